@@ -1,0 +1,9 @@
+namespace Blockwise.Platform.Logging;
+
+/// <summary>The three severities of the platform log.</summary>
+public enum LogSeverity
+{
+    Info,
+    Warning,
+    Error,
+}

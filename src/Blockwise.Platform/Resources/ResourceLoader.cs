@@ -1,0 +1,134 @@
+using System.Collections.Concurrent;
+using Blockwise.Platform.Json;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Scenes;
+
+namespace Blockwise.Platform.Resources;
+
+/// <summary>
+/// Loads resources by path, without extension, below one folder ("Settings/BlockShape/3" is
+/// Settings/BlockShape/3.json): design assets as JSON, tables as CSV, pictures as PNG, sounds as
+/// WAV or OGG. Templates ("Prefabs/...") are builders registered in code. A missing or broken
+/// resource answers none and is logged once; it never throws.
+/// </summary>
+public sealed class ResourceLoader(string root)
+{
+    public static readonly string[] PictureExtensions = [".png"];
+    public static readonly string[] SoundExtensions = [".wav", ".ogg"];
+
+    private readonly Dictionary<string, Func<Node, Node>> _templates = [];
+    private readonly ConcurrentDictionary<string, bool> _reported = new();
+
+    /// <summary>The assets folder copied beside the program.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+
+    public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>Registers the builder of a template; it makes the template's node under the parent given.</summary>
+    public void RegisterTemplate(string path, Func<Node, Node> build) => _templates[path] = build;
+
+    public bool HasTemplate(string path) => _templates.ContainsKey(path);
+
+    /// <summary>Builds a template under a parent; none (and a log line) when it is not registered or fails.</summary>
+    public Node? Instantiate(string path, Node parent)
+    {
+        if (!_templates.TryGetValue(path, out var build))
+        {
+            ReportOnce(path, $"Resource not found: template \"{path}\"");
+            return null;
+        }
+        try
+        {
+            return build(parent);
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Error($"Template \"{path}\" failed to build: {ex}");
+            return null;
+        }
+    }
+
+    /// <summary>A JSON design asset as a record; none when missing or not valid JSON for T.</summary>
+    public T? LoadJson<T>(string path) where T : class
+    {
+        var text = LoadText(path, ".json");
+        if (text is null)
+        {
+            return null;
+        }
+        if (JsonRecords.TryDeserialize<T>(text, out var record, out var error))
+        {
+            return record;
+        }
+        ReportOnce(path + ".json!", $"Resource \"{path}\" is not a valid {typeof(T).Name}: {error}", LogSeverity.Error);
+        return null;
+    }
+
+    /// <summary>The text of a resource file with the given extension; none when missing.</summary>
+    public string? LoadText(string path, string extension)
+    {
+        var file = FindFile(path, extension);
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (IOException ex)
+        {
+            ReportOnce(file + "!", $"Resource \"{path}\" could not be read: {ex.Message}", LogSeverity.Error);
+            return null;
+        }
+    }
+
+    /// <summary>The file behind a resource path with the first of the extensions that exists, or none (logged).</summary>
+    public string? FindFile(string path, params string[] extensions)
+    {
+        var file = TryFindFile(path, extensions);
+        if (file is null)
+        {
+            ReportOnce(path, $"Resource not found: \"{path}\" ({string.Join(", ", extensions)}) under {Root}");
+        }
+        return file;
+    }
+
+    /// <summary>Like <see cref="FindFile"/> but silent: for optional resources.</summary>
+    public string? TryFindFile(string path, params string[] extensions)
+    {
+        var full = Resolve(path);
+        if (full is null)
+        {
+            return null;
+        }
+        foreach (var extension in extensions)
+        {
+            var candidate = full + extension;
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    // Resource paths come from design data; keep them inside the resources folder.
+    private string? Resolve(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path))
+        {
+            return null;
+        }
+        var full = Path.GetFullPath(Path.Combine(Root, path));
+        return full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    private void ReportOnce(string key, string message, LogSeverity severity = LogSeverity.Warning)
+    {
+        if (_reported.TryAdd(key, true))
+        {
+            PlatformLog.Write(severity, message);
+        }
+    }
+}

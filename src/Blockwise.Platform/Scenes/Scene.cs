@@ -1,0 +1,298 @@
+using Blockwise.Platform.Input;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Timing;
+using Blockwise.Platform.Tweening;
+
+namespace Blockwise.Platform.Scenes;
+
+/// <summary>
+/// The scene tree and its frame loop. A host calls <see cref="Step"/> once per frame with the
+/// real seconds since the last one; the scene does the rest, in this order:
+/// <list type="number">
+/// <item>clock: the frame's time is fixed (<see cref="Time"/>);</item>
+/// <item>first-frame calls: <see cref="Component.Start"/> for components not yet started;</item>
+/// <item>input: queued pointer events are routed to their elements;</item>
+/// <item>tweens are advanced to the frame's time;</item>
+/// <item>routines whose waits are over resume (timers and scheduled callbacks among them);</item>
+/// <item>per-frame calls: <see cref="Component.Update"/>, depth first in sibling order.</item>
+/// </list>
+/// An exception inside one component's call is logged with the component and its stack, and the
+/// frame goes on.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _frameList = [];
+
+    public Scene()
+    {
+        Root = new Node(this, "Scene");
+        PersistentRoot = new Node(this, "DontDestroyOnLoad");
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenManager(this);
+        Input = new PointerRouter(this);
+    }
+
+    /// <summary>Top of the nodes that belong to the loaded scene.</summary>
+    public Node Root { get; }
+
+    /// <summary>Top of the nodes that survive scene changes.</summary>
+    public Node PersistentRoot { get; }
+
+    public FrameTime Time { get; private set; }
+
+    /// <summary>Factor from real seconds to game seconds.</summary>
+    public double TimeScale { get; set; } = 1.0;
+
+    /// <summary>The frame rate the host aims for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool HasFocus { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public PointerRouter Input { get; }
+
+    /// <summary>The screen the scene is drawn on; the host keeps its size current.</summary>
+    public Rendering.ScreenInfo Screen { get; } = new();
+
+    /// <summary>Drawing quality, applied by the host.</summary>
+    public Rendering.QualitySettings Quality { get; } = new();
+
+    /// <summary>Creates a node under <paramref name="parent"/>, or at the top of the scene.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(this, name);
+        node.SetParent(parent ?? Root);
+        return node;
+    }
+
+    /// <summary>Moves a node to the top of the nodes that survive <see cref="Unload"/>.</summary>
+    public void DontDestroyOnLoad(Node node) => node.SetParent(PersistentRoot, keepWorldPose: true);
+
+    public bool IsPersistent(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, PersistentRoot))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Destroys a node and everything below it at once: their components get
+    /// <see cref="Component.OnDestroy"/> (parents first), their routines stop, and tweens that
+    /// target them are killed without completing.
+    /// </summary>
+    public void Destroy(Node node)
+    {
+        if (node.IsDestroyed || ReferenceEquals(node, Root) || ReferenceEquals(node, PersistentRoot))
+        {
+            return;
+        }
+        node.Detach();
+        DestroySubtree(node);
+    }
+
+    /// <summary>Destroys one component, leaving its node.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        DestroyComponent(component);
+        component.Node.RemoveComponent(component);
+    }
+
+    /// <summary>A scene change: destroys every node but those that survive it.</summary>
+    public void Unload()
+    {
+        foreach (var child in Root.Children.ToArray())
+        {
+            Destroy(child);
+        }
+    }
+
+    /// <summary>The first live component of kind T in the scene, depth first, persistent nodes last.</summary>
+    public T? FindComponent<T>() where T : class =>
+        Root.GetComponentInChildren<T>() ?? PersistentRoot.GetComponentInChildren<T>();
+
+    public List<T> FindComponents<T>() where T : class
+    {
+        var list = Root.GetComponentsInChildren<T>();
+        list.AddRange(PersistentRoot.GetComponentsInChildren<T>());
+        return list;
+    }
+
+    /// <summary>The first node with the given name, searched depth first.</summary>
+    public Node? FindNode(string name) => FindNamed(Root, name) ?? FindNamed(PersistentRoot, name);
+
+    /// <summary>Runs one frame; see the class summary for the order.</summary>
+    public void Step(double unscaledDeltaSeconds)
+    {
+        Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), TimeScale);
+        RunPendingStarts();
+        Input.DispatchQueued();
+        Tweens.Advance(Time);
+        Routines.Advance(Time);
+        RunUpdates();
+    }
+
+    /// <summary>The host reports that the application gained or lost focus.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        Broadcast(hasFocus, static (c, f) => c.OnApplicationFocus(f), nameof(Component.OnApplicationFocus));
+    }
+
+    /// <summary>The host reports that the application was paused (minimised) or resumed.</summary>
+    public void NotifyPause(bool isPaused)
+    {
+        IsPaused = isPaused;
+        Broadcast(isPaused, static (c, p) => c.OnApplicationPause(p), nameof(Component.OnApplicationPause));
+    }
+
+    /// <summary>Runs a component's call, logging and swallowing anything it throws.</summary>
+    internal static void SafeCall(Component component, string what, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception ex)
+        {
+            ReportFault(component, what, ex);
+        }
+    }
+
+    internal static void ReportFault(object owner, string what, Exception ex) =>
+        PlatformLog.Error($"{what} of {owner} threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+
+    internal void OnComponentAdded(Component component)
+    {
+        SafeCall(component, nameof(Component.Awake), static c => c.Awake());
+        _pendingStart.Add(component);
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+        // Components added by a Start call wait for the next frame.
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var component in batch)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            if (!component.IsActiveAndEnabled)
+            {
+                _pendingStart.Add(component);
+                continue;
+            }
+            component.HasStarted = true;
+            SafeCall(component, nameof(Component.Start), static c => c.Start());
+        }
+    }
+
+    private void RunUpdates()
+    {
+        _frameList.Clear();
+        CollectActive(Root, _frameList);
+        CollectActive(PersistentRoot, _frameList);
+        foreach (var component in _frameList)
+        {
+            if (component.HasStarted && component.IsActiveAndEnabled)
+            {
+                SafeCall(component, nameof(Component.Update), static c => c.Update());
+            }
+        }
+        _frameList.Clear();
+    }
+
+    private void Broadcast(bool flag, Action<Component, bool> call, string what)
+    {
+        var all = FindComponents<Component>();
+        foreach (var component in all)
+        {
+            if (component.IsActiveAndEnabled)
+            {
+                try
+                {
+                    call(component, flag);
+                }
+                catch (Exception ex)
+                {
+                    ReportFault(component, what, ex);
+                }
+            }
+        }
+    }
+
+    private static void CollectActive(Node node, List<Component> into)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+        foreach (var component in node.Components)
+        {
+            into.Add(component);
+        }
+        foreach (var child in node.Children)
+        {
+            CollectActive(child, into);
+        }
+    }
+
+    private void DestroySubtree(Node node)
+    {
+        node.MarkDestroyed();
+        foreach (var component in node.Components.ToArray())
+        {
+            DestroyComponent(component);
+        }
+        Tweens.KillTarget(node);
+        foreach (var child in node.Children.ToArray())
+        {
+            DestroySubtree(child);
+        }
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        component.MarkDestroyed();
+        Routines.StopOwnedBy(component);
+        Tweens.KillTarget(component);
+        SafeCall(component, nameof(Component.OnDestroy), static c => c.OnDestroy());
+    }
+
+    private static Node? FindNamed(Node node, string name)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.Name == name && !child.IsDestroyed)
+            {
+                return child;
+            }
+            var found = FindNamed(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

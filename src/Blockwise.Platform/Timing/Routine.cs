@@ -1,0 +1,109 @@
+using System.Collections;
+using Blockwise.Platform.Scenes;
+
+namespace Blockwise.Platform.Timing;
+
+/// <summary>
+/// A running timed routine: a C# iterator advanced by the frame loop. Nested iterators run on a
+/// stack inside the same routine. The handle stops it and can be waited on.
+/// </summary>
+public sealed class Routine : IWaitable
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(IEnumerator body, Component? owner)
+    {
+        _stack.Push(body);
+        Owner = owner;
+    }
+
+    /// <summary>The component that started it; the routine stops when that component is destroyed.</summary>
+    public Component? Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    public bool IsComplete => !IsRunning;
+
+    /// <summary>Stops the routine where it stands; its remaining steps never run.</summary>
+    public void Stop() => Finish();
+
+    // The current wait: resume on the first frame at or after ReadyFrame once the time has
+    // reached WakeAt (scaled or real) and WaitingOn, if any, is complete.
+    internal long ReadyFrame;
+    internal double WakeAt;
+    internal bool WakeAtIsRealtime;
+    internal IWaitable? WaitingOn;
+
+    internal bool IsDue(FrameTime now)
+    {
+        if (!IsRunning || now.Frame < ReadyFrame)
+        {
+            return false;
+        }
+        var reached = WakeAtIsRealtime ? now.UnscaledTime + FrameTime.Epsilon >= WakeAt : now.HasReached(WakeAt);
+        return reached && (WaitingOn is null || WaitingOn.IsComplete);
+    }
+
+    /// <summary>Runs the routine up to its next wait (or its end).</summary>
+    internal void Resume(FrameTime now)
+    {
+        WaitingOn = null;
+        WakeAt = double.NegativeInfinity;
+        WakeAtIsRealtime = false;
+        while (IsRunning)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Scene.ReportFault(Owner ?? (object)"a global routine", "Routine " + DescribeBody(top), ex);
+                Finish();
+                return;
+            }
+
+            if (!moved)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0)
+                {
+                    Finish();
+                }
+                continue;
+            }
+
+            ReadyFrame = now.Frame + 1;
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case WaitForSeconds wait:
+                    WakeAtIsRealtime = wait.Realtime;
+                    WakeAt = (wait.Realtime ? now.UnscaledTime : now.Time) + wait.Seconds;
+                    return;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case IWaitable waitable:
+                    WaitingOn = waitable;
+                    return;
+                default:
+                    Logging.PlatformLog.Warning(
+                        $"Routine {DescribeBody(top)} yielded an unknown {top.Current.GetType().Name}; waiting one frame.");
+                    return;
+            }
+        }
+    }
+
+    private void Finish()
+    {
+        IsRunning = false;
+        _stack.Clear();
+        WaitingOn = null;
+    }
+
+    private static string DescribeBody(IEnumerator body) => body.GetType().Name;
+}

@@ -1,0 +1,16 @@
+using Blockwise.Platform.Scenes;
+
+namespace Blockwise.Platform.Views;
+
+/// <summary>A picture by resource path (for example "Textures/Cell"), stretched over the node's rectangle.</summary>
+public sealed class Picture : Component
+{
+    /// <summary>Resource path of the picture; none draws a plain rectangle of <see cref="Tint"/>.</summary>
+    public string? Sprite { get; set; }
+
+    /// <summary>Multiplies the picture's colours.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Share of the picture shown from the left, 0 to 1 (horizontal fill).</summary>
+    public float FillAmount { get; set; } = 1f;
+}

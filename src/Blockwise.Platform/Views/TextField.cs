@@ -1,0 +1,63 @@
+using Blockwise.Platform.Input;
+using Blockwise.Platform.Scenes;
+
+namespace Blockwise.Platform.Views;
+
+/// <summary>A one-line text entry; the host feeds it typed characters while it has focus.</summary>
+public sealed class TextField : Component, IPointerClickHandler
+{
+    private string _text = string.Empty;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            var clipped = value.Length > MaxLength ? value[..MaxLength] : value;
+            if (clipped == _text)
+            {
+                return;
+            }
+            _text = clipped;
+            Changed?.Invoke(_text);
+        }
+    }
+
+    public string Placeholder { get; set; } = string.Empty;
+
+    public int MaxLength { get; set; } = 64;
+
+    public float FontSize { get; set; } = 28f;
+
+    public bool IsFocused { get; set; }
+
+    public event Action<string>? Changed;
+
+    public event Action<string>? Submitted;
+
+    protected internal override void Awake() => Node.Touchable = true;
+
+    public void OnPointerClick(PointerEvent e) => IsFocused = true;
+
+    public void Type(char c)
+    {
+        if (!char.IsControl(c))
+        {
+            Text += c;
+        }
+    }
+
+    public void Backspace()
+    {
+        if (_text.Length > 0)
+        {
+            Text = _text[..^1];
+        }
+    }
+
+    public void Submit()
+    {
+        IsFocused = false;
+        Submitted?.Invoke(_text);
+    }
+}

@@ -1,0 +1,63 @@
+using Blockwise.Platform.Audio;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Resources;
+using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Platform;
+
+/// <summary>
+/// The running world: the one scene and the services everything reads (clock, randomness, store,
+/// resources, audio). A host fills it at start. <see cref="Reset"/> clears every piece of
+/// process-wide state that registered itself, so each test starts in a fresh world.
+/// </summary>
+public static class World
+{
+    private static readonly List<Action> ResetHooks = [];
+
+    public static Scene Scene { get; private set; } = new();
+
+    public static IClock Clock { get; set; } = new SystemClock();
+
+    public static IRandomSource Random { get; set; } = new SeededRandomSource();
+
+    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
+
+    public static ResourceLoader Resources { get; set; } = new(ResourceLoader.DefaultRoot);
+
+    public static IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
+
+    /// <summary>
+    /// Registers code that puts process-wide state (cached instances, event lists, class-level
+    /// flags) back to its start. Hooks run at every <see cref="Reset"/>, in registration order.
+    /// </summary>
+    public static void RegisterReset(Action reset)
+    {
+        lock (ResetHooks)
+        {
+            ResetHooks.Add(reset);
+        }
+    }
+
+    /// <summary>Starts a fresh world: a new empty scene, default services, every reset hook run.</summary>
+    public static void Reset()
+    {
+        Action[] hooks;
+        lock (ResetHooks)
+        {
+            hooks = ResetHooks.ToArray();
+        }
+        foreach (var hook in hooks)
+        {
+            hook();
+        }
+        Scene = new Scene();
+        Clock = new SystemClock();
+        Random = new SeededRandomSource();
+        Store = new MemoryKeyValueStore();
+        Resources = new ResourceLoader(ResourceLoader.DefaultRoot);
+        Audio = new RecordingAudioOutput();
+        BuildInfo.IsDevelopmentBuild = BuildInfo.DefaultIsDevelopmentBuild;
+    }
+}
