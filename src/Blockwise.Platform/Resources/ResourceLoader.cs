@@ -24,6 +24,12 @@ public sealed class ResourceLoader(string root)
 
     public string Root { get; } = Path.GetFullPath(root);
 
+    /// <summary>Raised by <see cref="ReleaseUnused"/>: hosts drop cached pictures and sounds nothing shows.</summary>
+    public event Action? UnusedReleaseRequested;
+
+    /// <summary>Asks the host to release loaded assets that nothing references any more.</summary>
+    public void ReleaseUnused() => UnusedReleaseRequested?.Invoke();
+
     /// <summary>Registers the builder of a template; it makes the template's node under the parent given.</summary>
     public void RegisterTemplate(string path, Func<Node, Node> build) => _templates[path] = build;
 

@@ -7,6 +7,7 @@ namespace Blockwise.Platform.Timing;
 public sealed class RoutineScheduler(Scene scene)
 {
     private readonly List<Routine> _routines = [];
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
 
     public int Count => _routines.Count;
 
@@ -36,8 +37,16 @@ public sealed class RoutineScheduler(Scene scene)
         }
     }
 
+    /// <summary>
+    /// Hands a callback to the frame loop from any thread: it runs on the main thread at the next
+    /// routine step (the next frame's, for a callback posted from another thread), before the
+    /// routines resume.
+    /// </summary>
+    public void Post(Action callback) => _posted.Enqueue(callback);
+
     internal void Advance(FrameTime now)
     {
+        RunPosted();
         // Routines started during this pass are not due before the next frame.
         for (var i = 0; i < _routines.Count; i++)
         {
@@ -48,5 +57,21 @@ public sealed class RoutineScheduler(Scene scene)
             }
         }
         _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void RunPosted()
+    {
+        // Only what was posted before this frame; callbacks posting more wait for the next one.
+        for (var pending = _posted.Count; pending > 0 && _posted.TryDequeue(out var callback); pending--)
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception ex)
+            {
+                Scene.ReportFault("a posted callback", "Callback " + callback.Method.Name, ex);
+            }
+        }
     }
 }

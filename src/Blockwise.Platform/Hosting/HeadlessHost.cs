@@ -1,0 +1,145 @@
+using System.Numerics;
+using Blockwise.Platform.Audio;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Rendering;
+using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Platform.Hosting;
+
+/// <summary>
+/// Runs a scene without a window, on a manual clock: a fresh world, fixed frame time, seeded
+/// randomness, a settable wall clock, recorded sounds and log lines, and pointer input at world
+/// positions through the same router as the mouse.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly ILogSink _previousSink;
+
+    /// <param name="compose">Builds the scene, as the window host does.</param>
+    /// <param name="store">The key-value store; an in-memory one when none is given.</param>
+    /// <param name="seed">Seed of the random source.</param>
+    /// <param name="frameTime">Seconds per frame.</param>
+    /// <param name="screenWidth">Screen width in pixels.</param>
+    /// <param name="screenHeight">Screen height in pixels.</param>
+    public HeadlessHost(
+        Action<Scene>? compose = null,
+        IKeyValueStore? store = null,
+        int seed = 1,
+        double frameTime = 1.0 / 60.0,
+        int screenWidth = 720,
+        int screenHeight = 1280)
+    {
+        World.Reset();
+        _previousSink = PlatformLog.Sink;
+        PlatformLog.Sink = Log;
+        World.Clock = Clock;
+        World.Random = new SeededRandomSource(seed);
+        World.Audio = Audio;
+        World.Store = Store = store ?? new MemoryKeyValueStore();
+        FrameTime = frameTime;
+        Scene.Screen.Resize(screenWidth, screenHeight);
+        compose?.Invoke(Scene);
+    }
+
+    public Scene Scene => World.Scene;
+
+    public ManualClock Clock { get; } = new();
+
+    public MemoryLogSink Log { get; } = new();
+
+    public RecordingAudioOutput Audio { get; } = new();
+
+    public IKeyValueStore Store { get; }
+
+    /// <summary>Seconds per frame.</summary>
+    public double FrameTime { get; set; }
+
+    /// <summary>Runs the given number of frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.Step(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var end = Scene.Time.UnscaledTime + seconds;
+        while (Scene.Time.UnscaledTime + Timing.FrameTime.Epsilon < end)
+        {
+            Scene.Step(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; fails with a message after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame >= maxFrames)
+            {
+                throw new TimeoutException(
+                    $"{what ?? "The condition"} did not hold within {maxFrames} frames (at t = {Scene.Time.Time:0.###} s).");
+            }
+            Scene.Step(FrameTime);
+        }
+    }
+
+    public Vector2 ToScreen(Vector2 world) => Camera.Find(Scene)?.WorldToScreen(world) ?? world;
+
+    /// <summary>Presses the pointer at a world position and runs one frame.</summary>
+    public void PointerDown(Vector2 world)
+    {
+        Scene.Input.PointerDown(ToScreen(world));
+        Step();
+    }
+
+    /// <summary>Moves the pointer to a world position and runs one frame.</summary>
+    public void PointerMove(Vector2 world)
+    {
+        Scene.Input.PointerMove(ToScreen(world));
+        Step();
+    }
+
+    /// <summary>Releases the pointer at a world position and runs one frame.</summary>
+    public void PointerUp(Vector2 world)
+    {
+        Scene.Input.PointerUp(ToScreen(world));
+        Step();
+    }
+
+    /// <summary>Presses and releases at a world position.</summary>
+    public void Click(Vector2 world)
+    {
+        PointerDown(world);
+        PointerUp(world);
+    }
+
+    /// <summary>Presses at one world position, moves to another in steps (a frame each) and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        PointerDown(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+        }
+        PointerUp(to);
+    }
+
+    /// <summary>A node by its path from the top of the scene, searching the persistent nodes too.</summary>
+    public Node? Find(string path) => Scene.Root.Find(path) ?? Scene.PersistentRoot.Find(path);
+
+    /// <summary>Log lines containing the text.</summary>
+    public IEnumerable<LogLine> LogLinesWith(string text) =>
+        Log.Lines.Where(line => line.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        PlatformLog.Sink = _previousSink;
+        World.Reset();
+    }
+}

@@ -1,0 +1,72 @@
+using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Resources;
+
+namespace Blockwise.Tests.Platform.Resources;
+
+public sealed class ResourceLoaderTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly string _root = Directory.CreateTempSubdirectory("blockwise-res-").FullName;
+    private readonly ResourceLoader _loader;
+
+    public ResourceLoaderTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Settings"));
+        File.WriteAllText(Path.Combine(_root, "Settings", "Good.json"), """{"name":"good","count":3}""");
+        File.WriteAllText(Path.Combine(_root, "Settings", "Broken.json"), """{"name":"broken","count":""");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_root)!, "outside.json"), "{}");
+        _loader = new ResourceLoader(_root);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    public sealed class Sample
+    {
+        public string name = "";
+        public int count;
+    }
+
+    [Fact]
+    public void A_json_asset_loads_by_path_without_extension()
+    {
+        var sample = _loader.LoadJson<Sample>("Settings/Good");
+
+        Assert.NotNull(sample);
+        Assert.Equal(("good", 3), (sample.name, sample.count));
+    }
+
+    [Theory]
+    [InlineData("Settings/Missing", "Resource not found")]
+    [InlineData("Settings/Broken", "is not a valid Sample")]
+    [InlineData("../outside", "Resource not found")]
+    [InlineData("/etc/passwd", "Resource not found")]
+    public void A_missing_broken_or_outside_asset_answers_none_and_is_logged_once(string path, string message)
+    {
+        Assert.Null(_loader.LoadJson<Sample>(path));
+        Assert.Null(_loader.LoadJson<Sample>(path));
+
+        var line = Assert.Single(_host.Log.Lines);
+        Assert.Contains(message, line.Message);
+        Assert.NotEqual(LogSeverity.Info, line.Severity);
+    }
+
+    [Fact]
+    public void Templates_are_builders_and_an_unknown_or_failing_one_answers_none()
+    {
+        _loader.RegisterTemplate("Prefabs/Thing", parent => parent.CreateChild("Thing"));
+        _loader.RegisterTemplate("Prefabs/Faulty", _ => throw new InvalidOperationException("no art"));
+
+        var made = _loader.Instantiate("Prefabs/Thing", _host.Scene.Root);
+
+        Assert.Same(made, _host.Scene.Root.Find("Thing"));
+        Assert.Null(_loader.Instantiate("Prefabs/Unknown", _host.Scene.Root));
+        Assert.Null(_loader.Instantiate("Prefabs/Faulty", _host.Scene.Root));
+        Assert.Contains(_host.Log.Lines, l => l.Message.Contains("\"Prefabs/Unknown\""));
+        Assert.Contains(_host.Log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains("no art"));
+    }
+}
