@@ -1,0 +1,153 @@
+using System.Globalization;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Services;
+using Microsoft.Data.Sqlite;
+
+namespace Blockwise.Platform.Storage;
+
+public sealed partial class SqliteKeyValueStore
+{
+    /// <summary>The database's file name inside a data folder.</summary>
+    public const string FileName = "prefs.db";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    // Files SQLite keeps beside a database; they belong to it and move with it.
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
+    /// <summary>Where the store lives unless a data folder is given: &lt;LocalApplicationData&gt;/Blockwise/prefs.db.</summary>
+    public static string DefaultPath => System.IO.Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Blockwise", FileName);
+
+    /// <summary>The store's path inside a data folder given on the command line (--data-dir).</summary>
+    public static string PathInDataDir(string dataDir) =>
+        System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), FileName);
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, creating its folder and file if missing, and holds the
+    /// folder (through <c>&lt;path&gt;.lock</c>) until disposed. A file that is not a sound database is
+    /// moved aside to <c>&lt;path&gt;.corrupt-yyyyMMdd-HHmmss</c> (local time from <paramref name="clock"/>)
+    /// with its WAL and shared-memory files, an error is logged, and a fresh store starts in its place.
+    /// </summary>
+    /// <exception cref="StoreInUseException">Another open store holds the folder, in this process or another.</exception>
+    /// <exception cref="SqliteException">The file cannot be opened for another reason, such as permissions.</exception>
+    /// <exception cref="IOException">A damaged file could not be moved aside.</exception>
+    public static SqliteKeyValueStore Open(string path, IClock clock)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(clock);
+        var fullPath = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
+        var fileLock = StoreFileLock.Acquire(fullPath + ".lock");
+        try
+        {
+            if (FindDamage(fullPath) is { } damage)
+            {
+                SetAside(fullPath, damage, clock);
+            }
+            return new SqliteKeyValueStore(fullPath, OpenConnection(fullPath), fileLock);
+        }
+        catch
+        {
+            fileLock.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Why the file cannot be used, or null when it is missing or sound. The check runs on a read-only
+    /// connection: a writer would fold the WAL into the file on close and change the bytes we set aside.
+    /// </summary>
+    private static string? FindDamage(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+            connection.Open();
+            using var check = connection.CreateCommand();
+            check.CommandText = "PRAGMA quick_check(3)";
+            using var reader = check.ExecuteReader();
+            var findings = new List<string>();
+            while (reader.Read())
+            {
+                findings.Add(reader.GetString(0));
+            }
+            return findings is ["ok"] ? null : "integrity check failed: " + string.Join("; ", findings);
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            return ex.Message;
+        }
+    }
+
+    private static void SetAside(string path, string damage, IClock clock)
+    {
+        var stamp = clock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = FreeName($"{path}.corrupt-{stamp}");
+        // Companions first: SQLite deletes a WAL it finds beside a new, empty database, so a failed move
+        // must never leave the WAL behind without its database.
+        foreach (var suffix in CompanionSuffixes)
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+        File.Move(path, aside);
+        PlatformLog.Error(
+            $"The saved data file {path} could not be read ({damage}). It was moved to {aside} "
+            + "and a new, empty one was started in its place.");
+    }
+
+    /// <summary>The first of name, name-2, name-3, ... that neither the file nor its companions use.</summary>
+    private static string FreeName(string name)
+    {
+        var candidate = name;
+        for (var counter = 2; Taken(candidate); counter++)
+        {
+            candidate = $"{name}-{counter}";
+        }
+        return candidate;
+
+        static bool Taken(string candidate) =>
+            File.Exists(candidate) || CompanionSuffixes.Any(suffix => File.Exists(candidate + suffix));
+    }
+
+    private static SqliteConnection OpenConnection(string path)
+    {
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+        try
+        {
+            connection.Open();
+            using var setup = connection.CreateCommand();
+            setup.CommandText = "PRAGMA journal_mode=WAL";
+            if (setup.ExecuteScalar() as string != "wal")
+            {
+                PlatformLog.Warning($"{path} could not switch to a WAL journal; writes go through a rollback journal.");
+            }
+            // FULL syncs the WAL on every commit, so a stored value outlives a power cut or an OS crash as
+            // well as a crash of the game; NORMAL would only survive the latter. The game writes on player
+            // actions, not every frame, so one sync per write is affordable.
+            setup.CommandText = "PRAGMA synchronous=FULL";
+            setup.ExecuteNonQuery();
+            setup.CommandText = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID";
+            setup.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    // No pooling: a pooled connection keeps the file open after Dispose, and the file must be free to
+    // move aside and to be opened by the next store.
+    private static string ConnectionString(string path, SqliteOpenMode mode) =>
+        new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString();
+}
