@@ -130,10 +130,10 @@ public sealed partial class SqliteKeyValueStore
             {
                 PlatformLog.Warning($"{path} could not switch to a WAL journal; writes go through a rollback journal.");
             }
-            // FULL syncs the WAL on every commit, so a stored value outlives a power cut or an OS crash as
-            // well as a crash of the game; NORMAL would only survive the latter. The game writes on player
-            // actions, not every frame, so one sync per write is affordable.
-            setup.CommandText = "PRAGMA synchronous=FULL";
+            // With a WAL journal, NORMAL commits survive a crash or kill of the game, which is what the
+            // game promises; only a power cut may lose the last few. FULL would add a disk sync to
+            // every write, and several writes land inside one frame when a shape is dropped.
+            setup.CommandText = "PRAGMA synchronous=NORMAL";
             setup.ExecuteNonQuery();
             setup.CommandText = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID";
             setup.ExecuteNonQuery();
