@@ -82,6 +82,23 @@ public sealed class SceneLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Focus_and_pause_notices_reach_active_components_and_are_remembered_by_the_scene()
+    {
+        Scene.CreateNode("Awake").AddComponent(new Recorder("a", _calls));
+        var asleep = Scene.CreateNode("Asleep");
+        asleep.AddComponent(new Recorder("z", _calls));
+        asleep.SetActive(false);
+        _calls.Clear();
+
+        Scene.NotifyFocus(false);
+        Scene.NotifyPause(true);
+
+        Assert.Equal(["a.Focus:False", "a.Pause:True"], _calls);
+        Assert.False(Scene.HasFocus);
+        Assert.True(Scene.IsPaused);
+    }
+
+    [Fact]
     public void Unloading_the_scene_keeps_only_what_survives_scene_changes()
     {
         var kept = Scene.CreateNode("Kept");
@@ -135,6 +152,10 @@ public sealed class SceneLifecycleTests : IDisposable
         protected internal override void Update() => calls.Add(name + ".Update");
 
         protected internal override void OnDestroy() => calls.Add(name + ".OnDestroy");
+
+        protected internal override void OnApplicationFocus(bool hasFocus) => calls.Add($"{name}.Focus:{hasFocus}");
+
+        protected internal override void OnApplicationPause(bool isPaused) => calls.Add($"{name}.Pause:{isPaused}");
     }
 
     private sealed class Thrower : Component
