@@ -86,13 +86,47 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
         Assert.Equal(HostExitCodes.Clean, host.ExitCode);
     }
 
+    [Fact]
+    public void After_a_resize_drawing_and_clicks_agree_and_a_wide_window_is_letterboxed()
+    {
+        using var host = HostProcess.Start(display, _dataDir, "--gallery");
+        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
+        Thread.Sleep(1000);
+        const int wide = 860, low = 600;
+        display.Run("xdotool", $"windowsize {host.WindowId()} {wide} {low}");
+        Thread.Sleep(1000);
+
+        var shot = host.Screenshot("gallery-wide.png");
+        Assert.Equal((wide, low), (shot.Width, shot.Height));
+        // The canvas is 720 units of 1280 high: 337.5 px wide in the middle, the camera's
+        // background (0.07, 0.08, 0.13) beside it, the canvas's own background inside it.
+        var bar = (wide - (720 * low / 1280f)) / 2f;
+        Assert.Equal((18, 20, 33), Rgb(shot, (int)bar - 3, low / 2));
+        Assert.Equal((18, 20, 33), Rgb(shot, wide - (int)bar + 3, low / 2));
+        Assert.Equal((23, 26, 43), Rgb(shot, (int)bar + 3, low / 2));
+
+        var play = ToWindow(ViewGallery.PlayButtonPosition, wide, low);
+        host.Click(play.X, play.Y);
+        host.WaitForLog(ViewGallery.ClickedMessage, ExitTimeout);
+
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+    }
+
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
-    // Design units to window pixels for the default window: the canvas's 1280 units fill its height.
-    private static Vector2 ToWindow(Vector2 world)
+    // Design units to window pixels: the canvas's 1280 units fill the window's height.
+    private static Vector2 ToWindow(Vector2 world, int width = Width, int height = Height)
     {
-        const float ppu = Height / 1280f;
-        return new Vector2((Width / 2f) + (world.X * ppu), (Height / 2f) - (world.Y * ppu));
+        var ppu = height / 1280f;
+        return new Vector2((width / 2f) + (world.X * ppu), (height / 2f) - (world.Y * ppu));
+    }
+
+    private static (int, int, int) Rgb(Screenshot shot, int x, int y)
+    {
+        var (r, g, b) = shot.At(x, y);
+        return (r, g, b);
     }
 
     private static int Pixel(float coordinate) => (int)MathF.Round(coordinate);
