@@ -12,11 +12,11 @@ internal sealed partial class HostProcess : IDisposable
     public const int SigTerm = 15;
 
     private readonly Process _process;
-    private readonly XDisplay _display;
+    private readonly XDisplay? _display;
     private readonly StringBuilder _output = new();
     private string? _windowId;
 
-    private HostProcess(Process process, XDisplay display, string dataDir)
+    private HostProcess(Process process, XDisplay? display, string dataDir)
     {
         _process = process;
         _display = display;
@@ -39,7 +39,8 @@ internal sealed partial class HostProcess : IDisposable
         }
     }
 
-    public static HostProcess Start(XDisplay display, string dataDir, params string[] arguments)
+    /// <summary>Starts the program on a display, or with no DISPLAY at all when none is given.</summary>
+    public static HostProcess Start(XDisplay? display, string dataDir, params string[] arguments)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Blockwise.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -55,7 +56,14 @@ internal sealed partial class HostProcess : IDisposable
         {
             start.ArgumentList.Add(argument);
         }
-        start.Environment["DISPLAY"] = display.Name;
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display.Name;
+        }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the desktop host did not start");
         var host = new HostProcess(process, display, dataDir);
         process.OutputDataReceived += (_, e) => host.Append(e.Data);
@@ -81,6 +89,8 @@ internal sealed partial class HostProcess : IDisposable
         }
     }
 
+    private XDisplay Display => _display ?? throw new InvalidOperationException("started without a display");
+
     /// <summary>The id of the window titled "Blockwise", found with xdotool.</summary>
     public string WindowId()
     {
@@ -89,7 +99,7 @@ internal sealed partial class HostProcess : IDisposable
         {
             try
             {
-                _windowId = _display.Run("xdotool", "search --name ^Blockwise$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+                _windowId = Display.Run("xdotool", "search --name ^Blockwise$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
             }
             catch (InvalidOperationException) when (DateTime.UtcNow < deadline)
             {
@@ -103,16 +113,16 @@ internal sealed partial class HostProcess : IDisposable
     /// <summary>A press and release of the left button at window pixels, held long enough to span frames.</summary>
     public void Click(float x, float y)
     {
-        _display.Run("xdotool", $"mousemove --window {WindowId()} {x:0} {y:0} mousedown 1");
+        Display.Run("xdotool", $"mousemove --window {WindowId()} {x:0} {y:0} mousedown 1");
         Thread.Sleep(150);
-        _display.Run("xdotool", "mouseup 1");
+        Display.Run("xdotool", "mouseup 1");
     }
 
-    public void Type(string text) => _display.Run("xdotool", $"type --delay 50 \"{text}\"");
+    public void Type(string text) => Display.Run("xdotool", $"type --delay 50 \"{text}\"");
 
-    public void Key(string key) => _display.Run("xdotool", $"key {key}");
+    public void Key(string key) => Display.Run("xdotool", $"key {key}");
 
-    public Screenshot Screenshot(string fileName) => Window.Screenshot.Take(_display, WindowId(), fileName);
+    public Screenshot Screenshot(string fileName) => Window.Screenshot.Take(Display, WindowId(), fileName);
 
     public void Signal(int signal)
     {
