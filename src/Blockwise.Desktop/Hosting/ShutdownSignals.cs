@@ -5,12 +5,18 @@ namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
 /// Turns SIGTERM and SIGINT into a close request that the frame loop honours at the end of the
-/// frame. A second signal while a close is pending is left to the runtime, which ends the process.
+/// frame. The same signal often arrives twice (a terminal's Ctrl+C reaches both `dotnet run` and
+/// the game, and `dotnet run` forwards it), so only the third is left to the runtime, which ends
+/// the process at once: the way out of a hung frame.
 /// </summary>
 internal sealed class ShutdownSignals : IDisposable
 {
+    private const int SignalsBeforeForcedExit = 3;
+
     private readonly List<PosixSignalRegistration> _registrations = [];
+
     private volatile bool _closeRequested;
+    private int _signals;
 
     public ShutdownSignals()
     {
@@ -22,24 +28,26 @@ internal sealed class ShutdownSignals : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Windows has no SIGTERM; the window's close button still works there.
+                // Not every platform knows every signal; the window's close button works everywhere.
             }
         }
     }
 
     public bool CloseRequested => _closeRequested;
 
-    /// <summary>Asks the loop to close after the current frame.</summary>
-    public void RequestClose() => _closeRequested = true;
-
     private void OnSignal(PosixSignalContext context)
     {
-        if (_closeRequested)
+        var count = Interlocked.Increment(ref _signals);
+        if (count >= SignalsBeforeForcedExit)
         {
+            PlatformLog.Warning($"{context.Signal} received again: stopping now");
             return;
         }
         context.Cancel = true;
-        PlatformLog.Info($"{context.Signal} received: closing after this frame");
+        if (count == 1)
+        {
+            PlatformLog.Info($"{context.Signal} received: closing after this frame");
+        }
         _closeRequested = true;
     }
 

@@ -16,10 +16,12 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-window-").FullName;
 
+    // A terminal's Ctrl+C under `dotnet run` reaches the program twice.
     [Theory]
-    [InlineData("sigterm", HostProcess.SigTerm)]
-    [InlineData("sigint", HostProcess.SigInt)]
-    public void The_game_window_draws_its_title_and_closes_cleanly_on_a_signal(string name, int signal)
+    [InlineData("sigterm", HostProcess.SigTerm, 1)]
+    [InlineData("sigint", HostProcess.SigInt, 1)]
+    [InlineData("sigint-twice", HostProcess.SigInt, 2)]
+    public void The_game_window_draws_its_title_and_closes_cleanly_on_a_signal(string name, int signal, int times)
     {
         using var host = HostProcess.Start(display, _dataDir);
         host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
@@ -36,7 +38,12 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
         Assert.InRange((top + bottom) / 2, (Height / 2) - 10, (Height / 2) + 10);
         Assert.InRange(right - left, 200, Width - 40);
 
-        host.Signal(signal);
+        for (var i = 0; i < times; i++)
+        {
+            // Apart, so that the kernel does not merge them into one pending signal.
+            Thread.Sleep(i * 5);
+            host.Signal(signal);
+        }
         Assert.True(host.WaitForExit(ExitTimeout), $"still running after the signal. Output:\n{host.Output}");
         Assert.Equal(HostExitCodes.Clean, host.ExitCode);
         var log = host.LogLines();
