@@ -4,11 +4,6 @@ using ViewColor = Blockwise.Platform.Views.Color;
 
 namespace Blockwise.Desktop.Rendering;
 
-/// <summary>One particle of a burst at one moment.</summary>
-/// <param name="Offset">From the effect's origin, design units, y up.</param>
-/// <param name="Size">Width and height, design units.</param>
-internal readonly record struct ParticleState(Vector2 Offset, float Size, ViewColor Color);
-
 /// <summary>
 /// The path of every particle of a <see cref="ParticleEffect"/> as a pure function of its settings,
 /// the particle's index and the burst's age: direction and speed come from a hash of the seed and
