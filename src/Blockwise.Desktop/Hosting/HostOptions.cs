@@ -1,0 +1,56 @@
+namespace Blockwise.Desktop.Hosting;
+
+/// <summary>The desktop program's command line.</summary>
+public sealed record HostOptions
+{
+    public const string Usage =
+        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery]\n" +
+        "  --data-dir DIR   folder for the saved game and blockwise.log (default: <LocalApplicationData>/Blockwise)\n" +
+        "  --resources DIR  folder of the game's resources (default: assets/Resources beside the program)\n" +
+        "  --gallery        show every kind of view instead of the game, to check drawing and input";
+
+    /// <summary>Folder of the store and the log file.</summary>
+    public string DataDir { get; init; } = DefaultDataDir;
+
+    /// <summary>Resource folder; none means the engine's default beside the program.</summary>
+    public string? ResourcesDir { get; init; }
+
+    /// <summary>Composes the view gallery in place of the game.</summary>
+    public bool Gallery { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public static string DefaultDataDir =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Blockwise");
+
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
+    {
+        options = new HostOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--data-dir" or "--resources" when i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]):
+                    error = $"{args[i]} needs a folder.";
+                    return false;
+                case "--data-dir":
+                    options = options with { DataDir = Path.GetFullPath(args[++i]) };
+                    break;
+                case "--resources":
+                    options = options with { ResourcesDir = Path.GetFullPath(args[++i]) };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    error = $"Unknown argument: {args[i]}";
+                    return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Blockwise.Platform.Rendering;
+using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Views;
+using Raylib_cs;
+using ViewColor = Blockwise.Platform.Views.Color;
+
+namespace Blockwise.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's view tree each frame: the loaded scene, then the persistent nodes, depth
+/// first in sibling order, skipping inactive nodes and disabled views. Every view is drawn with its
+/// node's world transform and the product of the alphas from the top of the tree down. Where the
+/// window is wider than the design canvas, the sides are covered in the camera's background.
+/// </summary>
+internal sealed class ViewRenderer : IDisposable
+{
+    private readonly float _canvasWidth;
+    private readonly TextureCache _textures = new();
+    private readonly TextDrawer _text = new();
+    private readonly ControlDrawer _controls;
+    private readonly SpriteLabelDrawer _spriteLabels;
+    private ScreenMapping _mapping;
+    private bool _particlesEnabled;
+
+    /// <param name="canvasWidth">Width of the design canvas in design units; the letterbox keeps it in view.</param>
+    public ViewRenderer(float canvasWidth)
+    {
+        _canvasWidth = canvasWidth;
+        _controls = new ControlDrawer(_textures, _text);
+        _spriteLabels = new SpriteLabelDrawer(_textures, _text);
+    }
+
+    public void DrawFrame(Scene scene)
+    {
+        var camera = Camera.Find(scene);
+        var background = RaylibColors.ToRaylib(camera?.Background ?? ViewColor.Black);
+        _mapping = ScreenMapping.For(scene, camera);
+        _particlesEnabled = scene.Quality.ParticlesEnabled;
+
+        Raylib.BeginDrawing();
+        // Raylib scales screen units up to the framebuffer on high-density displays; this host
+        // works in framebuffer pixels, the same space as the scene's screen and pointer input.
+        Rlgl.LoadIdentity();
+        // Mirrored nodes turn their quads around; they must still be drawn.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(background);
+        DrawNode(scene.Root, _mapping.WorldToScreen, 1f);
+        DrawNode(scene.PersistentRoot, _mapping.WorldToScreen, 1f);
+        var bar = _mapping.SideBarWidth(_canvasWidth);
+        if (bar > 0f)
+        {
+            QuadDrawer.DrawScreenRect(0, Vector2.Zero, new Vector2(bar, _mapping.ScreenSize.Y), background);
+            QuadDrawer.DrawScreenRect(0, new Vector2(_mapping.ScreenSize.X - bar, 0f), new Vector2(bar, _mapping.ScreenSize.Y), background);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void DrawNode(Node node, in Matrix3x2 parentToScreen, float parentAlpha)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+        var alpha = parentAlpha * Math.Clamp(node.Alpha, 0f, 1f);
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        var localToScreen = node.LocalMatrix * parentToScreen;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.Enabled && !component.IsDestroyed)
+            {
+                DrawView(component, node, localToScreen, alpha);
+            }
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], localToScreen, alpha);
+        }
+    }
+
+    private void DrawView(Component view, Node node, in Matrix3x2 localToScreen, float alpha)
+    {
+        switch (view)
+        {
+            case Picture picture:
+                DrawPicture(picture, node, localToScreen, alpha);
+                break;
+            case SpriteLabel spriteLabel:
+                _spriteLabels.Draw(spriteLabel, node, localToScreen, alpha);
+                break;
+            case Label label:
+                DrawLabel(label, node, localToScreen, alpha);
+                break;
+            case ProgressBar bar:
+                _controls.DrawProgressBar(bar, node, localToScreen, alpha);
+                break;
+            case TextField field:
+                _controls.DrawTextField(field, node, localToScreen, alpha);
+                break;
+            case ChoiceList choices:
+                _controls.DrawChoiceList(choices, node, localToScreen, alpha);
+                break;
+            case ParticleEffect effect when _particlesEnabled:
+                DrawParticles(effect, localToScreen, alpha);
+                break;
+        }
+    }
+
+    private void DrawPicture(Picture picture, Node node, in Matrix3x2 localToScreen, float alpha)
+    {
+        var fill = Math.Clamp(picture.FillAmount, 0f, 1f);
+        var (min, max) = node.LocalRect;
+        max.X = min.X + ((max.X - min.X) * fill);
+        var tint = picture.Tint;
+        var button = node.GetComponent<Button>();
+        if (button is not null)
+        {
+            tint = RaylibColors.ForButton(tint, button);
+        }
+        var texture = _textures.TryGet(picture.Sprite, out var loaded) ? loaded.Id : 0u;
+        QuadDrawer.Draw(texture, localToScreen, min, max, fill, RaylibColors.ToRaylib(tint, alpha));
+    }
+
+    private void DrawLabel(Label label, Node node, in Matrix3x2 localToScreen, float alpha)
+    {
+        var (min, max) = node.LocalRect;
+        var size = _text.Measure(label.Text, label.FontSize);
+        var topLeft = TextLayout.TopLeft(min, max, size, label.Alignment);
+        _text.Draw(label.Text, localToScreen, topLeft, label.FontSize, RaylibColors.ToRaylib(label.Color, alpha));
+    }
+
+    private void DrawParticles(ParticleEffect effect, in Matrix3x2 localToScreen, float alpha)
+    {
+        if (effect.Age is not { } age)
+        {
+            return;
+        }
+        // Particles fly in world space: gravity is always down the screen, whatever the node's turn.
+        var origin = Vector2.Transform(Vector2.Zero, localToScreen);
+        var nodeScale = new Vector2(localToScreen.M21, localToScreen.M22).Length();
+        var ppu = _mapping.PixelsPerUnit;
+        var texture = _textures.TryGet(effect.Sprite, out var loaded) ? loaded.Id : 0u;
+        for (var i = 0; i < effect.Count; i++)
+        {
+            var particle = ParticleMath.At(effect, i, (float)age);
+            var centre = origin + new Vector2(particle.Offset.X * ppu, -particle.Offset.Y * ppu);
+            var side = particle.Size * nodeScale;
+            QuadDrawer.DrawScreenRect(texture, centre - new Vector2(side / 2f), new Vector2(side), RaylibColors.ToRaylib(particle.Color, alpha));
+        }
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Blockwise.Desktop.Gallery;
+using Blockwise.Desktop.Hosting;
+
+namespace Blockwise.Desktop.Tests.Window;
+
+/// <summary>The built program in a real window: it draws, takes input and closes cleanly.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DesktopWindowTests(XDisplay display) : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-window-").FullName;
+
+    // A terminal's Ctrl+C under `dotnet run` reaches the program twice.
+    [Theory]
+    [InlineData("sigterm", HostProcess.SigTerm, 1)]
+    [InlineData("sigint", HostProcess.SigInt, 1)]
+    [InlineData("sigint-twice", HostProcess.SigInt, 2)]
+    public void The_game_window_draws_its_title_and_closes_cleanly_on_a_signal(string name, int signal, int times)
+    {
+        using var host = HostProcess.Start(display, _dataDir);
+        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
+        Thread.Sleep(1000);
+
+        var shot = host.Screenshot($"game-{name}.png");
+        Assert.Equal((Width, Height), (shot.Width, shot.Height));
+        // The background picture (0.09, 0.1, 0.17) covers the canvas, the title is light and centred.
+        Assert.True(shot.ShareNear(23, 26, 43, 4) > 0.8, $"background share {shot.ShareNear(23, 26, 43, 4):P0} in {shot.Path}");
+        var title = shot.Bounds(static (r, g, b) => r > 200 && g > 200 && b > 200);
+        Assert.NotNull(title);
+        var (left, top, right, bottom) = title.Value;
+        Assert.InRange((left + right) / 2, (Width / 2) - 10, (Width / 2) + 10);
+        Assert.InRange((top + bottom) / 2, (Height / 2) - 10, (Height / 2) + 10);
+        Assert.InRange(right - left, 200, Width - 40);
+
+        for (var i = 0; i < times; i++)
+        {
+            // Apart, so that the kernel does not merge them into one pending signal.
+            Thread.Sleep(i * 5);
+            host.Signal(signal);
+        }
+        Assert.True(host.WaitForExit(ExitTimeout), $"still running after the signal. Output:\n{host.Output}");
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        var log = host.LogLines();
+        Assert.EndsWith(DesktopHost.ClosedCleanlyMessage, log[^1]);
+        Assert.DoesNotContain(log, line => line.Contains("[error]", StringComparison.Ordinal));
+        // Either the device is there or the log says once that the game is silent.
+        Assert.True(
+            log.Count(line => line.Contains("runs silently", StringComparison.Ordinal)) == 1
+            || log.Any(line => line.Contains("Audio device ready", StringComparison.Ordinal)),
+            string.Join('\n', log));
+    }
+
+    [Fact]
+    public void The_gallery_draws_pictures_from_resources_and_takes_clicks_and_typing()
+    {
+        var resources = Path.Combine(_dataDir, "resources");
+        Directory.CreateDirectory(Path.Combine(resources, "Gallery"));
+        // Red at the top, blue at the bottom.
+        display.Run("convert", $"-size 128x80 gradient:#ff0000-#0000ff \"{Path.Combine(resources, "Gallery", "Gradient.png")}\"");
+        using var host = HostProcess.Start(display, _dataDir, "--gallery", "--resources", resources);
+        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
+        Thread.Sleep(1000);
+
+        var play = ToWindow(ViewGallery.PlayButtonPosition);
+        host.Click(play.X, play.Y);
+        host.WaitForLog(ViewGallery.ClickedMessage, ExitTimeout);
+
+        var field = ToWindow(ViewGallery.TextFieldPosition);
+        host.Click(field.X, field.Y);
+        Thread.Sleep(200);
+        host.Type("Ada Lovelace");
+        host.Key("BackSpace Return");
+        host.WaitForLog($"{ViewGallery.SubmittedMessage} \"Ada Lovelac\"", ExitTimeout);
+
+        var shot = host.Screenshot("gallery.png");
+        // The cropped picture (centre 170, 410; 240 x 150; 60 % shown): red near its top, blue near
+        // its bottom, and the background where the crop removed it.
+        var (r, _, b) = shot.At(Pixel(ToWindow(new(140, 470)).X), Pixel(ToWindow(new(140, 470)).Y));
+        Assert.True(r > 180 && b < 90, $"top of the picture is ({r}, {b}) in {shot.Path}");
+        (r, _, b) = shot.At(Pixel(ToWindow(new(140, 345)).X), Pixel(ToWindow(new(140, 345)).Y));
+        Assert.True(b > 180 && r < 90, $"bottom of the picture is ({r}, {b}) in {shot.Path}");
+        var cut = shot.At(Pixel(ToWindow(new(270, 410)).X), Pixel(ToWindow(new(270, 410)).Y));
+        Assert.Equal((23, 26, 43), ((int)cut.R, (int)cut.G, (int)cut.B));
+
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+    }
+
+    [Fact]
+    public void After_a_resize_drawing_and_clicks_agree_and_a_wide_window_is_letterboxed()
+    {
+        using var host = HostProcess.Start(display, _dataDir, "--gallery");
+        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
+        Thread.Sleep(1000);
+        const int wide = 860, low = 600;
+        display.Run("xdotool", $"windowsize {host.WindowId()} {wide} {low}");
+        Thread.Sleep(1000);
+
+        var shot = host.Screenshot("gallery-wide.png");
+        Assert.Equal((wide, low), (shot.Width, shot.Height));
+        // The canvas is 720 units of 1280 high: 337.5 px wide in the middle, the camera's
+        // background (0.07, 0.08, 0.13) beside it, the canvas's own background inside it.
+        var bar = (wide - (720 * low / 1280f)) / 2f;
+        Assert.Equal((18, 20, 33), Rgb(shot, (int)bar - 3, low / 2));
+        Assert.Equal((18, 20, 33), Rgb(shot, wide - (int)bar + 3, low / 2));
+        Assert.Equal((23, 26, 43), Rgb(shot, (int)bar + 3, low / 2));
+
+        var play = ToWindow(ViewGallery.PlayButtonPosition, wide, low);
+        host.Click(play.X, play.Y);
+        host.WaitForLog(ViewGallery.ClickedMessage, ExitTimeout);
+
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+    }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    // Design units to window pixels: the canvas's 1280 units fill the window's height.
+    private static Vector2 ToWindow(Vector2 world, int width = Width, int height = Height)
+    {
+        var ppu = height / 1280f;
+        return new Vector2((width / 2f) + (world.X * ppu), (height / 2f) - (world.Y * ppu));
+    }
+
+    private static (int, int, int) Rgb(Screenshot shot, int x, int y)
+    {
+        var (r, g, b) = shot.At(x, y);
+        return (r, g, b);
+    }
+
+    private static int Pixel(float coordinate) => (int)MathF.Round(coordinate);
+}

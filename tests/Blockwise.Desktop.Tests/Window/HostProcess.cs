@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Blockwise.Desktop.Hosting;
+
+namespace Blockwise.Desktop.Tests.Window;
+
+/// <summary>The built desktop program running as a child process on a test display.</summary>
+internal sealed partial class HostProcess : IDisposable
+{
+    public const int SigInt = 2;
+    public const int SigTerm = 15;
+
+    private readonly Process _process;
+    private readonly XDisplay? _display;
+    private readonly StringBuilder _output = new();
+    private string? _windowId;
+
+    private HostProcess(Process process, XDisplay? display, string dataDir)
+    {
+        _process = process;
+        _display = display;
+        LogPath = Path.Combine(dataDir, DesktopHost.LogFileName);
+    }
+
+    public string LogPath { get; }
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>What the program printed, for failure messages.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the program on a display, or with no DISPLAY at all when none is given.</summary>
+    public static HostProcess Start(XDisplay? display, string dataDir, params string[] arguments)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Blockwise.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display.Name;
+        }
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the desktop host did not start");
+        var host = new HostProcess(process, display, dataDir);
+        process.OutputDataReceived += (_, e) => host.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => host.Append(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return host;
+    }
+
+    public string[] LogLines() => File.Exists(LogPath) ? ReadShared(LogPath) : [];
+
+    /// <summary>Waits until a log line contains the text; fails with the program's output if it never does.</summary>
+    public void WaitForLog(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!LogLines().Any(line => line.Contains(text, StringComparison.Ordinal)))
+        {
+            if (_process.HasExited || DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"The log never said \"{text}\". Output:\n{Output}");
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    private XDisplay Display => _display ?? throw new InvalidOperationException("started without a display");
+
+    /// <summary>The id of the window titled "Blockwise", found with xdotool.</summary>
+    public string WindowId()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (_windowId is null)
+        {
+            try
+            {
+                _windowId = Display.Run("xdotool", "search --name ^Blockwise$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+            }
+            catch (InvalidOperationException) when (DateTime.UtcNow < deadline)
+            {
+                // xdotool fails while no window matches yet.
+                Thread.Sleep(200);
+            }
+        }
+        return _windowId;
+    }
+
+    /// <summary>A press and release of the left button at window pixels, held long enough to span frames.</summary>
+    public void Click(float x, float y)
+    {
+        Display.Run("xdotool", $"mousemove --window {WindowId()} {x:0} {y:0} mousedown 1");
+        Thread.Sleep(150);
+        Display.Run("xdotool", "mouseup 1");
+    }
+
+    public void Type(string text) => Display.Run("xdotool", $"type --delay 50 \"{text}\"");
+
+    public void Key(string key) => Display.Run("xdotool", $"key {key}");
+
+    public Screenshot Screenshot(string fileName) => Window.Screenshot.Take(Display, WindowId(), fileName);
+
+    public void Signal(int signal)
+    {
+        if (kill(_process.Id, signal) != 0)
+        {
+            throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");
+        }
+    }
+
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            return false;
+        }
+        _process.WaitForExit();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+        _process.Dispose();
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    // The log is open for appending by the program while we read it.
+    private static string[] ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+}
