@@ -1,18 +1,88 @@
+using System.Numerics;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Timing;
+using Blockwise.Platform.Views;
 
 namespace Blockwise.Platform.Tweening;
 
-/// <summary>Placeholder until the tween engine lands.</summary>
+/// <summary>
+/// The scene's tweens: made here or by the <c>Do…</c> extensions, advanced once a frame by the
+/// scene, killed when their target is destroyed.
+/// </summary>
 public sealed class TweenManager(Scene scene)
 {
+    private readonly List<Tween> _tweens = [];
+
     public Scene Scene { get; } = scene;
+
+    /// <summary>Tweens <paramref name="getter"/>'s value (read when the tween starts) to <paramref name="to"/>.</summary>
+    public Tweener To(Func<float> getter, Action<float> setter, float to, double duration, object? target = null) =>
+        Value(target, nameof(To), duration, getter, setter, default, to, TweenLerp.Float);
+
+    public Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, double duration, object? target = null) =>
+        Value(target, nameof(To), duration, getter, setter, default, to, TweenLerp.Vector);
+
+    public Tweener To(Func<Color> getter, Action<Color> setter, Color to, double duration, object? target = null) =>
+        Value(target, nameof(To), duration, getter, setter, default, to, TweenLerp.Color);
+
+    /// <summary>Feeds <paramref name="setter"/> values from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public Tweener Float(float from, float to, double duration, Action<float> setter, object? target = null) =>
+        Value(target, nameof(Float), duration, null, setter, from, to, TweenLerp.Float);
+
+    /// <summary>An empty sequence to fill with <see cref="Tweening.Sequence.Append"/> and the like.</summary>
+    public Sequence Sequence(object? target = null) => Add(new Sequence(this, target));
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>, and such parts of sequences.</summary>
+    public void KillTarget(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        // Completing may call back into code that makes tweens; those are not looked at.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.Parent is null && tween.IsActive)
+            {
+                tween.KillTarget(target, complete);
+            }
+        }
+    }
+
+    internal Tweener Value<T>(
+        object? target,
+        string kind,
+        double duration,
+        Func<T>? getter,
+        Action<T> setter,
+        T from,
+        T to,
+        Func<T, T, float, T> lerp,
+        Func<T, T>? endFromStart = null) =>
+        Add(new ValueTweener<T>(this, target, kind, duration, getter, setter, from, to, lerp, endFromStart));
 
     internal void Advance(FrameTime now)
     {
+        // Tweens made during this pass count from this frame and are first shown at the next.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.Parent is null && tween.IsActive && !tween.IsPaused)
+            {
+                tween.Advance(now.Time - tween.CreatedAt);
+            }
+        }
+        _tweens.RemoveAll(static t => t.Parent is not null || !t.IsActive);
     }
 
-    public void KillTarget(object target, bool complete = false)
+    private T Add<T>(T tween) where T : Tween
     {
+        if (tween.Target is Node { IsDestroyed: true } or Component { IsDestroyed: true })
+        {
+            tween.Kill();
+            return tween;
+        }
+        _tweens.Add(tween);
+        return tween;
     }
 }

@@ -1,0 +1,8 @@
+namespace Blockwise.Platform.Tweening;
+
+internal enum TweenState
+{
+    Active,
+    Completed,
+    Killed,
+}
