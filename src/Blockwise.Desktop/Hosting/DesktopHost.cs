@@ -56,7 +56,8 @@ public sealed class DesktopHost(HostOptions options)
     }
 
     /// <summary>Opens the saved game's store in the data folder.</summary>
-    public static IKeyValueStore OpenStore(string dataDir) => new MemoryKeyValueStore();
+    public static IKeyValueStore OpenStore(string dataDir) =>
+        SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), World.Clock);
 
     private int RunLogged()
     {
@@ -66,6 +67,11 @@ public sealed class DesktopHost(HostOptions options)
         try
         {
             store = OpenStore(options.DataDir);
+        }
+        catch (StoreInUseException ex)
+        {
+            PlatformLog.Error(ex.Message);
+            return HostExitCodes.StoreUnavailable;
         }
         catch (Exception ex)
         {

@@ -9,7 +9,7 @@ public sealed class ScreenInfo
 
     public int Height { get; private set; } = 960;
 
-    /// <summary>Pixels per point of the display (2 on a high-density screen).</summary>
+    /// <summary>Dots per inch of the display; 96 is an ordinary screen, more a high-density one.</summary>
     public float Dpi { get; set; } = 96f;
 
     public Vector2 Size => new(Width, Height);

@@ -57,6 +57,23 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_the_first_keeps_its_store()
+    {
+        using var first = HostProcess.Start(display, _dataDir);
+        first.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
+
+        using var second = HostProcess.Start(display, _dataDir);
+        Assert.True(second.WaitForExit(StartTimeout), $"the second copy kept running. Output:\n{second.Output}");
+        Assert.Equal(HostExitCodes.StoreUnavailable, second.ExitCode);
+        Assert.Contains("already running", second.Output, StringComparison.Ordinal);
+
+        first.Signal(HostProcess.SigTerm);
+        Assert.True(first.WaitForExit(ExitTimeout), first.Output);
+        Assert.Equal(HostExitCodes.Clean, first.ExitCode);
+        Assert.True(File.Exists(Path.Combine(_dataDir, "prefs.db")));
+    }
+
+    [Fact]
     public void The_gallery_draws_pictures_from_resources_and_takes_clicks_and_typing()
     {
         var resources = Path.Combine(_dataDir, "resources");
