@@ -14,6 +14,8 @@ public static class JsonRecords
         IncludeFields = true,
         WriteIndented = false,
         PropertyNamingPolicy = null,
+        // Design assets may spell vector fields "x"/"y" although the type says X/Y.
+        PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.Strict,
