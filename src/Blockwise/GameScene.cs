@@ -1,4 +1,7 @@
 using System.Numerics;
+using Blockwise.Game.Board;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform;
 using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Views;
@@ -15,9 +18,19 @@ public static class GameScene
     /// <summary>Panel layers, bottom to top; panels of the game open on layer 1.</summary>
     public static readonly string[] LayerNames = ["Layer0", "Layer1", "Layer2"];
 
+    /// <summary>Centre of the board on the canvas.</summary>
+    public static readonly Vector2 BoardCentre = new(0, 60);
+
+    /// <summary>Centre of the offer's row of slots, the slots' spacing and their size.</summary>
+    public static readonly Vector2 OfferCentre = new(0, -440);
+    public const float SlotSpacing = 230f;
+    public static readonly Vector2 SlotSize = new(220, 220);
+
     /// <summary>Builds the scene. The host sizes the screen first, since the fitters read it.</summary>
     public static void Compose(Scene scene)
     {
+        GamePrefabs.Register(World.Resources);
+
         var camera = scene.CreateNode(Camera.MainCameraName);
         camera.AddComponent<Camera>();
 
@@ -31,11 +44,8 @@ public static class GameScene
         background.Size = DesignSize;
         background.AddComponent<Picture>().Tint = new Color(0.09f, 0.1f, 0.17f);
 
-        var title = canvas.CreateChild("Title");
-        title.Size = new Vector2(600, 120);
-        var label = title.AddComponent<Label>();
-        label.Text = "Blockwise";
-        label.FontSize = 96;
+        var (generator, blockParent) = ComposeBoard(canvas);
+        var slots = ComposeOffer(canvas);
 
         var layers = LayerNames.Select(name =>
         {
@@ -46,7 +56,47 @@ public static class GameScene
 
         var managers = scene.CreateNode("Managers");
         managers.AddComponent<PanelManager>().m_canvasList = layers;
+        managers.AddComponent<ArchiveManager>();
+        managers.AddComponent<ScoreManager>();
+        managers.AddComponent<ConfigManager>();
+        var gamePlay = managers.AddComponent<GamePlay>();
+        gamePlay.boardGenerator = generator;
+        gamePlay.blockParent = blockParent;
+        managers.AddComponent<BlockShapeManager>().allShapeContainers = slots;
+        managers.AddComponent<GameManager>();
+
         scene.CreateNode(nameof(TimerManager)).AddComponent<TimerManager>();
         scene.CreateNode(nameof(QualityManager)).AddComponent<QualityManager>();
+    }
+
+    private static (BoardGenerator Generator, Node BlockParent) ComposeBoard(Node canvas)
+    {
+        var board = canvas.CreateChild("Board");
+        board.LocalPosition = BoardCentre;
+        var side = GameConfig.Block_SIZE * GameConfig.MAX_COLUMNS;
+        board.Size = new Vector2(side + 24, side + 24);
+        board.AddComponent<Picture>().Tint = new Color(0.13f, 0.15f, 0.24f);
+        var tiles = board.CreateChild("Tiles");
+        var blocks = board.CreateChild("Blocks");
+        var generator = board.AddComponent<BoardGenerator>();
+        generator.tileRoot = tiles;
+        return (generator, blocks);
+    }
+
+    private static List<BlockShapeContainer> ComposeOffer(Node canvas)
+    {
+        var offer = canvas.CreateChild("Offer");
+        offer.LocalPosition = OfferCentre;
+        offer.Size = new Vector2(SlotSpacing * 3, SlotSize.Y);
+        offer.Touchable = true;
+        var slots = new List<BlockShapeContainer>();
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = offer.CreateChild($"Slot{i}");
+            slot.LocalPosition = new Vector2((i - 1) * SlotSpacing, 0);
+            slot.Size = SlotSize;
+            slots.Add(slot.AddComponent<BlockShapeContainer>());
+        }
+        return slots;
     }
 }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Blockwise.Platform;
+using Blockwise.Platform.Tweening;
+using Blockwise.Platform.Views;
+
+namespace Blockwise.Game.Board;
+
+/// <summary>
+/// One square: made with a shape, it moves onto a cell when the shape is placed and stays until a
+/// clear, a relive or a reset takes it away. It may carry a star.
+/// </summary>
+public sealed class Block : BaseBlock
+{
+    private const float SmashShrinkSeconds = 0.02f;
+
+    private Picture? _blockImage;
+    private int _blockId;
+    private BlockStatus _status = BlockStatus.Normal;
+    private bool _isDrag;
+    public Sequence? sequence;
+    private BlockStar? _blockStar;
+    private BoardTile? _placedInBoardTile;
+
+    public BlockStatus Status => _status;
+
+    public bool IsDrag => _isDrag;
+
+    public int BlockId
+    {
+        get => _blockId;
+        set => _blockId = value;
+    }
+
+    public BlockStar? Star => _blockStar;
+
+    public BoardTile? PlacedInBoardTile => _placedInBoardTile;
+
+    protected override void Awake() => _blockImage = Node.GetComponent<Picture>();
+
+    protected override void Start() => UpdateStatusUI();
+
+    public void Init(int rowId, int columnId, bool isExistStar)
+    {
+        Init(rowId, columnId);
+        if (isExistStar && _blockStar is null)
+        {
+            GenerateBlockStar();
+        }
+    }
+
+    public void GenerateBlockStar()
+    {
+        var star = World.Resources.Instantiate(GamePrefabs.BlockStar, Node);
+        if (star is null)
+        {
+            return;
+        }
+        star.LocalPosition = Vector2.One;
+        star.LocalScale = Vector2.One;
+        _blockStar = star.GetComponent<BlockStar>();
+        UpdateStatusUI();
+    }
+
+    public bool IsExistBlockStar() => _blockStar is not null;
+
+    /// <summary>Takes the star off the square.</summary>
+    public void CheckAndCollectBlockStar()
+    {
+        if (_blockStar is null)
+        {
+            return;
+        }
+        Scene.Destroy(_blockStar.Node);
+        _blockStar = null;
+    }
+
+    public void SetStatus(BlockStatus status)
+    {
+        if (status == _status)
+        {
+            return;
+        }
+        _status = status;
+        UpdateStatusUI();
+    }
+
+    public void SetHighLight() => SetStatus(BlockStatus.Highlight);
+
+    /// <summary>Back to normal from the highlight only; a greyed square stays greyed.</summary>
+    public void StopHighLight()
+    {
+        if (_status == BlockStatus.Highlight)
+        {
+            SetStatus(BlockStatus.Normal);
+        }
+    }
+
+    public void SetDragStatus(bool isDrag)
+    {
+        _isDrag = isDrag;
+        if (isDrag && _status != BlockStatus.Highlight)
+        {
+            SetStatus(BlockStatus.Highlight);
+        }
+        else if (!isDrag && _status == BlockStatus.Highlight)
+        {
+            SetStatus(BlockStatus.Normal);
+        }
+    }
+
+    public void UpdateStatusUI()
+    {
+        if (_blockImage is not null)
+        {
+            _blockImage.Sprite = _status switch
+            {
+                BlockStatus.Highlight => GameTextures.BlockHighlight,
+                BlockStatus.Disabled => GameTextures.BlockDisable,
+                _ => GameTextures.BlockNormal,
+            };
+        }
+        _blockStar?.SetStatus(_status);
+    }
+
+    /// <summary>The square moves under the board's square layer and glides onto the cell.</summary>
+    public void PlaceToBoard(BoardTile tile)
+    {
+        _placedInBoardTile = tile;
+        Node.SetParent(GamePlay.Instance.blockParent ?? Scene.Root, keepWorldPose: true);
+        sequence?.Kill();
+        sequence = Scene.Tweens.Sequence(Node)
+            .Join(Node.DoScale(1f, GameConfig.Shape_Tween_Duration))
+            .Join(Node.DoMove(tile.Node.Position, GameConfig.Shape_Tween_Duration));
+        SetPosition(tile.RowId, tile.ColumnId);
+    }
+
+    /// <summary>
+    /// Takes the square off the board and off the screen: its star is collected (not on a relive),
+    /// its cell is freed if it still holds this square, and it shrinks away after waitTime seconds.
+    /// </summary>
+    public void DestroyMe(int waitTime, bool isRelive)
+    {
+        if (!isRelive)
+        {
+            CheckAndCollectBlockStar();
+        }
+        if (_placedInBoardTile is not null)
+        {
+            var tile = _placedInBoardTile;
+            _placedInBoardTile = null;
+            if (ReferenceEquals(tile.PlacedBlock, this))
+            {
+                tile.ResetStatus();
+            }
+        }
+        sequence?.Kill(complete: true);
+        sequence = Scene.Tweens.Sequence(Node)
+            .AppendInterval(waitTime)
+            .Append(Node.DoScale(0f, SmashShrinkSeconds))
+            .OnComplete(() => Scene.Destroy(Node));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform.Views;
+using Blockwise.Presentation.Core;
+using Tavix;
+
+namespace Blockwise.Game.Board;
+
+/// <summary>The state of the running game and its big steps: first game, restart, game over, relive.</summary>
+public sealed class GameManager : SingletonComponent<GameManager>
+{
+    public const string DesignDataErrorName = "DesignDataError";
+
+    private GameStatus _gameStatus = GameStatus.Idle;
+
+    protected override void Awake()
+    {
+        ScreenScaler.Instance.Init();
+        ConfigManager.Instance.InitData();
+    }
+
+    protected override void Start() => StartGame();
+
+    /// <summary>The first game of the program; refused, with the reason on screen, on broken design data.</summary>
+    public void StartGame()
+    {
+        var config = ConfigManager.Instance;
+        if (!config.IsReady)
+        {
+            TavixLogger.Error($"The game cannot start: the design data is broken ({config.Problems.Count} problems, listed above)");
+            ShowDesignDataError(config.Problems);
+            return;
+        }
+        _gameStatus = GameStatus.Playing;
+        GamePlay.Instance.Init();
+    }
+
+    /// <summary>A new game, from the game-over screen or the settings.</summary>
+    public void RestartGame()
+    {
+        if (!ConfigManager.Instance.IsReady)
+        {
+            return;
+        }
+        _gameStatus = GameStatus.Playing;
+        GamePlay.Instance.ResetGame();
+    }
+
+    public void GameOVer()
+    {
+        _gameStatus = GameStatus.GameOver;
+        TavixLogger.Log("游戏结束");
+    }
+
+    public void Relive()
+    {
+        _gameStatus = GameStatus.Playing;
+        TavixLogger.Log("复活，游戏继续");
+    }
+
+    public GameStatus GetStatus() => _gameStatus;
+
+    public bool IsPlaying() => _gameStatus == GameStatus.Playing;
+
+    private void ShowDesignDataError(IReadOnlyList<string> problems)
+    {
+        var panel = Scene.CreateNode(DesignDataErrorName);
+        panel.Size = new Vector2(680, 1000);
+        var background = panel.AddComponent<Picture>();
+        background.Tint = new Color(0.12f, 0.05f, 0.07f, 0.92f);
+        var text = panel.CreateChild("Message");
+        text.Size = new Vector2(640, 960);
+        var label = text.AddComponent<Label>();
+        label.FontSize = 24;
+        label.Alignment = TextAlignment.Left;
+        label.Color = new Color(1f, 0.85f, 0.85f);
+        label.Text = "The game's design data is broken, so no game can start.\n\n"
+            + string.Join("\n", problems.Take(12))
+            + (problems.Count > 12 ? $"\n... and {problems.Count - 12} more (see the log)" : string.Empty);
+    }
+}

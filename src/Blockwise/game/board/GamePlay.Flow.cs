@@ -1,0 +1,124 @@
+using System.Collections;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Timing;
+using Tavix;
+
+namespace Blockwise.Game.Board;
+
+public sealed partial class GamePlay
+{
+    private const double GreyingDelaySeconds = 0.5;
+    private const double GreyingStepSeconds = 0.015;
+    private const double AfterGreyingSeconds = 0.3;
+
+    /// <summary>Squares a relive removes at most.</summary>
+    public const int ReliveClearCount = 45;
+
+    /// <summary>First and last row and column of the centre that a relive empties first.</summary>
+    public const int ReliveCentreFirst = 2;
+    public const int ReliveCentreLast = 7;
+
+    /// <summary>The running game-over sequence, if any.</summary>
+    public Routine? GameOverRoutine { get; private set; }
+
+    /// <summary>A new game: empty board, score 0, saved game removed, a new offer.</summary>
+    public void ResetGame()
+    {
+        ResetAllBoardTilesStatus();
+        foreach (var block in placedBlocks)
+        {
+            Scene.Destroy(block.Node);
+        }
+        placedBlocks.Clear();
+        highlightingBoardTiles.Clear();
+        highlightingOnlyPlaceBoardTiles.Clear();
+        highlightShapeBlock.Clear();
+        ResetData(true);
+        BlockShapeManager.Instance.ResetShapes();
+    }
+
+    public void ResetAllBoardTilesStatus()
+    {
+        foreach (var tile in allBoardTiles)
+        {
+            tile.ResetStatus();
+        }
+    }
+
+    /// <summary>Score back to 0 and the saved board and offer removed.</summary>
+    public void ResetData(bool isRefreshUI)
+    {
+        ScoreManager.Instance.ResetCurrentScore(isRefreshUI);
+        ArchiveManager.Instance.DeleteProgress();
+    }
+
+    /// <summary>No offered shape fits: the game-over sequence starts (its first steps within this call).</summary>
+    public void OnUnableToPlaceShape()
+    {
+        TavixLogger.Log("OnUnableToPlaceShape");
+        GameOverRoutine?.Stop();
+        GameOverRoutine = StartRoutine(GameOverIEnumerator());
+    }
+
+    /// <summary>
+    /// Ends the game at once (score and saved game gone from the store), then greys the squares
+    /// one by one in random order.
+    /// </summary>
+    public IEnumerator GameOverIEnumerator()
+    {
+        var currentScore = ScoreManager.Instance.GetCurrentScore();
+        TavixLogger.Log("游戏结束的分数：" + currentScore);
+        var tempPlacedBlocks = placedBlocks.ToArray();
+        World.Random.Shuffle(tempPlacedBlocks);
+        GameManager.Instance.GameOVer();
+        ResetData(false);
+        yield return Wait.Seconds(GreyingDelaySeconds);
+        foreach (var block in tempPlacedBlocks)
+        {
+            if (!block.IsDestroyed)
+            {
+                block.SetStatus(BlockStatus.Disabled);
+            }
+            yield return Wait.Seconds(GreyingStepSeconds);
+        }
+        yield return Wait.Seconds(AfterGreyingSeconds);
+    }
+
+    /// <summary>
+    /// Continues the ended game: the centre of the board and up to 45 squares in all are cleared
+    /// (stars not collected), the score is back, and the game is saved.
+    /// </summary>
+    public void Relive(int currentScore)
+    {
+        GameManager.Instance.Relive();
+        foreach (var block in placedBlocks)
+        {
+            block.SetStatus(BlockStatus.Normal);
+        }
+        var removed = 0;
+        for (var r = ReliveCentreFirst; r <= ReliveCentreLast; r++)
+        {
+            for (var c = ReliveCentreFirst; c <= ReliveCentreLast; c++)
+            {
+                var tile = allRows[r][c];
+                if (tile.IsFilled && tile.PlacedBlock is { } block && placedBlocks.Remove(block))
+                {
+                    block.DestroyMe(0, true);
+                    removed++;
+                }
+            }
+        }
+        for (var turn = removed; turn < ReliveClearCount && placedBlocks.Count > 0; turn++)
+        {
+            var block = placedBlocks[World.Random.Next(placedBlocks.Count)];
+            placedBlocks.Remove(block);
+            block.DestroyMe(0, true);
+        }
+        ScoreManager.Instance.ChangeCurrentScore(currentScore);
+        BlockShapeManager.Instance.CheckBlockShape();
+        BlockShapeManager.Instance.SaveShapesData();
+        ArchiveManager.Instance.SaveGameProgress(placedBlocks);
+    }
+}

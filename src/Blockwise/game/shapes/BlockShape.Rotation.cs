@@ -1,0 +1,110 @@
+using System.Numerics;
+using Blockwise.Game.Board;
+
+namespace Blockwise.Game.Shapes;
+
+public sealed partial class BlockShape
+{
+    /// <summary>
+    /// Turns the shape to an absolute angle (degrees, counter-clockwise) and re-derives its
+    /// squares' coordinates and spans, so that the topmost square is in row 0 and the leftmost in
+    /// column 0. A shape at angle 0 that is not being reset keeps its design coordinates.
+    /// </summary>
+    public void SetRotation(int rotation, bool isInit, bool isReset)
+    {
+        if (isInit)
+        {
+            _initRotationAngle = rotation;
+        }
+        _custormRotationAngle = rotation;
+        Node.LocalRotation = rotation;
+        if (rotation != 0 || isReset)
+        {
+            Rederive(rotation);
+        }
+        rotateBlockPositions.Clear();
+        foreach (var block in activeBlocks)
+        {
+            var position = new Vector2(block.RowId, block.ColumnId);
+            rotateBlockPositions.Add(position);
+            if (isInit)
+            {
+                initActiveBlockPositions.Add(position);
+            }
+        }
+    }
+
+    private void Rederive(int rotation)
+    {
+        var quarterTurns = (((rotation / 90) % 4) + 4) % 4;
+        (rowSize, columnSize) = quarterTurns % 2 == 0
+            ? (_designRowSize, _designColumnSize)
+            : (_designColumnSize, _designRowSize);
+
+        // Measured on the squares' places in the shape, turned by the angle; 62 apart.
+        var radians = rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        var turned = activeBlocks
+            .Select(b => b.Node.LocalPosition)
+            .Select(p => new Vector2((p.X * cos) - (p.Y * sin), (p.X * sin) + (p.Y * cos)))
+            .ToList();
+        var top = turned.Max(p => p.Y);
+        var left = turned.Min(p => p.X);
+        for (var i = 0; i < activeBlocks.Count; i++)
+        {
+            var row = (int)MathF.Round((top - turned[i].Y) / GameConfig.Block_SIZE);
+            var column = (int)MathF.Round((turned[i].X - left) / GameConfig.Block_SIZE);
+            activeBlocks[i].Init(row, column);
+        }
+    }
+
+    /// <summary>One clockwise quarter turn; the shape's state is then re-evaluated.</summary>
+    public void DoRotate()
+    {
+        _isRotated = true;
+        SetRotation(_custormRotationAngle - 90, false, true);
+        CheckStatus();
+    }
+
+    /// <summary>True when the squares occupy other in-shape cells than when the shape was offered.</summary>
+    public bool IsAlreadyRotate()
+    {
+        var same = rotateBlockPositions.Count(initActiveBlockPositions.Contains);
+        return canRotate && same != initActiveBlockPositions.Count;
+    }
+
+    /// <summary>
+    /// Enters or leaves rotation mode; a shape that cannot rotate never enters it. Leaving with a
+    /// turned shape brings it back to the orientation it was offered in.
+    /// </summary>
+    public void SetRotateMode(bool rotateMode)
+    {
+        if (rotateMode == _isRotateMode)
+        {
+            return;
+        }
+        if (!canRotate)
+        {
+            _isRotateMode = false;
+            rotateLogo?.SetActive(false);
+            return;
+        }
+        _isRotateMode = rotateMode;
+        if (rotateMode)
+        {
+            rotateLogo?.SetActive(true);
+        }
+        else
+        {
+            if (_isRotated)
+            {
+                SetRotation(_initRotationAngle, false, true);
+            }
+            rotateLogo?.SetActive(false);
+        }
+        _isRotated = false;
+    }
+
+    /// <summary>How far above the finger a picked-up shape is held: 180 + 31 a row.</summary>
+    public float GetDragOffsetY() => GameConfig.Shape_Move_Out_Distance + (rowSize * GameConfig.Block_SIZE * 0.5f);
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Blockwise.Game.Board;
+using Blockwise.Platform;
+using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Tweening;
+using Tavix;
+
+namespace Blockwise.Game.Shapes;
+
+/// <summary>
+/// A shape the player drags onto the board: squares on a grid of in-shape coordinates (row 0 on
+/// top, column 0 on the left), its first square the anchor. It may be turned by quarter turns in
+/// rotation mode and is Normal or Disable by whether it fits anywhere.
+/// </summary>
+public sealed partial class BlockShape : Component
+{
+    public const string BlockParentName = "BlockParent";
+    public const string RotateLogoName = "RotateLogo";
+    private const string ShapeNamePrefix = "BlockShape_";
+
+    public Node? blockParent;
+    public Node? rotateLogo;
+    public int rowSize;
+    public int columnSize;
+    public bool canRotate = true;
+    public readonly List<Block> activeBlocks = [];
+
+    /// <summary>(row, column) of each square in the orientation the shape was offered in, as x = row, y = column.</summary>
+    public readonly List<Vector2> initActiveBlockPositions = [];
+
+    /// <summary>(row, column) of each square in the present orientation.</summary>
+    public readonly List<Vector2> rotateBlockPositions = [];
+    public Sequence? sequence;
+    private BlockShapeContainer? _blockShapeContainer;
+    private BlockShapeStatus _status = BlockShapeStatus.Normal;
+    private bool _isRotateMode;
+    private int _initRotationAngle;
+    private int _custormRotationAngle;
+    private int _blockShapeId;
+    private bool _isRotated;
+    private int _designRowSize;
+    private int _designColumnSize;
+
+    public Block FirstBlock => activeBlocks[0];
+
+    public List<Block> Blocks => activeBlocks;
+
+    public int StartBlockRowId => FirstBlock.RowId;
+
+    public int StartBlockColumnId => FirstBlock.ColumnId;
+
+    public BlockShapeContainer? CurrentBlockShapeContainer => _blockShapeContainer;
+
+    public bool IsDisable => _status == BlockShapeStatus.Disable;
+
+    public BlockShapeStatus Status
+    {
+        get => _status;
+        set => _status = value;
+    }
+
+    /// <summary>The angle the shape was offered at; what the saved offer keeps.</summary>
+    public int RotationAngle => _initRotationAngle;
+
+    /// <summary>The present angle: each turn takes 90 off, without wrapping.</summary>
+    public int CurrentRotationAngle => _custormRotationAngle;
+
+    public int BlockShapeId => _blockShapeId;
+
+    public bool IsRotateMode => _isRotateMode;
+
+    public bool CanRotate => canRotate;
+
+    protected override void Awake()
+    {
+        blockParent = Node.Find(BlockParentName) ?? Node;
+        rotateLogo = Node.Find(RotateLogoName);
+        rotateLogo?.SetActive(false);
+        AdoptTemplateSquares();
+    }
+
+    protected override void Update()
+    {
+        if (rotateLogo is { ActiveSelf: true })
+        {
+            rotateLogo.LocalRotation -= GameConfig.BLOCK_SHAPE_ROTATE_IMAGE_ANGULAR_VELOCITY * (float)Time.DeltaTime;
+        }
+    }
+
+    /// <summary>Builds the squares of a design on the 62-unit pitch, centred on the shape's origin.</summary>
+    public void InitBlockShape(int blockShapeId, BlockShapeStyleSettings settings)
+    {
+        Node.Name = ShapeNamePrefix + blockShapeId;
+        _blockShapeId = blockShapeId;
+        rowSize = _designRowSize = (int)settings.blockSize.Y;
+        columnSize = _designColumnSize = (int)settings.blockSize.X;
+        canRotate = settings.canRotate;
+        var pitch = GameConfig.Block_SIZE;
+        Node.Size = new Vector2(columnSize * pitch, rowSize * pitch);
+        foreach (var coord in settings.squareCoordList)
+        {
+            int column = (int)coord.X, row = (int)coord.Y;
+            var node = World.Resources.Instantiate(GamePrefabs.Block, blockParent ?? Node);
+            var square = node?.GetComponent<Block>();
+            if (node is null || square is null)
+            {
+                TavixLogger.Error($"BlockShape: the square template \"{GamePrefabs.Block}\" cannot be built");
+                return;
+            }
+            node.LocalPosition = new Vector2(
+                (pitch * column) - (pitch / 2f * (columnSize - 1)),
+                -((pitch * row) - (pitch / 2f * (rowSize - 1))));
+            square.Init(row, column);
+            activeBlocks.Add(square);
+        }
+    }
+
+    /// <summary>Remembers the slot and moves the shape's view under it.</summary>
+    public void Init(BlockShapeContainer container)
+    {
+        _blockShapeContainer = container;
+        Node.SetParent(container.blockParent ?? container.Node);
+    }
+
+    /// <summary>(row, column) of the squares that carry a star, in square order, in the present layout.</summary>
+    public List<BlockPosition> GetExistStarBlockPositions() =>
+        activeBlocks.Where(b => b.IsExistBlockStar()).Select(b => new BlockPosition(b.RowId, b.ColumnId)).ToList();
+
+    /// <summary>The same squares' (row, column) in the layout the shape was offered in.</summary>
+    public List<BlockPosition> GetOfferedStarBlockPositions()
+    {
+        var positions = new List<BlockPosition>();
+        for (var i = 0; i < activeBlocks.Count; i++)
+        {
+            if (activeBlocks[i].IsExistBlockStar())
+            {
+                var offered = i < initActiveBlockPositions.Count
+                    ? initActiveBlockPositions[i]
+                    : new Vector2(activeBlocks[i].RowId, activeBlocks[i].ColumnId);
+                positions.Add(new BlockPosition((int)offered.X, (int)offered.Y));
+            }
+        }
+        return positions;
+    }
+
+    /// <summary>Every square's dragged look on or off, in square order.</summary>
+    public void UpdateBlockStatus(bool isDrag)
+    {
+        foreach (var block in activeBlocks)
+        {
+            block.SetDragStatus(isDrag);
+        }
+    }
+
+    /// <summary>Shows the state on the squares: greyed when Disable, normal otherwise.</summary>
+    public void UpdateStatusUI()
+    {
+        var wanted = IsDisable ? BlockStatus.Disabled : BlockStatus.Normal;
+        foreach (var block in activeBlocks)
+        {
+            if (block.Status != wanted)
+            {
+                block.SetStatus(wanted);
+            }
+        }
+    }
+
+    /// <summary>Re-evaluates Normal or Disable after a turn.</summary>
+    public void CheckStatus()
+    {
+        var status = GamePlay.Instance.CheckShapeExistingPlace(this) ? BlockShapeStatus.Normal : BlockShapeStatus.Disable;
+        if (status != _status)
+        {
+            _status = status;
+            UpdateStatusUI();
+        }
+    }
+
+    public void DoDestroy()
+    {
+        StopSequence();
+        Scene.Destroy(Node);
+    }
+
+    // A template may already hold squares named "Block_row_column"; they become the shape's squares.
+    private void AdoptTemplateSquares()
+    {
+        foreach (var square in Node.GetComponentsInChildren<Block>())
+        {
+            var parts = square.Node.Name.Split('_');
+            if (parts.Length != 3 || activeBlocks.Contains(square))
+            {
+                continue;
+            }
+            square.SetPosition(int.TryParse(parts[1], out var row) ? row : 0, int.TryParse(parts[2], out var column) ? column : 0);
+            activeBlocks.Add(square);
+        }
+    }
+}

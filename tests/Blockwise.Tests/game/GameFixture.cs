@@ -1,0 +1,94 @@
+using Blockwise.Game.Board;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Json;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Tests.Game;
+
+/// <summary>
+/// The game's own scene in a headless host. Anything written to the store before <see cref="Start"/>
+/// is what the game finds as its save.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(int seed = 1, IKeyValueStore? store = null) =>
+        Host = new HeadlessHost(GameScene.Compose, store, seed);
+
+    public HeadlessHost Host { get; }
+
+    public GamePlay Play => GamePlay.Instance;
+
+    public BlockShapeManager Offer => BlockShapeManager.Instance;
+
+    public IKeyValueStore Store => Host.Store;
+
+    /// <summary>Runs the first frame, in which the game starts.</summary>
+    public GameFixture Start()
+    {
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Saves a board (cells as (row, column), starred where listed) for the next start.</summary>
+    public GameFixture SaveBoard(IEnumerable<(int Row, int Column)> cells, params (int Row, int Column)[] stars)
+    {
+        var data = new ProgressData
+        {
+            currentBlocks = cells.Select(c => new BlockInfo { rowId = c.Row, columnId = c.Column, isExistStar = stars.Contains(c) }).ToList(),
+        };
+        Store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, JsonRecords.Serialize(data));
+        return this;
+    }
+
+    /// <summary>Saves an offer of (shape id, slot) entries for the next start.</summary>
+    public GameFixture SaveOffer(params (int ShapeId, int Slot)[] shapes)
+    {
+        var data = new ShapesData
+        {
+            currentShapes = shapes.Select(s => new ShapeInfo { shapeId = s.ShapeId, shapeContainerId = s.Slot, starBlockPositions = [] }).ToList(),
+        };
+        Store.SetString(ArchiveConstants.KEY_SHAPES_DATA, JsonRecords.Serialize(data));
+        return this;
+    }
+
+    public BoardTile Tile(int row, int column) => Play.allRows[row][column];
+
+    public BlockShape? ShapeIn(int slot) => Offer.allShapeContainers[slot].blockShape;
+
+    /// <summary>Drops a shape with its anchor on a cell, as the drag input does after an accepted preview.</summary>
+    public void Drop(BlockShape shape, int row, int column)
+    {
+        var tile = Tile(row, column);
+        Assert.True(Play.CanPlaceShape(tile, shape), $"{shape.Node.Name} does not fit at ({row}, {column})");
+        Play.PlacingShapeInBoard(tile, shape);
+    }
+
+    /// <summary>Every cell that fits the shape's anchor.</summary>
+    public IEnumerable<BoardTile> PlacesFor(BlockShape shape) =>
+        Play.allBoardTiles.Where(t => t.IsCanPlace && Play.CheckShapeCanPlace(t, shape));
+
+    /// <summary>The board's invariants: a cell is filled exactly when it holds a square that sits on it.</summary>
+    public void AssertBoardConsistent()
+    {
+        foreach (var tile in Play.allBoardTiles)
+        {
+            var square = Play.placedBlocks.Find(b => b.RowId == tile.RowId && b.ColumnId == tile.ColumnId);
+            Assert.Equal(square is not null, tile.IsFilled);
+            Assert.Same(square, tile.PlacedBlock);
+        }
+        foreach (var square in Play.placedBlocks)
+        {
+            Assert.Same(square, square.PlacedInBoardTile?.PlacedBlock);
+            Assert.Equal((square.RowId, square.ColumnId), (square.PlacedInBoardTile!.RowId, square.PlacedInBoardTile.ColumnId));
+        }
+        Assert.Equal(Play.placedBlocks.Count, Play.placedBlocks.Distinct().Count());
+    }
+
+    public static IEnumerable<(int Row, int Column)> Cells(int rowFrom, int rowTo, int columnFrom, int columnTo) =>
+        from r in Enumerable.Range(rowFrom, rowTo - rowFrom + 1)
+        from c in Enumerable.Range(columnFrom, columnTo - columnFrom + 1)
+        select (r, c);
+
+    public void Dispose() => Host.Dispose();
+}
