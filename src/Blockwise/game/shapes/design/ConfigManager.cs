@@ -1,0 +1,146 @@
+using System.Globalization;
+using Blockwise.Platform;
+using Blockwise.Presentation.Core;
+using Tavix;
+
+namespace Blockwise.Game.Shapes;
+
+/// <summary>
+/// The game's design data: the shape designs by id and the three design tables. Answers the shape
+/// supply's questions: the difficulty mix at a score, the shapes of a difficulty group, a random shape
+/// of a group, the power row of a level. <see cref="IsReady"/> tells whether the data may be played.
+/// </summary>
+public sealed class ConfigManager : SingletonComponent<ConfigManager>
+{
+    private const string ShapePathFormat = "Settings/BlockShape/{0}";
+
+    private readonly Dictionary<int, BlockShapeStyleSettings> blockShapeSettingsDict = [];
+    private readonly DesignTableLoader designTableLoader = new();
+    internal List<IdGroupsDesign> idGroupDesigns = [];
+    internal List<LevelDesign> levelDesigns = [];
+    internal List<PowerDesign> powerDesigns = [];
+    internal Dictionary<int, List<int>> idGroupByDiff = [];
+
+    /// <summary>The shape designs that loaded, by shape id.</summary>
+    public Dictionary<int, BlockShapeStyleSettings> BlockShapeSettingsDict => blockShapeSettingsDict;
+
+    /// <summary>True when the last <see cref="InitData"/> loaded everything and every check passed.</summary>
+    public bool IsReady => designTableLoader.IsReady;
+
+    /// <summary>Every fault the last <see cref="InitData"/> found.</summary>
+    public IReadOnlyList<string> Problems => designTableLoader.Problems;
+
+    public static string ShapeResourcePath(int id) =>
+        string.Format(CultureInfo.InvariantCulture, ShapePathFormat, id);
+
+    /// <summary>Loads the design data; see <see cref="LoadExcel"/>.</summary>
+    public void InitData() => LoadExcel();
+
+    /// <summary>
+    /// Loads the three tables and the shape designs their groups name (a design already loaded is
+    /// kept), then checks them; a missing design is logged and left out. Never throws on broken data:
+    /// faults end up in <see cref="Problems"/>.
+    /// </summary>
+    public void LoadExcel()
+    {
+        designTableLoader.Load();
+        idGroupDesigns = GeIdGroupDesigns();
+        levelDesigns = GetLevelDesigns();
+        powerDesigns = GetPowerDesigns();
+        idGroupByDiff = [];
+        if (idGroupDesigns.Count == 0)
+        {
+            return;
+        }
+        foreach (var group in idGroupDesigns)
+        {
+            idGroupByDiff[group.ID - 1] = [.. group.Ids];
+            foreach (var id in group.Ids)
+            {
+                if (blockShapeSettingsDict.ContainsKey(id))
+                {
+                    continue;
+                }
+                var shape = World.Resources.LoadJson<BlockShapeStyleSettings>(ShapeResourcePath(id));
+                if (shape is null)
+                {
+                    TavixLogger.Log("图案配置不存在：" + id);
+                    continue;
+                }
+                blockShapeSettingsDict[id] = shape;
+            }
+        }
+        designTableLoader.CheckShapes(
+            blockShapeSettingsDict, id => World.Resources.TryFindFile(ShapeResourcePath(id), ".json") is not null);
+    }
+
+    public List<IdGroupsDesign> GeIdGroupDesigns() => designTableLoader.GeIdGroupDesigns();
+
+    public List<LevelDesign> GetLevelDesigns() => designTableLoader.GetLevelDesigns();
+
+    public List<PowerDesign> GetPowerDesigns() => designTableLoader.GetPowerDesigns();
+
+    /// <summary>
+    /// The weights of the level row in effect at a score: the last row whose min the score reaches,
+    /// found by scanning in sheet order up to the first row above the score (the first row when even
+    /// it is above). A new list; empty when there are no rows.
+    /// </summary>
+    public List<int> GetDifficultyWeightsByScore(int score)
+    {
+        if (levelDesigns.Count == 0)
+        {
+            return [];
+        }
+        var inEffect = levelDesigns[^1];
+        for (var i = 0; i < levelDesigns.Count; i++)
+        {
+            if (levelDesigns[i].min > score)
+            {
+                inEffect = levelDesigns[Math.Max(i - 1, 0)];
+                break;
+            }
+        }
+        return [.. inEffect.Weights];
+    }
+
+    /// <summary>The shape ids of difficulty group <paramref name="diff"/> (the list itself), or none when unknown.</summary>
+    public List<int>? GetBlockShapsByDiff(int diff) =>
+        diff < idGroupDesigns.Count && idGroupByDiff.TryGetValue(diff, out var ids) ? ids : null;
+
+    /// <summary>
+    /// A random shape id of a difficulty group, leaving out the first occurrence of
+    /// <paramref name="excludeBlockShapeId"/> (-1: leave out none); -1, logged as an error, when the
+    /// group is unknown or has nothing to draw.
+    /// </summary>
+    public int GetRandomBlockShapeInfo(int currentDiff, int excludeBlockShapeId)
+    {
+        TavixLogger.Log("防止重复的块：" + excludeBlockShapeId);
+        var group = GetBlockShapsByDiff(currentDiff);
+        if (group is null)
+        {
+            TavixLogger.Error($"ConfigManager: difficulty group {currentDiff} is unknown");
+            return -1;
+        }
+        var ids = new List<int>(group);
+        if (excludeBlockShapeId > 0)
+        {
+            ids.Remove(excludeBlockShapeId);
+        }
+        if (ids.Count == 0)
+        {
+            TavixLogger.Error($"ConfigManager: difficulty group {currentDiff} has no shape to draw once {excludeBlockShapeId} is left out");
+            return -1;
+        }
+        return ids[World.Random.Next(ids.Count)];
+    }
+
+    /// <summary>The power row of a level: by position, the last row above the last level, the first below level 1; none without rows.</summary>
+    public PowerDesign? GetPowerDesignByLevel(int level)
+    {
+        if (powerDesigns.Count == 0)
+        {
+            return null;
+        }
+        return powerDesigns[Math.Clamp(level - 1, 0, powerDesigns.Count - 1)];
+    }
+}

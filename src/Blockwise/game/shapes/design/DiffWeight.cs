@@ -1,0 +1,9 @@
+namespace Blockwise.Game.Shapes;
+
+/// <summary>A usable difficulty group index and its weight.</summary>
+public sealed class DiffWeight(int diff, int widget)
+{
+    public int diff = diff;
+
+    public int widget = widget;
+}
