@@ -8,12 +8,12 @@ namespace Blockwise.Tests.Game;
 
 /// <summary>
 /// The game's own scene in a headless host. Anything written to the store before <see cref="Start"/>
-/// is what the game finds as its save.
+/// is what the game finds as its save, as at a start of the program.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     public GameFixture(int seed = 1, IKeyValueStore? store = null) =>
-        Host = new HeadlessHost(GameScene.Compose, store, seed);
+        Host = new HeadlessHost(store: store, seed: seed);
 
     public HeadlessHost Host { get; }
 
@@ -23,9 +23,10 @@ public sealed class GameFixture : IDisposable
 
     public IKeyValueStore Store => Host.Store;
 
-    /// <summary>Runs the first frame, in which the game starts.</summary>
+    /// <summary>Composes the scene and runs the first frame, in which the game starts.</summary>
     public GameFixture Start()
     {
+        GameScene.Compose(Host.Scene);
         Host.Step();
         return this;
     }

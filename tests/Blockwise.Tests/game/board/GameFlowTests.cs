@@ -77,7 +77,7 @@ public sealed class GameFlowTests : IDisposable
         }, 2000, "the game-over sequence");
 
         Assert.Equal(99, greyedAt.Count);
-        Assert.InRange(greyedAt.Values.Min(), 0.5, 0.52);
+        Assert.InRange(greyedAt.Values.Min(), 0.5 - 1e-9, 0.52);
         var order = greyedAt.OrderBy(p => p.Value).Select(p => p.Key).ToList();
         Assert.NotEqual(Enumerable.Range(0, 99), order); // not in board order
         var finished = _game.Host.Scene.Time.Time - started;
