@@ -21,7 +21,7 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     [InlineData("sigterm", HostProcess.SigTerm, 1)]
     [InlineData("sigint", HostProcess.SigInt, 1)]
     [InlineData("sigint-twice", HostProcess.SigInt, 2)]
-    public void The_game_window_draws_its_title_and_closes_cleanly_on_a_signal(string name, int signal, int times)
+    public void The_game_window_draws_the_board_and_closes_cleanly_on_a_signal(string name, int signal, int times)
     {
         using var host = HostProcess.Start(display, _dataDir);
         host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
@@ -29,14 +29,16 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
 
         var shot = host.Screenshot($"game-{name}.png");
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
-        // The background picture (0.09, 0.1, 0.17) covers the canvas, the title is light and centred.
-        Assert.True(shot.ShareNear(23, 26, 43, 4) > 0.8, $"background share {shot.ShareNear(23, 26, 43, 4):P0} in {shot.Path}");
-        var title = shot.Bounds(static (r, g, b) => r > 200 && g > 200 && b > 200);
-        Assert.NotNull(title);
-        var (left, top, right, bottom) = title.Value;
-        Assert.InRange((left + right) / 2, (Width / 2) - 10, (Width / 2) + 10);
-        Assert.InRange((top + bottom) / 2, (Height / 2) - 10, (Height / 2) + 10);
-        Assert.InRange(right - left, 200, Width - 40);
+        // The canvas's background (0.09, 0.1, 0.17) is behind everything; the board's panel
+        // (0.13, 0.15, 0.24), 644 units square, frames the cells 60 units above the centre.
+        Assert.True(shot.ShareNear(23, 26, 43, 4) > 0.3, $"background share {shot.ShareNear(23, 26, 43, 4):P0} in {shot.Path}");
+        var panel = shot.Bounds(static (r, g, b) => Math.Abs(r - 33) <= 3 && Math.Abs(g - 38) <= 3 && Math.Abs(b - 61) <= 3);
+        Assert.NotNull(panel);
+        var (left, top, right, bottom) = panel.Value;
+        var ppu = Height / 1280f;
+        Assert.InRange((left + right) / 2f, (Width / 2f) - 4, (Width / 2f) + 4);
+        Assert.InRange((top + bottom) / 2f, (Height / 2f) - (60 * ppu) - 4, (Height / 2f) - (60 * ppu) + 4);
+        Assert.InRange(right - left, (644 * ppu) - 6, (644 * ppu) + 6);
 
         for (var i = 0; i < times; i++)
         {

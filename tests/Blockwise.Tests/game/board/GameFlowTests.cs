@@ -1,4 +1,8 @@
 using Blockwise.Game.Board;
+using Blockwise.Platform;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Resources;
+using Blockwise.Platform.Views;
 
 namespace Blockwise.Tests.Game.Board;
 
@@ -138,5 +142,43 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(3, _game.Offer.blockShapes.Count);
         Assert.True(_game.Store.HasKey(ArchiveConstants.KEY_SHAPES_DATA));
         Assert.Equal("""{"currentBlocks":[]}""", _game.Store.GetString(ArchiveConstants.KEY_PROGRESS_DATA));
+    }
+
+    [Fact]
+    public void Broken_design_tables_start_no_game_and_say_why_in_the_log_and_on_screen()
+    {
+        var resources = Directory.CreateTempSubdirectory("blockwise-broken-").FullName;
+        try
+        {
+            CopyFolder(ResourceLoader.DefaultRoot, resources);
+            File.WriteAllText(Path.Combine(resources, "Design", "LevelDesign.csv"), "ID,min,max,Weights\n1,0,499,6;x;1\n");
+            World.Resources = new ResourceLoader(resources);
+            DataManager.CurrentScore = 300;
+            _game.SaveBoard([(9, 9)]);
+
+            _game.Start();
+
+            Assert.Equal(GameStatus.Idle, Manager.GetStatus());
+            Assert.Empty(_game.Play.allBoardTiles);
+            Assert.Contains(_game.Host.Log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains("LevelDesign") && l.Message.Contains("Weights"));
+            var message = _game.Host.Find(GameManager.DesignDataErrorName + "/Message")!.GetComponent<Label>()!;
+            Assert.Contains("LevelDesign", message.Text);
+            Assert.Equal(300, DataManager.CurrentScore); // nothing of the player's is touched
+            Assert.True(_game.Store.HasKey(ArchiveConstants.KEY_PROGRESS_DATA));
+        }
+        finally
+        {
+            Directory.Delete(resources, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 }
