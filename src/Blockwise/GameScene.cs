@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
 using Blockwise.Platform;
 using Blockwise.Platform.Rendering;
@@ -59,6 +60,9 @@ public static class GameScene
         managers.AddComponent<ArchiveManager>();
         managers.AddComponent<ScoreManager>();
         managers.AddComponent<ConfigManager>();
+        managers.AddComponent<GameFunction>();
+        managers.AddComponent<RotateCoinManager>();
+        managers.AddComponent<PowerManager>();
         var gamePlay = managers.AddComponent<GamePlay>();
         gamePlay.boardGenerator = generator;
         gamePlay.blockParent = blockParent;
@@ -89,6 +93,7 @@ public static class GameScene
         offer.LocalPosition = OfferCentre;
         offer.Size = new Vector2(SlotSpacing * 3, SlotSize.Y);
         offer.Touchable = true;
+        offer.AddComponent<BlockShapeDragger>();
         var slots = new List<BlockShapeContainer>();
         for (var i = 0; i < 3; i++)
         {

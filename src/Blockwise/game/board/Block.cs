@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwise.Game.Economy;
 using Blockwise.Platform;
 using Blockwise.Platform.Tweening;
 using Blockwise.Platform.Views;
@@ -63,14 +64,14 @@ public sealed class Block : BaseBlock
 
     public bool IsExistBlockStar() => _blockStar is not null;
 
-    /// <summary>Takes the star off the square.</summary>
+    /// <summary>Hands the star, if any, to the power bar and forgets it.</summary>
     public void CheckAndCollectBlockStar()
     {
         if (_blockStar is null)
         {
             return;
         }
-        Scene.Destroy(_blockStar.Node);
+        PowerManager.Instance.CollectBlockStar(_blockStar);
         _blockStar = null;
     }
 

@@ -1,7 +1,7 @@
 namespace Blockwise.Game.Board;
 
 /// <summary>The game's fixed numbers: board size and timing, and the points of a drop.</summary>
-public static class GameConfig
+public static partial class GameConfig
 {
     public const int MAX_ROWS = 10;
     public const int MAX_COLUMNS = 10;

@@ -1,3 +1,4 @@
+using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
 using Tavix;
 
@@ -171,6 +172,23 @@ public sealed partial class GamePlay
             AddScore(squares.Count, 0);
         }
         BlockShapeManager.Instance.CheckBlockShape();
+        PayForTurn(currentShape);
+    }
+
+    /// <summary>A shape turned away from its offered layout costs a coin; the last coin ends rotation mode.</summary>
+    private static void PayForTurn(BlockShape placed)
+    {
+        var rotation = GameFunction.Instance;
+        if (!rotation.isRotateMode || !placed.IsAlreadyRotate())
+        {
+            return;
+        }
+        var coins = RotateCoinManager.Instance;
+        coins.SpendRotateCoin(GameConfig.COST_ROTATE);
+        if (!coins.CanAfford(GameConfig.COST_ROTATE))
+        {
+            rotation.DoRotate(false, true);
+        }
     }
 
     /// <summary>Points of a drop: 10 a square plus the bonus for the lines it completed.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Game.Economy;
 using Blockwise.Platform;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Tweening;
@@ -17,6 +18,12 @@ public sealed partial class BlockShape : Component
     public const string BlockParentName = "BlockParent";
     public const string RotateLogoName = "RotateLogo";
     private const string ShapeNamePrefix = "BlockShape_";
+
+    /// <summary>
+    /// The shape's touch area in its own units: at the half size of a waiting shape it covers its
+    /// slot, so even a single square is easy to pick up.
+    /// </summary>
+    public static readonly Vector2 TouchAreaSize = new(440, 440);
 
     public Node? blockParent;
     public Node? rotateLogo;
@@ -96,7 +103,7 @@ public sealed partial class BlockShape : Component
         columnSize = _designColumnSize = (int)settings.blockSize.X;
         canRotate = settings.canRotate;
         var pitch = GameConfig.Block_SIZE;
-        Node.Size = new Vector2(columnSize * pitch, rowSize * pitch);
+        Node.Size = TouchAreaSize;
         foreach (var coord in settings.squareCoordList)
         {
             int column = (int)coord.X, row = (int)coord.Y;
@@ -113,6 +120,7 @@ public sealed partial class BlockShape : Component
             square.Init(row, column);
             activeBlocks.Add(square);
         }
+        SetRotateMode(GameFunction.Instance.isRotateMode);
     }
 
     /// <summary>Remembers the slot and moves the shape's view under it.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Game.Economy;
 using Blockwise.Platform;
 using Blockwise.Platform.Tweening;
 using Blockwise.Presentation.Core;
@@ -139,7 +140,7 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
                 shape.UpdateStatusUI();
             }
         }
-        if (!anyFits)
+        if (!anyFits && !GameFunction.Instance.isRotateMode)
         {
             GamePlay.Instance.OnUnableToPlaceShape();
             return;

@@ -1,0 +1,60 @@
+using Blockwise.Game.Board;
+using Blockwise.Presentation.Core;
+
+namespace Blockwise.Game.Economy;
+
+/// <summary>
+/// The rotate-coin balance (never below 0) and the tally of coins handed out, both stored at
+/// every change; every change of the balance that the player should see is announced.
+/// </summary>
+public sealed class RotateCoinManager : SingletonComponent<RotateCoinManager>
+{
+    private int _rotateCoin;
+    private int _free_rotateCoin;
+
+    protected override void Start()
+    {
+        _rotateCoin = DataManager.RotateCoin;
+        _free_rotateCoin = DataManager.FreeRotateCoin;
+        GameEvents.SendRotateCoinChangedEvent(_rotateCoin);
+    }
+
+    public void AddRotateCoin(int amount) => AddRotateCoin(amount, true);
+
+    /// <summary>Adds coins (a negative amount lowers the balance at most to 0); the tally takes the full amount.</summary>
+    public void AddRotateCoin(int amount, bool isNoticeChange)
+    {
+        _rotateCoin = Math.Max(0, DataManager.RotateCoin + amount);
+        DataManager.RotateCoin = _rotateCoin;
+        if (isNoticeChange)
+        {
+            GameEvents.SendRotateCoinChangedEvent(_rotateCoin);
+        }
+        _free_rotateCoin = DataManager.FreeRotateCoin + amount;
+        DataManager.FreeRotateCoin = _free_rotateCoin;
+    }
+
+    /// <summary>The power bar's reward: one coin in the balance and the tally at once, announced later.</summary>
+    public void AddRewardCoin(int amount)
+    {
+        _rotateCoin = Math.Max(0, DataManager.RotateCoin + amount);
+        DataManager.RotateCoin = _rotateCoin;
+        _free_rotateCoin = DataManager.FreeRotateCoin + amount;
+        DataManager.FreeRotateCoin = _free_rotateCoin;
+    }
+
+    public void SpendRotateCoin(int cost)
+    {
+        _rotateCoin = Math.Max(0, DataManager.RotateCoin - cost);
+        DataManager.RotateCoin = _rotateCoin;
+        GameEvents.SendRotateCoinChangedEvent(_rotateCoin);
+    }
+
+    public bool CanAfford(int cost) => DataManager.RotateCoin >= cost;
+
+    public int GetRotateCoin() => DataManager.RotateCoin;
+
+    public int GetGivingRotateCoin() => DataManager.FreeRotateCoin;
+
+    public void NotifyRotateCoinChanged() => GameEvents.SendRotateCoinChangedEvent(DataManager.RotateCoin);
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Blockwise.Game.Board;
+using Blockwise.Game.Economy;
+using Blockwise.Platform.Input;
+using Blockwise.Platform.Scenes;
+using Tavix;
+
+namespace Blockwise.Game.Shapes;
+
+/// <summary>
+/// Turns touches on the offer into game actions: pick a shape up, drag it over the board with a
+/// live preview, drop it on the last cell where it fitted or put it back. In rotation mode a quick
+/// tap turns a shape, while a drag or a 0.5 s press picks it up.
+/// </summary>
+public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public BlockShape? currentShape;
+    public BoardTile? hittingBlock;
+    public float dragOffset = 190f;
+    public string layerMask = GamePrefabs.BoardBlockLayer;
+    public BlockShape? touchBlockShape;
+    private bool _isPointerDown;
+    public bool isLongPressTriggered;
+    public float longPressThreshold = 0.5f;
+    public float longPressTimer;
+    private double _pressedAt;
+
+    protected override void Start() => layerMask = GamePrefabs.BoardBlockLayer;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        longPressTimer = 0f;
+        _pressedAt = Time.Time;
+        _isPointerDown = true;
+        isLongPressTriggered = false;
+        if (currentShape is not null)
+        {
+            return;
+        }
+        hittingBlock = null;
+        TavixLogger.Log("OnPointerDown");
+        var clicked = e.PressedElement;
+        if (clicked is null)
+        {
+            return;
+        }
+        TavixLogger.Log("OnPointerDown clickedObject");
+        TavixLogger.Log("OnPointerDown clickedObject ： " + clicked.Name);
+        var shape = clicked.GetComponent<BlockShape>();
+        if (shape is null || clicked.Children.Count == 0)
+        {
+            return;
+        }
+        touchBlockShape = shape;
+        if ((IsRotateMode && shape.CanRotate) || shape.IsDisable)
+        {
+            return;
+        }
+        PickUp(shape, e.WorldPosition);
+    }
+
+    protected override void Update()
+    {
+        if (!IsRotateMode || currentShape is not null || !_isPointerDown || isLongPressTriggered)
+        {
+            return;
+        }
+        longPressTimer = (float)(Time.Time - _pressedAt);
+        if (longPressTimer < longPressThreshold)
+        {
+            return;
+        }
+        isLongPressTriggered = true;
+        longPressTimer = 0f;
+        if (touchBlockShape is { IsDisable: false, IsDestroyed: false })
+        {
+            PickUp(touchBlockShape, Scene.Input.ToWorld(Scene.Input.Position));
+        }
+    }
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (IsRotateMode && currentShape is null && touchBlockShape is { IsDisable: false, IsDestroyed: false })
+        {
+            PickUp(touchBlockShape, e.WorldPosition);
+        }
+        if (currentShape is not null)
+        {
+            currentShape.StopSequence();
+            currentShape.Node.LocalScale = Vector2.One;
+            currentShape.Node.Position = Held(e.WorldPosition);
+        }
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (currentShape is null)
+        {
+            return;
+        }
+        currentShape.Node.Position = Held(e.WorldPosition);
+        var cell = Scene.Input.HitTestLayer(currentShape.FirstBlock.Node.Position, layerMask)?.GetComponent<BoardTile>();
+        var gamePlay = GamePlay.Instance;
+        if (cell is null)
+        {
+            gamePlay.StopAllHighlight();
+            hittingBlock = null;
+            return;
+        }
+        if (ReferenceEquals(cell, hittingBlock))
+        {
+            return;
+        }
+        hittingBlock = gamePlay.CanPlaceShape(cell, currentShape) ? cell : null;
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        _isPointerDown = false;
+        var gamePlay = GamePlay.Instance;
+        gamePlay.StopAllHighlight();
+        gamePlay.StopHightlightOnlyCanPlaceBlock();
+        if (IsRotateMode && currentShape is null && touchBlockShape is { CanRotate: true, IsDestroyed: false })
+        {
+            touchBlockShape.DoRotate();
+        }
+        if (currentShape is not null)
+        {
+            if (hittingBlock is not null)
+            {
+                gamePlay.PlacingShapeInBoard(hittingBlock, currentShape);
+            }
+            else
+            {
+                currentShape.ResetShape();
+            }
+        }
+        touchBlockShape = null;
+        currentShape = null;
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+    }
+
+    private static bool IsRotateMode => GameFunction.Instance.isRotateMode;
+
+    private Vector2 Held(Vector2 pointer) => new(pointer.X, pointer.Y + dragOffset);
+
+    private void PickUp(BlockShape shape, Vector2 pointer)
+    {
+        currentShape = shape;
+        dragOffset = shape.GetDragOffsetY();
+        shape.BePickUp(pointer, dragOffset);
+    }
+}
