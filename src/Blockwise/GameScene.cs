@@ -7,6 +7,8 @@ using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
+using Blockwise.Presentation.Effects;
+using Blockwise.Presentation.Hud;
 
 namespace Blockwise;
 
@@ -20,10 +22,10 @@ public static class GameScene
     public static readonly string[] LayerNames = ["Layer0", "Layer1", "Layer2"];
 
     /// <summary>Centre of the board on the canvas.</summary>
-    public static readonly Vector2 BoardCentre = new(0, 60);
+    public static readonly Vector2 BoardCentre = new(0, 10);
 
     /// <summary>Centre of the offer's row of slots, the slots' spacing and their size.</summary>
-    public static readonly Vector2 OfferCentre = new(0, -440);
+    public static readonly Vector2 OfferCentre = new(0, -470);
     public const float SlotSpacing = 230f;
     public static readonly Vector2 SlotSize = new(220, 220);
 
@@ -31,6 +33,7 @@ public static class GameScene
     public static void Compose(Scene scene)
     {
         GamePrefabs.Register(World.Resources);
+        HudPrefabs.Register(World.Resources);
 
         var camera = scene.CreateNode(Camera.MainCameraName);
         camera.AddComponent<Camera>();
@@ -40,13 +43,18 @@ public static class GameScene
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = DesignSize;
         canvas.AddComponent<CanvasScaleHandler>();
         canvas.AddComponent<ScreenScaler>();
+        canvas.AddComponent<ScreenFitWatcher>();
 
         var background = canvas.CreateChild("Background");
         background.Size = DesignSize;
         background.AddComponent<Picture>().Tint = new Color(0.09f, 0.1f, 0.17f);
 
+        var managers = scene.CreateNode("Managers");
         var (generator, blockParent) = ComposeBoard(canvas);
         var slots = ComposeOffer(canvas);
+        var ui = HudLayout.BuildPlayingPanel(canvas, managers);
+        HudLayout.BuildEffects(canvas, ui, managers.AddComponent<ParticleManager>());
+        HudLayout.BuildGameOverPanel(canvas, ui);
 
         var layers = LayerNames.Select(name =>
         {
@@ -55,7 +63,6 @@ public static class GameScene
             return layer;
         }).ToArray();
 
-        var managers = scene.CreateNode("Managers");
         managers.AddComponent<PanelManager>().m_canvasList = layers;
         managers.AddComponent<ArchiveManager>();
         managers.AddComponent<ScoreManager>();

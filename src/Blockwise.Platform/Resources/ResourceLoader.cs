@@ -100,6 +100,35 @@ public sealed class ResourceLoader(string root)
         return file;
     }
 
+    /// <summary>
+    /// The pixel size of a PNG picture, read from its header; none when the picture is missing or
+    /// not a PNG. Lets layout follow the art without a graphics device.
+    /// </summary>
+    public System.Numerics.Vector2? PictureSize(string path)
+    {
+        var file = FindFile(path, PictureExtensions);
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            Span<byte> header = stackalloc byte[24];
+            using var stream = File.OpenRead(file);
+            if (stream.Read(header) < header.Length || header[12] != (byte)'I' || header[13] != (byte)'H')
+            {
+                return null;
+            }
+            var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..20]);
+            var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..24]);
+            return new System.Numerics.Vector2(width, height);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Like <see cref="FindFile"/> but silent: for optional resources.</summary>
     public string? TryFindFile(string path, params string[] extensions)
     {

@@ -3,6 +3,7 @@ using Blockwise.Game.Economy;
 using Blockwise.Platform;
 using Blockwise.Platform.Tweening;
 using Blockwise.Platform.Views;
+using Blockwise.Presentation.Effects;
 
 namespace Blockwise.Game.Board;
 
@@ -158,6 +159,10 @@ public sealed class Block : BaseBlock
         sequence = Scene.Tweens.Sequence(Node)
             .AppendInterval(waitTime)
             .Append(Node.DoScale(0f, SmashShrinkSeconds))
-            .OnComplete(() => Scene.Destroy(Node));
+            .OnComplete(() =>
+            {
+                ParticleManager.Instance.PlayBlockSmash(Node.Position);
+                Scene.Destroy(Node);
+            });
     }
 }

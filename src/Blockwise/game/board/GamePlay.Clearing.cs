@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Blockwise.Platform.Timing;
+using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Board;
 
@@ -21,6 +23,21 @@ public sealed partial class GamePlay
         BoardTile currentBoardTile)
     {
         yield return Wait.Seconds(ClearDelaySeconds);
+        var lines = breakingRows.Count + breakingColumns.Count;
+        var audio = AudioManager.Instance;
+        audio.PlayOneShot(GameAudioClips.CLEAR_UP);
+        if (lines >= 2)
+        {
+            audio.PlayOneShot(lines switch
+            {
+                2 => GameAudioClips.COMBO_2,
+                3 => GameAudioClips.COMBO_3,
+                4 => GameAudioClips.COMBO_4,
+                _ => GameAudioClips.COMBO_5,
+            });
+        }
+        UIManager.Instance.ShowScoreTip(GameConfig.LineBonus(lines), placePosition);
+        UIManager.Instance.ShowCombo(lines, placePosition);
         yield return null;
         yield return null;
         foreach (var row in breakingRows)

@@ -3,7 +3,9 @@ using Blockwise.Game.Shapes;
 using Blockwise.Platform;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Timing;
+using Blockwise.Presentation.Hud;
 using Tavix;
+using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Board;
 
@@ -75,6 +77,7 @@ public sealed partial class GamePlay
         GameManager.Instance.GameOVer();
         ResetData(false);
         yield return Wait.Seconds(GreyingDelaySeconds);
+        AudioManager.Instance.PlayOneShot(GameAudioClips.BEFORE_FAIL);
         foreach (var block in tempPlacedBlocks)
         {
             if (!block.IsDestroyed)
@@ -84,6 +87,10 @@ public sealed partial class GamePlay
             yield return Wait.Seconds(GreyingStepSeconds);
         }
         yield return Wait.Seconds(AfterGreyingSeconds);
+
+        // No rewarded video can be offered on this machine yet, so the game-over screen comes
+        // straight away, with the no-more-moves tip.
+        UIManager.Instance.ShowGameOverPanel(currentScore, true);
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
+using Blockwise.Presentation.Hud;
 using Tavix;
+using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Board;
 
@@ -145,6 +147,7 @@ public sealed partial class GamePlay
             targets[i].Fill(squares[i]);
             placedBlocks.Add(squares[i]);
         }
+        AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_BOARD);
         BlockShapeManager.Instance.PlaceBlockShape(currentShape);
 
         var rows = targets.Select(t => t.RowId).Distinct().Select(GetEntireRow).OfType<List<Block>>().ToList();
@@ -185,6 +188,7 @@ public sealed partial class GamePlay
         }
         var coins = RotateCoinManager.Instance;
         coins.SpendRotateCoin(GameConfig.COST_ROTATE);
+        UIManager.Instance.ShowAddOrSpendRotateCoinEffect(false);
         if (!coins.CanAfford(GameConfig.COST_ROTATE))
         {
             rotation.DoRotate(false, true);

@@ -1,5 +1,7 @@
 using Blockwise.Game.Economy;
 using Blockwise.Presentation.Core;
+using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Board;
 
@@ -41,6 +43,8 @@ public sealed class ScoreManager : SingletonComponent<ScoreManager>
         }
         if (_bestScore >= 1 && !_isReachNewBest)
         {
+            UIManager.Instance.ShowNewBest(true);
+            AudioManager.Instance.PlayOneShot(GameAudioClips.NEW_RECORD);
             DataManager.IsReachNewScore = true;
         }
         _bestScore = _currentScore;

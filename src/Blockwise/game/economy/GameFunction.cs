@@ -1,5 +1,6 @@
 using Blockwise.Game.Shapes;
 using Blockwise.Presentation.Core;
+using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Game.Economy;
 
@@ -15,6 +16,7 @@ public sealed class GameFunction : SingletonComponent<GameFunction>
     public void DoRotate(bool isRotateMode, bool isReset)
     {
         this.isRotateMode = isRotateMode;
+        UIManager.Instance.SwitchRotateMode(isRotateMode, isReset);
         var offer = BlockShapeManager.Instance;
         foreach (var shape in offer.blockShapes.ToList())
         {

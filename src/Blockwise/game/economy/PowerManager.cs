@@ -1,5 +1,8 @@
 using Blockwise.Game.Board;
+using Blockwise.Platform.Tweening;
 using Blockwise.Presentation.Core;
+using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Economy;
 
@@ -23,11 +26,27 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
         GameEvents.SendPowerValueChangedEvent(_powerValue, totalValue, false);
     }
 
-    /// <summary>A smashed square's star: taken off the square, it counts 20 power when it reaches the bar.</summary>
+    /// <summary>Seconds a collected star flies to the power bar.</summary>
+    public const double StarFlightSeconds = 1.0;
+
+    /// <summary>
+    /// A smashed square's star flies to the present end of the power bar's fill, outliving its
+    /// square, and counts 20 power when it lands.
+    /// </summary>
     public void CollectBlockStar(BlockStar blockStar)
     {
-        Scene.Destroy(blockStar.Node);
-        AddPower(StarPower);
+        var ui = UIManager.Instance;
+        var star = blockStar.Node;
+        var target = ui.PowerFillEnd(_powerValue / (float)totalValue);
+        star.SetParent(ui.EffectParent ?? Scene.Root, keepWorldPose: true);
+        Scene.Tweens.Sequence(star)
+            .Append(star.DoMove(target, StarFlightSeconds).SetEase(Ease.InOutQuad))
+            .OnComplete(() =>
+            {
+                AudioManager.Instance.PlayOneShot(GameAudioClips.FLY_STAR);
+                AddPower(StarPower);
+                Scene.Destroy(star);
+            });
     }
 
     public void AddPower(int value) => AddPower(value, true);
@@ -50,9 +69,9 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
     /// <summary>One rotate coin, in the balance at once; the counter hears of it when the reward coin lands.</summary>
     public void ReachReward()
     {
-        var coins = RotateCoinManager.Instance;
-        coins.AddRewardCoin(GameConfig.LEVEL_UP_ROTATE_COIN);
-        coins.NotifyRotateCoinChanged();
+        AudioManager.Instance.PlayOneShot(GameAudioClips.GET_ROTATE_COIN);
+        RotateCoinManager.Instance.AddRewardCoin(GameConfig.LEVEL_UP_ROTATE_COIN);
+        UIManager.Instance.FlyRotateCoinReward();
     }
 
     public int GetPowerLevel() => DataManager.PowerLevel;

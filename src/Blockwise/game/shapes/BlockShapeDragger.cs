@@ -4,6 +4,7 @@ using Blockwise.Game.Economy;
 using Blockwise.Platform.Input;
 using Blockwise.Platform.Scenes;
 using Tavix;
+using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Shapes;
 
@@ -132,6 +133,7 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
             }
             else
             {
+                AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_FAIL);
                 currentShape.ResetShape();
             }
         }

@@ -1,0 +1,29 @@
+namespace Blockwise.Presentation.Hud;
+
+/// <summary>Resource paths of the HUD's pictures and templates.</summary>
+public static class HudTextures
+{
+    /// <summary>Combo picture; {0} is 2 to 5.</summary>
+    public const string ComboTex = "Textures/Combo/Combo{0}";
+
+    public const string Digits = "Textures/Digits";
+    public const string Coin = "Textures/UI/Coin";
+    public const string RotateButton = "Textures/UI/RotateButton";
+    public const string RotateButtonActive = "Textures/UI/RotateButtonActive";
+    public const string RotateButtonDisabled = "Textures/UI/RotateButtonDisabled";
+    public const string PowerBarBack = "Textures/UI/PowerBarBack";
+    public const string PowerBarFill = "Textures/UI/PowerBarFill";
+    public const string PowerStar = "Textures/UI/PowerStar";
+    public const string PowerReward = "Textures/UI/PowerReward";
+    public const string Panel = "Textures/UI/Panel";
+    public const string Button = "Textures/UI/Button";
+    public const string ButtonGreen = "Textures/UI/ButtonGreen";
+    public const string Particle = "Textures/Effects/Particle";
+
+    public const string ScoreTipResPath = "Prefabs/ScoreTip";
+    public const string RotateCoinReward = "Prefabs/UI/RotateCoinReward";
+    public const string RiseTextResPath = "Prefabs/UI/RiseText";
+
+    /// <summary>The art is drawn at twice its design size, for sharp drawing on dense screens.</summary>
+    public const float ArtPixelsPerUnit = 2f;
+}
