@@ -1,0 +1,80 @@
+using Blockwise.Platform;
+
+namespace Blockwise.Presentation.Audio;
+
+/// <summary>The pause family and the player's switches.</summary>
+public sealed partial class AudioManager
+{
+    // The engine cannot pause: pausing stops a channel and remembers its clip, unpausing starts
+    // that clip again from its beginning.
+    public void PauseAll() => _channels.Pause(null);
+
+    public void UnpauseAll() => _channels.Unpause(null);
+
+    public void StopAll() => _channels.Stop(null);
+
+    public void PauseMusic() => _channels.Pause(AudioChannelKind.Music);
+
+    public void UnpauseMusic() => _channels.Unpause(AudioChannelKind.Music);
+
+    public void StopMusic() => _channels.Stop(AudioChannelKind.Music);
+
+    public void PauseSound() => _channels.Pause(AudioChannelKind.Effect);
+
+    public void UnpauseSound() => _channels.Unpause(AudioChannelKind.Effect);
+
+    public void StopSound() => _channels.Stop(AudioChannelKind.Effect);
+
+    public void PauseLoopSound() => _channels.Pause(AudioChannelKind.LoopSound);
+
+    public void UnpauseLoopSound() => _channels.Unpause(AudioChannelKind.LoopSound);
+
+    public void StopLoopSound() => _channels.Stop(AudioChannelKind.LoopSound);
+
+    /// <summary>Flips the music switch from its stored value (on unless stored as 1) and stores the new state.</summary>
+    public void SetMusic()
+    {
+        var stored = World.Store.GetInt(AudioConstants.MUSIC, 1);
+        _isMusic = stored != 1;
+        _musicVolume = stored == 1 ? 0f : 1f;
+        World.Store.SetInt(AudioConstants.MUSIC, _isMusic ? 1 : 0);
+        _channels.RefreshVolumes();
+    }
+
+    /// <summary>Flips the sound switch from its stored value (on unless stored as 1) and stores the new state.</summary>
+    public void SetSound()
+    {
+        var stored = World.Store.GetInt(AudioConstants.SOUND, 1);
+        _isSound = stored != 1;
+        _soundVolume = stored == 1 ? 0f : 1f;
+        World.Store.SetInt(AudioConstants.SOUND, _isSound ? 1 : 0);
+        _channels.RefreshVolumes();
+    }
+
+    /// <summary>Flips the vibration switch from its stored value (on when stored as 0 or less) and stores the new state.</summary>
+    public void SetVibration()
+    {
+        var stored = World.Store.GetInt(AudioConstants.VIBRATION, 1);
+        _isVibration = stored <= 0;
+        World.Store.SetInt(AudioConstants.VIBRATION, _isVibration ? 1 : 0);
+    }
+
+    public bool IsMusic() => _isMusic;
+
+    public bool IsSound() => _isSound;
+
+    public bool IsVibration() => _isVibration;
+
+    /// <summary>
+    /// A short haptic tap when vibration is on. A phone's haptic engine would pick the feel from
+    /// <paramref name="strength"/>; the plain vibrator gives every strength the same short pulse.
+    /// </summary>
+    public void Taptic(TapticStrength strength)
+    {
+        if (!_isVibration)
+        {
+            return;
+        }
+        Vibration.Vibrate(Vibration.VibrateTime);
+    }
+}

@@ -1,0 +1,26 @@
+using Blockwise.Platform;
+
+namespace Blockwise.Presentation.Audio;
+
+/// <summary>The device's vibrator, behind the player's vibration switch.</summary>
+internal static class Vibration
+{
+    /// <summary>Length of a haptic tap, in milliseconds.</summary>
+    public const long VibrateTime = 20;
+
+    static Vibration() => World.RegisterReset(() => Requests = 0);
+
+    /// <summary>Vibrations asked for while the switch was on.</summary>
+    public static int Requests { get; private set; }
+
+    /// <summary>Vibrates for the given time when the vibration switch is on.</summary>
+    public static void Vibrate(long milliseconds)
+    {
+        if (milliseconds <= 0 || !AudioManager.Instance.IsVibration())
+        {
+            return;
+        }
+        Requests++;
+        // Desktops have no vibrator: the request ends here.
+    }
+}

@@ -1,0 +1,7 @@
+namespace SoundGenerator;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+}
