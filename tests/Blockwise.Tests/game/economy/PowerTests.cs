@@ -33,7 +33,8 @@ public sealed class PowerTests : IDisposable
         var coinsBefore = DataManager.RotateCoin;
 
         _game.Drop(_game.ShapeIn(0)!, 9, 9);
-        Assert.Equal(100, DataManager.PowerValue); // counted when its square's smash starts
+        _game.Host.Advance(0.5);
+        Assert.Equal(100, DataManager.PowerValue); // the star is still flying to the bar
         _game.Host.Advance(1);
 
         Assert.Equal(0, DataManager.PowerValue);
@@ -48,7 +49,7 @@ public sealed class PowerTests : IDisposable
         StartWith(100, GameFixture.Cells(9, 9, 0, 8), (9, 1), (9, 7));
 
         _game.Drop(_game.ShapeIn(0)!, 9, 9);
-        _game.Host.Advance(1);
+        _game.Host.Advance(2);
 
         Assert.Equal(20, DataManager.PowerValue);
         Assert.Equal(1, DataManager.RotateCoin);

@@ -97,9 +97,9 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(100f / 120, bar.Value, 4);
 
         Ui.UpdatePower(0, 120, true);
-        _game.Host.Advance(0.19);
+        _game.Host.Advance(0.15);
         Assert.True(bar.Value > 0.95f, $"{bar.Value}");
-        _game.Host.Advance(0.05);
+        _game.Host.Advance(0.07);
         Assert.Equal(0f, bar.Value);
         _game.Host.Advance(0.3);
         Assert.Equal(0f, bar.Value);
