@@ -27,8 +27,8 @@ public static class HudLayout
         var panel = ui.playingPanel = Area(canvas, "PlayingPanel", Vector2.Zero, canvas.Size);
 
         var best = Area(panel, "Best", new Vector2(0, TopRowY), new Vector2(400, 60));
-        Text(best, "Caption", new Vector2(-60, 0), new Vector2(140, 40), "BEST", 30, Muted, TextAlignment.Right);
-        ui.bestScoreTxt = Digits(best, "BestScore", new Vector2(70, 0), new Vector2(200, 40), 34, TextAlignment.Left);
+        Text(best, "Caption", new Vector2(-62, 0), new Vector2(140, 40), "BEST", 30, Muted, TextAlignment.Right);
+        ui.bestScoreTxt = Digits(best, "BestScore", new Vector2(112, 0), new Vector2(200, 40), 34, TextAlignment.Left);
 
         ui.currentScoreTxt = Text(panel, "CurrentScore", new Vector2(0, ScoreY), new Vector2(560, 110), "0", 96, Color.White, TextAlignment.Center);
 
