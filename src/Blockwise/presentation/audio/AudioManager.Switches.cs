@@ -34,21 +34,23 @@ public sealed partial class AudioManager
     /// <summary>Flips the music switch from its stored value (on unless stored as 1) and stores the new state.</summary>
     public void SetMusic()
     {
-        var stored = World.Store.GetInt(AudioConstants.MUSIC, 1);
-        _isMusic = stored != 1;
-        _musicVolume = stored == 1 ? 0f : 1f;
-        World.Store.SetInt(AudioConstants.MUSIC, _isMusic ? 1 : 0);
+        (_isMusic, _musicVolume) = FlipStored(AudioConstants.MUSIC);
         _channels.RefreshVolumes();
     }
 
     /// <summary>Flips the sound switch from its stored value (on unless stored as 1) and stores the new state.</summary>
     public void SetSound()
     {
-        var stored = World.Store.GetInt(AudioConstants.SOUND, 1);
-        _isSound = stored != 1;
-        _soundVolume = stored == 1 ? 0f : 1f;
-        World.Store.SetInt(AudioConstants.SOUND, _isSound ? 1 : 0);
+        (_isSound, _soundVolume) = FlipStored(AudioConstants.SOUND);
         _channels.RefreshVolumes();
+    }
+
+    /// <summary>A switch stored as 1 turns off, anything else turns on; the new state is stored as 1 or 0.</summary>
+    private static (bool On, float Volume) FlipStored(string key)
+    {
+        var on = World.Store.GetInt(key, 1) != 1;
+        World.Store.SetInt(key, on ? 1 : 0);
+        return (on, on ? 1f : 0f);
     }
 
     /// <summary>Flips the vibration switch from its stored value (on when stored as 0 or less) and stores the new state.</summary>
