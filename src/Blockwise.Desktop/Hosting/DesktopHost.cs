@@ -112,21 +112,28 @@ public sealed class DesktopHost(HostOptions options)
             GameScene.Compose(scene);
         }
 
-        // Disposed in reverse: textures and fonts, then the window, then the audio device.
+        // Disposed in reverse: textures and fonts, then the window, the frame log, the audio device.
+        using var frames = options.FrameLogPath is null ? null : new FrameLog(options.FrameLogPath);
         using var window = DesktopWindow.Open(scene);
         using var renderer = new ViewRenderer(GameScene.DesignSize.X);
         var pointer = new PointerInput();
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
+            var frameTime = Raylib.GetFrameTime();
+            frames?.Add(frameTime, World.Clock.EpochMilliseconds);
             var keys = FrameKeys.Read();
             window.Sync(scene, keys.ToggleFullScreen);
             pointer.Feed(scene, window.PixelScale);
             KeyboardInput.Feed(scene, keys);
-            scene.Step(Raylib.GetFrameTime());
+            scene.Step(frameTime);
             audio.Update();
             renderer.DrawFrame(scene);
         }
         PlatformLog.Info("Closing the window");
+        if (frames is not null)
+        {
+            PlatformLog.Info($"{frames.Count} frames logged to {frames.Path}");
+        }
         return HostExitCodes.Clean;
     }
 
