@@ -119,15 +119,16 @@ public sealed class DesktopHost(HostOptions options)
         var pointer = new PointerInput();
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
-            var frameTime = Raylib.GetFrameTime();
-            frames?.Add(frameTime, World.Clock.EpochMilliseconds);
+            var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
             var keys = FrameKeys.Read();
             window.Sync(scene, keys.ToggleFullScreen);
             pointer.Feed(scene, window.PixelScale);
             KeyboardInput.Feed(scene, keys);
-            scene.Step(frameTime);
+            scene.Step(Raylib.GetFrameTime());
             audio.Update();
             renderer.DrawFrame(scene);
+            // Raylib times a frame at the end of its drawing, waits for the target rate included.
+            frames?.Add(Raylib.GetFrameTime(), startedAt);
         }
         PlatformLog.Info("Closing the window");
         if (frames is not null)
