@@ -69,9 +69,11 @@ internal static class DropMeasurement
         Console.WriteLine($"Frames logged: {frames.Count}");
         Console.WriteLine($"Idle, before the drag: {FrameStats.Of(idle).Describe()}");
         Console.WriteLine($"Around the drop (-{BeforeDropMs / 1000.0:0.0} s to +{AfterDropMs / 1000.0:0.0} s): {FrameStats.Of(around).Describe()}");
-        Console.WriteLine("Slowest frames around the drop (ms after the release: duration):");
-        foreach (var f in frames.Where(f => f.StartedAt >= dropAt - BeforeDropMs && f.StartedAt < dropAt + AfterDropMs)
-            .OrderByDescending(f => f.Milliseconds).Take(8).OrderBy(f => f.StartedAt))
+        var slow = frames
+            .Where(f => f.StartedAt >= dropAt - BeforeDropMs && f.StartedAt < dropAt + AfterDropMs && f.Milliseconds > FrameStats.BudgetMilliseconds)
+            .ToList();
+        Console.WriteLine($"Frames over {FrameStats.BudgetMilliseconds} ms around the drop (start relative to the release: duration):{(slow.Count == 0 ? " none" : "")}");
+        foreach (var f in slow)
         {
             Console.WriteLine($"  {f.StartedAt - dropAt,6} ms: {f.Milliseconds:0.00} ms (frame {f.Frame})");
         }
