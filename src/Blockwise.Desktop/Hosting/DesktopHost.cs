@@ -112,12 +112,14 @@ public sealed class DesktopHost(HostOptions options)
             GameScene.Compose(scene);
         }
 
-        // Disposed in reverse: textures and fonts, then the window, then the audio device.
+        // Disposed in reverse: textures and fonts, then the window, the frame log, the audio device.
+        using var frames = options.FrameLogPath is null ? null : new FrameLog(options.FrameLogPath);
         using var window = DesktopWindow.Open(scene);
         using var renderer = new ViewRenderer(GameScene.DesignSize.X);
         var pointer = new PointerInput();
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
+            var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
             var keys = FrameKeys.Read();
             window.Sync(scene, keys.ToggleFullScreen);
             pointer.Feed(scene, window.PixelScale);
@@ -125,8 +127,14 @@ public sealed class DesktopHost(HostOptions options)
             scene.Step(Raylib.GetFrameTime());
             audio.Update();
             renderer.DrawFrame(scene);
+            // Raylib times a frame at the end of its drawing, waits for the target rate included.
+            frames?.Add(Raylib.GetFrameTime(), startedAt);
         }
         PlatformLog.Info("Closing the window");
+        if (frames is not null)
+        {
+            PlatformLog.Info($"{frames.Count} frames logged to {frames.Path}");
+        }
         return HostExitCodes.Clean;
     }
 

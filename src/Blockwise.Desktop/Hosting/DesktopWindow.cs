@@ -30,7 +30,7 @@ internal sealed class DesktopWindow : IDisposable
 
     public static DesktopWindow Open(Scene scene)
     {
-        DisplayProbe.EnsureReachable();
+        using var probe = DisplayProbe.EnsureReachable();
         var antiAliased = scene.Quality.AntiAliasing;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (antiAliased)

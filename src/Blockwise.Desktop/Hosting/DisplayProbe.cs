@@ -5,15 +5,20 @@ namespace Blockwise.Desktop.Hosting;
 /// <summary>
 /// Checks that the X display can be reached before Raylib tries: Raylib's InitWindow carries on
 /// after GLFW fails to start and then crashes the process, so the host must not call it in vain.
+/// The probe's connection stays open until the window is up: an X server whose last client leaves
+/// resets, and a connection made during that reset is refused.
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Throws, saying why, when no window can be opened; does nothing off Linux.</summary>
-    public static void EnsureReachable()
+    /// <summary>
+    /// Throws, saying why, when no window can be opened; otherwise answers the open connection, to
+    /// be disposed once the window is open. Off Linux it checks nothing.
+    /// </summary>
+    public static IDisposable EnsureReachable()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            return new Connection(IntPtr.Zero);
         }
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
@@ -33,7 +38,21 @@ internal static partial class DisplayProbe
         {
             throw new InvalidOperationException($"The X display \"{name}\" cannot be reached, so no window can be opened.");
         }
-        _ = XCloseDisplay(display);
+        return new Connection(display);
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(_display);
+                _display = IntPtr.Zero;
+            }
+        }
     }
 
     [LibraryImport("libX11.so.6")]

@@ -4,10 +4,11 @@ namespace Blockwise.Desktop.Hosting;
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery]\n" +
+        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery] [--frame-log FILE]\n" +
         "  --data-dir DIR   folder for the saved game and blockwise.log (default: <LocalApplicationData>/Blockwise)\n" +
         "  --resources DIR  folder of the game's resources (default: assets/Resources beside the program)\n" +
-        "  --gallery        show every kind of view instead of the game, to check drawing and input";
+        "  --gallery        show every kind of view instead of the game, to check drawing and input\n" +
+        "  --frame-log FILE append every frame's number, duration and start time to FILE, for measuring";
 
     /// <summary>Folder of the store and the log file.</summary>
     public string DataDir { get; init; } = DefaultDataDir;
@@ -17,6 +18,13 @@ public sealed record HostOptions
 
     /// <summary>Composes the view gallery in place of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>
+    /// File to which the host appends one line a frame: the frame number, the frame's real duration
+    /// in milliseconds (Raylib's frame time) and the Unix time in milliseconds when the frame began;
+    /// written when the window closes. None, the default, logs no frames.
+    /// </summary>
+    public string? FrameLogPath { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -34,6 +42,12 @@ public sealed record HostOptions
                 case "--data-dir" or "--resources" when i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]):
                     error = $"{args[i]} needs a folder.";
                     return false;
+                case "--frame-log" when i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]):
+                    error = $"{args[i]} needs a file.";
+                    return false;
+                case "--frame-log":
+                    options = options with { FrameLogPath = Path.GetFullPath(args[++i]) };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = Path.GetFullPath(args[++i]) };
                     break;

@@ -13,14 +13,16 @@ public sealed class HostOptionsTests
             options.DataDir);
         Assert.Null(options.ResourcesDir);
         Assert.False(options.Gallery);
+        Assert.Null(options.FrameLogPath);
     }
 
     [Fact]
     public void Folders_are_made_absolute_and_flags_combine()
     {
-        Assert.True(HostOptions.TryParse(["--gallery", "--data-dir", "saves", "--resources", "/tmp/res"], out var options, out _));
+        Assert.True(HostOptions.TryParse(["--gallery", "--data-dir", "saves", "--resources", "/tmp/res", "--frame-log", "frames.txt"], out var options, out _));
         Assert.Equal(Path.GetFullPath("saves"), options.DataDir);
         Assert.Equal("/tmp/res", options.ResourcesDir);
+        Assert.Equal(Path.GetFullPath("frames.txt"), options.FrameLogPath);
         Assert.True(options.Gallery);
     }
 
@@ -28,6 +30,8 @@ public sealed class HostOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir", " ")]
     [InlineData("--resources")]
+    [InlineData("--frame-log")]
+    [InlineData("--gallery", "--frame-log", "")]
     [InlineData("--fullscreen")]
     public void A_bad_command_line_exits_with_its_code_before_any_window(params string[] args)
     {

@@ -30,14 +30,15 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
         var shot = host.Screenshot($"game-{name}.png");
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
         // The canvas's background (0.09, 0.1, 0.17) is behind everything; the board's panel
-        // (0.13, 0.15, 0.24), 644 units square, frames the cells 60 units above the centre.
+        // (0.13, 0.15, 0.24), 644 units square, frames the cells around the board's centre.
         Assert.True(shot.ShareNear(23, 26, 43, 4) > 0.3, $"background share {shot.ShareNear(23, 26, 43, 4):P0} in {shot.Path}");
-        var panel = shot.Bounds(static (r, g, b) => Math.Abs(r - 33) <= 3 && Math.Abs(g - 38) <= 3 && Math.Abs(b - 61) <= 3);
+        var panel = shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine);
         Assert.NotNull(panel);
         var (left, top, right, bottom) = panel.Value;
         var ppu = Height / 1280f;
         Assert.InRange((left + right) / 2f, (Width / 2f) - 4, (Width / 2f) + 4);
-        Assert.InRange((top + bottom) / 2f, (Height / 2f) - (60 * ppu) - 4, (Height / 2f) - (60 * ppu) + 4);
+        var centreY = (Height / 2f) - (GameScene.BoardCentre.Y * ppu);
+        Assert.InRange((top + bottom) / 2f, centreY - 4, centreY + 4);
         Assert.InRange(right - left, (644 * ppu) - 6, (644 * ppu) + 6);
 
         for (var i = 0; i < times; i++)

@@ -118,6 +118,25 @@ internal sealed partial class HostProcess : IDisposable
         Display.Run("xdotool", "mouseup 1");
     }
 
+    /// <summary>
+    /// A press at one point of the window, moves in even steps to another and a release there,
+    /// each step held a few frames so that the program sees a drag and its last position.
+    /// </summary>
+    public void Drag(float fromX, float fromY, float toX, float toY, int steps = 12)
+    {
+        var window = WindowId();
+        Display.Run("xdotool", $"mousemove --window {window} {fromX:0} {fromY:0} mousedown 1");
+        Thread.Sleep(150);
+        for (var i = 1; i <= steps; i++)
+        {
+            var t = i / (float)steps;
+            Display.Run("xdotool", $"mousemove --window {window} {fromX + ((toX - fromX) * t):0} {fromY + ((toY - fromY) * t):0}");
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(200);
+        Display.Run("xdotool", "mouseup 1");
+    }
+
     public void Type(string text) => Display.Run("xdotool", $"type --delay 50 \"{text}\"");
 
     public void Key(string key) => Display.Run("xdotool", $"key {key}");

@@ -61,10 +61,15 @@ internal sealed class Screenshot
         return count;
     }
 
-    /// <summary>The smallest rectangle holding every matching pixel, or none.</summary>
-    public (int Left, int Top, int Right, int Bottom)? Bounds(Func<byte, byte, byte, bool> match)
+    /// <summary>
+    /// The smallest rectangle holding every row and every column that has at least
+    /// <paramref name="perLine"/> matching pixels, or none. A count above 1 ignores the odd
+    /// matching pixel elsewhere, such as the edge of smoothed text.
+    /// </summary>
+    public (int Left, int Top, int Right, int Bottom)? Bounds(Func<byte, byte, byte, bool> match, int perLine = 1)
     {
-        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        var rows = new int[Height];
+        var columns = new int[Width];
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
@@ -72,14 +77,14 @@ internal sealed class Screenshot
                 var (r, g, b) = At(x, y);
                 if (match(r, g, b))
                 {
-                    left = Math.Min(left, x);
-                    top = Math.Min(top, y);
-                    right = Math.Max(right, x);
-                    bottom = Math.Max(bottom, y);
+                    rows[y]++;
+                    columns[x]++;
                 }
             }
         }
-        return right < 0 ? null : (left, top, right, bottom);
+        int top = Array.FindIndex(rows, n => n >= perLine), bottom = Array.FindLastIndex(rows, n => n >= perLine);
+        int left = Array.FindIndex(columns, n => n >= perLine), right = Array.FindLastIndex(columns, n => n >= perLine);
+        return top < 0 || left < 0 ? null : (left, top, right, bottom);
     }
 
     // Binary PPM: "P6", width, height, maximum value, one whitespace byte, then RGB bytes.
