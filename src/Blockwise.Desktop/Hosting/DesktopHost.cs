@@ -95,6 +95,10 @@ public sealed class DesktopHost(HostOptions options)
     private int RunWindow(IKeyValueStore store)
     {
         using var signals = new ShutdownSignals();
+        if (!options.Gallery)
+        {
+            GameWarmup.Run();
+        }
         World.Store = store;
         World.Clock = new SystemClock();
         World.Random = new SeededRandomSource();
