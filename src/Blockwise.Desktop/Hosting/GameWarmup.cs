@@ -20,7 +20,8 @@ internal static class GameWarmup
         .. Enumerable.Range(0, 9).Select(r => new BlockInfo { rowId = r, columnId = 0 }),
     ];
 
-    public static void Run()
+    /// <summary>Plays the drop; true when it cleared its lines as meant.</summary>
+    public static bool Run()
     {
         try
         {
@@ -34,12 +35,15 @@ internal static class GameWarmup
             var slot = GamePlay.Instance.blockParent!.Scene.FindNode("Slot0")!.Position;
             var target = GamePlay.Instance.allRows[9][0].Node.Position - new Vector2(0, GameConfig.Shape_Move_Out_Distance + (GameConfig.Block_SIZE / 2f));
             host.Drag(slot, target, steps: 6);
+            var cleared = GamePlay.Instance.placedBlocks.Count == 0;
             host.Advance(3);
+            return cleared;
         }
         catch (Exception ex)
         {
             // A warm-up that goes wrong costs nothing but its purpose.
             PlatformLog.Warning($"Warm-up skipped: {ex.Message}");
+            return false;
         }
     }
 }
