@@ -20,7 +20,7 @@ public sealed class Camera : Component
 
     public float OrthographicSize { get; set; } = 8f;
 
-    /// <summary>Vertical field of view in degrees, for a perspective camera.</summary>
+    /// <summary>Vertical field of view in degrees, when the camera is not orthographic.</summary>
     public float FieldOfView { get; set; } = 60f;
 
     /// <summary>Colour behind everything drawn.</summary>

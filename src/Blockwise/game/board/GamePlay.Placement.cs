@@ -14,8 +14,7 @@ public sealed partial class GamePlay
     /// </summary>
     public bool CanPlaceShape(BoardTile currentCell, BlockShape currentShape)
     {
-        StopHighlightingBoardTile();
-        StopBlockHightligt();
+        StopAllHighlight();
         foreach (var square in currentShape.Blocks)
         {
             var target = TargetOf(currentCell, currentShape, square);
@@ -131,8 +130,7 @@ public sealed partial class GamePlay
     public void PlacingShapeInBoard(BoardTile currentBoardTile, BlockShape currentShape)
     {
         var placePosition = PositionOf(currentShape);
-        StopHighlightingBoardTile();
-        StopBlockHightligt();
+        StopAllHighlight();
         var squares = currentShape.Blocks.ToList();
         var targets = GetShapeCanPlaceBoardTile(currentBoardTile, currentShape);
         if (targets.Count != squares.Count)

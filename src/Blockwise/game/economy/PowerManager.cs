@@ -70,7 +70,8 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
     public void ReachReward()
     {
         AudioManager.Instance.PlayOneShot(GameAudioClips.GET_ROTATE_COIN);
-        RotateCoinManager.Instance.AddRewardCoin(GameConfig.LEVEL_UP_ROTATE_COIN);
+        // In the balance at once; the counter hears of it when the flying coin lands.
+        RotateCoinManager.Instance.AddRotateCoin(GameConfig.LEVEL_UP_ROTATE_COIN, false);
         UIManager.Instance.FlyRotateCoinReward();
     }
 

@@ -34,15 +34,6 @@ public sealed class RotateCoinManager : SingletonComponent<RotateCoinManager>
         DataManager.FreeRotateCoin = _free_rotateCoin;
     }
 
-    /// <summary>The power bar's reward: one coin in the balance and the tally at once, announced later.</summary>
-    public void AddRewardCoin(int amount)
-    {
-        _rotateCoin = Math.Max(0, DataManager.RotateCoin + amount);
-        DataManager.RotateCoin = _rotateCoin;
-        _free_rotateCoin = DataManager.FreeRotateCoin + amount;
-        DataManager.FreeRotateCoin = _free_rotateCoin;
-    }
-
     public void SpendRotateCoin(int cost)
     {
         _rotateCoin = Math.Max(0, DataManager.RotateCoin - cost);

@@ -10,7 +10,7 @@ public sealed class AspectRatioCameraFitter : Blockwise.Platform.Scenes.Componen
     public Camera? mainCamera;
     public Vector2 defaultScale = DesignResolution.Fallback;
 
-    /// <summary>Horizontal field of view in degrees kept by a perspective camera.</summary>
+    /// <summary>Horizontal field of view in degrees kept by a camera that is not orthographic.</summary>
     public float horizontalFoV = 17.14237f;
 
     /// <summary>Scene width in camera units that an orthographic camera spans.</summary>

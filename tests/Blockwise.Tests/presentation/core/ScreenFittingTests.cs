@@ -35,7 +35,7 @@ public sealed class ScreenFittingTests
     }
 
     [Fact]
-    public void ScreenScaler_widens_a_perspective_camera_by_ten_degrees_a_unit()
+    public void ScreenScaler_widens_a_field_of_view_camera_by_ten_degrees_a_unit()
     {
         var (host, camera, canvas) = Fixture(1080, 2340, orthographic: false);
         using var _ = host;
