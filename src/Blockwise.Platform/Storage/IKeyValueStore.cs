@@ -1,9 +1,16 @@
 namespace Blockwise.Platform.Storage;
 
 /// <summary>
-/// A persistent store of ints, floats and texts under string keys. Every write is lasting when the
-/// call returns. A key holds one value of one type; reading it as another type gives the default.
+/// A persistent store of ints, floats and texts under string keys. A key holds one value of one
+/// type; reading it as another type gives the default. Reads always answer the latest write, even
+/// one not yet lasting.
 /// </summary>
+/// <remarks>
+/// Outside a transaction every write is lasting when the call returns. Inside one (see
+/// <see cref="BeginTransaction"/>) the writes become lasting together when the outermost scope
+/// ends, or not at all. Writes the medium refuses are kept and tried again, with everything kept
+/// before them, at the next write; <see cref="WriteFailure"/> tells while that lasts.
+/// </remarks>
 public interface IKeyValueStore : IDisposable
 {
     int GetInt(string key, int defaultValue = 0);
@@ -18,9 +25,27 @@ public interface IKeyValueStore : IDisposable
 
     void SetString(string key, string value);
 
+    /// <summary>The stored value with its type, whatever the type; false when the key is absent.</summary>
+    bool TryGetValue(string key, out StoredValue value);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Opens a scope whose writes become lasting together, in one commit, when the returned scope
+    /// is disposed. Scopes nest: only the outermost one commits.
+    /// </summary>
+    StoreTransaction BeginTransaction();
+
+    /// <summary>Ends the innermost open scope; disposing the <see cref="StoreTransaction"/> calls it.</summary>
+    void EndTransaction();
+
+    /// <summary>Null while every write is lasting; otherwise why the kept writes could not be made so.</summary>
+    StoreWriteFailure? WriteFailure { get; }
+
+    /// <summary>Where a damaged file was moved when this store opened, or null when none was.</summary>
+    string? SetAsidePath { get; }
 }

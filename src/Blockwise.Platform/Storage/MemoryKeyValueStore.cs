@@ -1,32 +1,34 @@
 namespace Blockwise.Platform.Storage;
 
 /// <summary>A store that lasts as long as the process; the default before a host opens a real one.</summary>
-public sealed class MemoryKeyValueStore : IKeyValueStore
+public sealed class MemoryKeyValueStore : KeyValueStore
 {
-    private readonly Dictionary<string, object> _values = [];
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public override string Location => "memory";
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    protected override bool TryReadLasting(string key, out StoredValue value) => _values.TryGetValue(key, out value);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    protected override void CommitLasting(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
+    {
+        if (deleteAllFirst)
+        {
+            _values.Clear();
+        }
+        foreach (var (key, value) in changes)
+        {
+            if (value is { } stored)
+            {
+                _values[key] = stored;
+            }
+            else
+            {
+                _values.Remove(key);
+            }
+        }
+    }
 
-    public void SetFloat(string key, float value) => _values[key] = value;
-
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-    public void SetString(string key, string value) => _values[key] = value ?? string.Empty;
-
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
-    public void DeleteKey(string key) => _values.Remove(key);
-
-    public void DeleteAll() => _values.Clear();
-
-    public void Dispose()
+    protected override void DisposeMedium()
     {
     }
 }

@@ -42,11 +42,12 @@ public sealed partial class SqliteKeyValueStore
         var fileLock = StoreFileLock.Acquire(fullPath + ".lock");
         try
         {
+            string? setAside = null;
             if (FindDamage(fullPath) is { } damage)
             {
-                SetAside(fullPath, damage, clock);
+                setAside = SetAside(fullPath, damage, clock);
             }
-            return new SqliteKeyValueStore(fullPath, OpenConnection(fullPath), fileLock);
+            return new SqliteKeyValueStore(fullPath, OpenConnection(fullPath), fileLock, setAside);
         }
         catch
         {
@@ -63,6 +64,13 @@ public sealed partial class SqliteKeyValueStore
     {
         if (!File.Exists(path))
         {
+            return null;
+        }
+        if (new FileInfo(path).Length == 0 && !HasContent(path + "-wal"))
+        {
+            // SQLite takes an empty file for a new database; it holds nothing to keep, but it was
+            // meant to hold a save, so say so.
+            PlatformLog.Warning($"The saved data file {path} is empty (0 bytes); a new store starts in it.");
             return null;
         }
         try
@@ -85,7 +93,10 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
-    private static void SetAside(string path, string damage, IClock clock)
+    private static bool HasContent(string path) => File.Exists(path) && new FileInfo(path).Length > 0;
+
+    /// <summary>Moves the damaged file and its companions aside; answers where the file went.</summary>
+    private static string SetAside(string path, string damage, IClock clock)
     {
         var stamp = clock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = FreeName($"{path}.corrupt-{stamp}");
@@ -102,6 +113,7 @@ public sealed partial class SqliteKeyValueStore
         PlatformLog.Error(
             $"The saved data file {path} could not be read ({damage}). It was moved to {aside} "
             + "and a new, empty one was started in its place.");
+        return aside;
     }
 
     /// <summary>The first of name, name-2, name-3, ... that neither the file nor its companions use.</summary>

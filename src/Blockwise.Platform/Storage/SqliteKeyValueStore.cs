@@ -4,33 +4,38 @@ using Microsoft.Data.Sqlite;
 namespace Blockwise.Platform.Storage;
 
 /// <summary>
-/// The persistent store: one SQLite file in WAL mode, one row per key holding a type tag and the value.
-/// Each set or delete is its own committed statement, so the change is on disk when the call returns.
-/// A write the database refuses (disk full, I/O error) is logged at error severity and the call returns
-/// normally: the change is lost, and reads go on answering what the file last held. A failed read is
-/// logged the same way and answers the default. Calls after <see cref="Dispose"/> throw
-/// <see cref="ObjectDisposedException"/>. Open one with <see cref="Open"/>.
+/// The persistent store: one SQLite file in WAL mode, one row per key holding a type tag and the
+/// value. Each commit of <see cref="KeyValueStore"/> is one SQLite transaction, on disk when it
+/// returns. A failed read is logged and answers the default. Open one with <see cref="Open"/>.
 /// </summary>
-public sealed partial class SqliteKeyValueStore : IKeyValueStore
+public sealed partial class SqliteKeyValueStore : KeyValueStore
 {
     private const string IntType = "int";
     private const string FloatType = "float";
     private const string TextType = "text";
 
-    private readonly object _gate = new();
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteFull = 13;
+    private const int SqliteCantOpen = 14;
+
     private readonly SqliteConnection _connection;
     private readonly StoreFileLock _lock;
     private readonly SqliteCommand _select;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
-    private bool _disposed;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
+    private readonly string? _setAsidePath;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, StoreFileLock fileLock)
+    private SqliteKeyValueStore(string path, SqliteConnection connection, StoreFileLock fileLock, string? setAsidePath)
     {
         Path = path;
         _connection = connection;
         _lock = fileLock;
+        _setAsidePath = setAsidePath;
         _select = Prepare("SELECT type, value FROM kv WHERE key = $key", "$key");
         _upsert = Prepare(
             "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) "
@@ -38,124 +43,138 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             "$key", "$type", "$value");
         _delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
         _deleteAll = Prepare("DELETE FROM kv");
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
     }
 
     /// <summary>The database file.</summary>
     public string Path { get; }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryRead(key, IntType, out var value) && value is long number ? (int)number : defaultValue;
+    public override string Location => Path;
 
-    public void SetInt(string key, int value) => Write(key, IntType, value);
+    public override string? SetAsidePath => _setAsidePath;
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        TryRead(key, FloatType, out var value) ? value is double number ? (float)number : float.NaN : defaultValue;
+    /// <summary>The open connection, for tests that make the medium misbehave.</summary>
+    internal SqliteConnection Connection => _connection;
 
-    // SQLite cannot hold a NaN real, so NaN is stored as NULL under the float tag.
-    public void SetFloat(string key, float value) => Write(key, FloatType, float.IsNaN(value) ? DBNull.Value : (double)value);
-
-    public string GetString(string key, string defaultValue = "") =>
-        TryRead(key, TextType, out var value) && value is string text ? text : defaultValue;
-
-    public void SetString(string key, string value) => Write(key, TextType, value ?? string.Empty);
-
-    public bool HasKey(string key) => TryRead(key, null, out _);
-
-    public void DeleteKey(string key)
+    protected override bool TryReadLasting(string key, out StoredValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        value = default;
+        _select.Parameters["$key"].Value = key;
+        try
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            _delete.Parameters["$key"].Value = key;
-            Execute(_delete, $"delete '{key}'");
+            using var reader = _select.ExecuteReader();
+            if (!reader.Read())
+            {
+                return false;
+            }
+            var stored = reader.GetValue(1);
+            value = reader.GetString(0) switch
+            {
+                IntType when stored is long number => StoredValue.OfInt(number),
+                // SQLite cannot hold a NaN real, so NaN is stored as NULL under the float tag.
+                FloatType => StoredValue.OfFloat(stored is double real ? real : double.NaN),
+                _ => StoredValue.OfText(stored as string ?? Convert.ToString(stored, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty),
+            };
+            return true;
+        }
+        catch (SqliteException ex)
+        {
+            PlatformLog.Error($"Could not read '{key}' from {Path}: {ex.Message}");
+            return false;
         }
     }
 
-    public void DeleteAll()
+    protected override void CommitLasting(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
-        lock (_gate)
+        try
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            Execute(_deleteAll, "delete all keys");
+            _begin.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            throw Refusal(ex);
+        }
+        try
+        {
+            if (deleteAllFirst)
+            {
+                _deleteAll.ExecuteNonQuery();
+            }
+            foreach (var (key, value) in changes)
+            {
+                Apply(key, value);
+            }
+            _commit.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            RollBack();
+            throw Refusal(ex);
         }
     }
 
     /// <summary>Folds the WAL into the database, closes it and releases the data folder.</summary>
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            if (_disposed)
-            {
-                return;
-            }
-            _disposed = true;
-            using (var checkpoint = _connection.CreateCommand())
-            {
-                checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-                Execute(checkpoint, "checkpoint");
-            }
-            foreach (var command in (SqliteCommand[])[_select, _upsert, _delete, _deleteAll])
-            {
-                command.Dispose();
-            }
-            _connection.Dispose();
-            _lock.Dispose();
-        }
-    }
-
-    /// <summary>Reads the key's value if it is stored with <paramref name="type"/> (any type when null).</summary>
-    private bool TryRead(string key, string? type, out object value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        value = DBNull.Value;
-        lock (_gate)
-        {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            _select.Parameters["$key"].Value = key;
-            try
-            {
-                using var reader = _select.ExecuteReader();
-                if (!reader.Read() || (type != null && reader.GetString(0) != type))
-                {
-                    return false;
-                }
-                value = reader.GetValue(1);
-                return true;
-            }
-            catch (SqliteException ex)
-            {
-                PlatformLog.Error($"Could not read '{key}' from {Path}: {ex.Message}");
-                return false;
-            }
-        }
-    }
-
-    private void Write(string key, string type, object value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            _upsert.Parameters["$key"].Value = key;
-            _upsert.Parameters["$type"].Value = type;
-            _upsert.Parameters["$value"].Value = value;
-            Execute(_upsert, $"save '{key}'");
-        }
-    }
-
-    private void Execute(SqliteCommand command, string what)
+    protected override void DisposeMedium()
     {
         try
         {
-            command.ExecuteNonQuery();
+            using var checkpoint = _connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            checkpoint.ExecuteNonQuery();
         }
         catch (SqliteException ex)
         {
-            PlatformLog.Error($"Could not {what} in {Path}: {ex.Message}");
+            PlatformLog.Warning($"Could not fold the journal into {Path} on closing: {ex.Message}");
+        }
+        foreach (var command in (SqliteCommand[])[_select, _upsert, _delete, _deleteAll, _begin, _commit, _rollback])
+        {
+            command.Dispose();
+        }
+        _connection.Dispose();
+        _lock.Dispose();
+    }
+
+    private void Apply(string key, StoredValue? value)
+    {
+        if (value is not { } stored)
+        {
+            _delete.Parameters["$key"].Value = key;
+            _delete.ExecuteNonQuery();
+            return;
+        }
+        _upsert.Parameters["$key"].Value = key;
+        (_upsert.Parameters["$type"].Value, _upsert.Parameters["$value"].Value) = stored.Type switch
+        {
+            StoredType.Int => (IntType, (object)stored.Integer),
+            StoredType.Float => (FloatType, double.IsNaN(stored.Real) ? DBNull.Value : stored.Real),
+            _ => (TextType, stored.Text!),
+        };
+        _upsert.ExecuteNonQuery();
+    }
+
+    private void RollBack()
+    {
+        try
+        {
+            _rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // SQLite rolls a failed transaction back by itself on some errors; there is then none to end.
         }
     }
+
+    private static StoreWriteException Refusal(SqliteException ex) => new(
+        ex.SqliteErrorCode switch
+        {
+            SqliteReadOnly or SqlitePermission or SqliteCantOpen => StoreWriteProblem.ReadOnly,
+            SqliteFull => StoreWriteProblem.DiskFull,
+            _ => StoreWriteProblem.Other,
+        },
+        ex.Message,
+        ex);
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
     {

@@ -26,7 +26,10 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
             return null;
         }
         var text = World.Store.GetString(ArchiveConstants.KEY_PROGRESS_DATA);
-        TavixLogger.Log("progressDataStr : " + text);
+        if (TavixLogger.IsLogEnabled)
+        {
+            TavixLogger.Log("progressDataStr : " + text);
+        }
         var data = Read<ProgressData>(ArchiveConstants.KEY_PROGRESS_DATA, text);
         var problem = data is null ? null : FindBoardProblem(data);
         if (problem is null)
@@ -50,7 +53,10 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
             }).ToList(),
         };
         var text = JsonRecords.Serialize(data);
-        TavixLogger.Log("保存游戏存档" + text);
+        if (TavixLogger.IsLogEnabled)
+        {
+            TavixLogger.Log("保存游戏存档" + text);
+        }
         World.Store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, text);
     }
 
@@ -89,7 +95,10 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
             }).ToList(),
         };
         var text = JsonRecords.Serialize(data);
-        TavixLogger.Log("保存游戏方块数据" + text);
+        if (TavixLogger.IsLogEnabled)
+        {
+            TavixLogger.Log("保存游戏方块数据" + text);
+        }
         World.Store.SetString(ArchiveConstants.KEY_SHAPES_DATA, text);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Shapes;
+using Blockwise.Platform;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Tavix;
@@ -43,6 +44,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
             return;
         }
         _gameStatus = GameStatus.Playing;
+        using var save = World.Store.BeginTransaction();
         GamePlay.Instance.ResetGame();
     }
 

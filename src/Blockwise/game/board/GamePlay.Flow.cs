@@ -28,6 +28,7 @@ public sealed partial class GamePlay
     /// <summary>A new game: empty board, score 0, saved game removed, a new offer.</summary>
     public void ResetGame()
     {
+        using var save = World.Store.BeginTransaction();
         ResetAllBoardTilesStatus();
         foreach (var block in placedBlocks)
         {
@@ -60,6 +61,8 @@ public sealed partial class GamePlay
     public void OnUnableToPlaceShape()
     {
         TavixLogger.Log("OnUnableToPlaceShape");
+        // The sequence's first steps end the game in the store: one commit with the call that ended it.
+        using var save = World.Store.BeginTransaction();
         GameOverRoutine?.Stop();
         GameOverRoutine = StartRoutine(GameOverIEnumerator());
     }
@@ -99,6 +102,7 @@ public sealed partial class GamePlay
     /// </summary>
     public void Relive(int currentScore)
     {
+        using var save = World.Store.BeginTransaction();
         GameManager.Instance.Relive();
         foreach (var block in placedBlocks)
         {

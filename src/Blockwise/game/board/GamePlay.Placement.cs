@@ -1,5 +1,6 @@
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
+using Blockwise.Platform;
 using Blockwise.Presentation.Hud;
 using Tavix;
 using Blockwise.Presentation.Audio;
@@ -129,6 +130,8 @@ public sealed partial class GamePlay
     /// </summary>
     public void PlacingShapeInBoard(BoardTile currentBoardTile, BlockShape currentShape)
     {
+        // Every stored change of the drop lands in one commit: a kill leaves the game before or after it.
+        using var save = World.Store.BeginTransaction();
         var placePosition = PositionOf(currentShape);
         StopAllHighlight();
         var squares = currentShape.Blocks.ToList();
@@ -154,17 +157,20 @@ public sealed partial class GamePlay
         if (lines > 0)
         {
             TavixLogger.Log("BreakAllCompletedLines");
+            var stars = 0;
             foreach (var block in rows.Concat(columns).SelectMany(line => line))
             {
                 if (placedBlocks.Remove(block))
                 {
                     block.PlacedInBoardTile?.ResetStatus();
+                    stars += block.IsExistBlockStar() ? 1 : 0;
                     if (!waitDestroyBlocks.Contains(block))
                     {
                         waitDestroyBlocks.Add(block);
                     }
                 }
             }
+            PowerManager.Instance.CountClearedStars(stars);
             AddScore(squares.Count, lines);
             StartRoutine(BreakAllCompletedLines(rows, columns, squares.Count, placePosition, currentBoardTile));
         }

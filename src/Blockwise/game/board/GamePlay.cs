@@ -56,6 +56,7 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
             TavixLogger.Error("GamePlay: the scene has no BoardGenerator; the board cannot be built");
             return;
         }
+        using var save = World.Store.BeginTransaction();
         boardGenerator.GeneratedBoard();
         BlockShapeManager.Instance.PrepareShapeContainer();
         TavixLogger.Log("加载正常模式");

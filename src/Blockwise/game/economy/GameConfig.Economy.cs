@@ -11,6 +11,9 @@ public static partial class GameConfig
     /// <summary>Coins per full power bar.</summary>
     public const int LEVEL_UP_ROTATE_COIN = 1;
 
+    /// <summary>Size of the power bar; a full bar pays <see cref="LEVEL_UP_ROTATE_COIN"/>.</summary>
+    public const int POWER_TOTAL_VALUE = 120;
+
     /// <summary>Coins paid for placing a turned shape; also the least balance that allows rotation mode.</summary>
     public const int COST_ROTATE = 1;
 

@@ -1,4 +1,5 @@
 using Blockwise.Game.Shapes;
+using Blockwise.Platform;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 
@@ -15,6 +16,7 @@ public sealed class GameFunction : SingletonComponent<GameFunction>
     /// </summary>
     public void DoRotate(bool isRotateMode, bool isReset)
     {
+        using var save = World.Store.BeginTransaction();
         this.isRotateMode = isRotateMode;
         UIManager.Instance.SwitchRotateMode(isRotateMode, isReset);
         var offer = BlockShapeManager.Instance;

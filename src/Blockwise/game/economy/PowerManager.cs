@@ -10,51 +10,77 @@ namespace Blockwise.Game.Economy;
 /// The power bar: each collected star adds 20; a full bar of 120 empties and pays a rotate coin.
 /// The value is stored at every change and persists across runs and new games.
 /// </summary>
+/// <remarks>
+/// A drop counts its cleared stars (and a full bar's coin) into the store with the drop itself, so
+/// closing the game while a star flies loses nothing. The flights only show what is stored: the
+/// bar on screen follows <c>_shownPowerValue</c>, which catches up as each star lands.
+/// </remarks>
 public sealed class PowerManager : SingletonComponent<PowerManager>
 {
     /// <summary>Power a star adds.</summary>
     public const int StarPower = 20;
 
+    /// <summary>Seconds a collected star flies to the power bar.</summary>
+    public const double StarFlightSeconds = 1.0;
+
     private int _powerLevel;
     private int _powerValue;
-    public readonly int totalValue = 120;
+    public readonly int totalValue = GameConfig.POWER_TOTAL_VALUE;
+
+    // What the bar shows: behind _powerValue while counted stars are still flying.
+    private int _shownPowerValue;
 
     protected override void Start()
     {
         _powerLevel = DataManager.PowerLevel;
         _powerValue = DataManager.PowerValue;
+        _shownPowerValue = _powerValue;
         GameEvents.SendPowerValueChangedEvent(_powerValue, totalValue, false);
     }
 
-    /// <summary>Seconds a collected star flies to the power bar.</summary>
-    public const double StarFlightSeconds = 1.0;
+    /// <summary>Counts the stars of a drop's cleared squares at once; their flights show them later.</summary>
+    public void CountClearedStars(int stars)
+    {
+        for (var i = 0; i < stars; i++)
+        {
+            AddPower(StarPower, false);
+        }
+    }
 
     /// <summary>
     /// A smashed square's star flies to the present end of the power bar's fill, outliving its
-    /// square, and counts 20 power when it lands.
+    /// square; when it lands the bar shows its 20 power, which the drop already counted.
     /// </summary>
     public void CollectBlockStar(BlockStar blockStar)
     {
         var ui = UIManager.Instance;
         var star = blockStar.Node;
-        var target = ui.PowerFillEnd(_powerValue / (float)totalValue);
+        var target = ui.PowerFillEnd(_shownPowerValue / (float)totalValue);
         star.SetParent(ui.EffectParent ?? Scene.Root, keepWorldPose: true);
         Scene.Tweens.Sequence(star)
             .Append(star.DoMove(target, StarFlightSeconds).SetEase(Ease.InOutQuad))
             .OnComplete(() =>
             {
                 AudioManager.Instance.PlayOneShot(GameAudioClips.FLY_STAR);
-                AddPower(StarPower);
+                _shownPowerValue += StarPower;
+                var filled = _shownPowerValue >= totalValue;
+                if (filled)
+                {
+                    _shownPowerValue = 0;
+                }
+                ShowPower(filled);
                 Scene.Destroy(star);
             });
     }
 
     public void AddPower(int value) => AddPower(value, true);
 
+    /// <summary>Adds power and stores it; a full bar empties and pays its coin. Shown at once when noticed.</summary>
     public void AddPower(int value, bool isNoticeChange)
     {
         _powerValue += value;
-        if (_powerValue >= totalValue)
+        var filled = _powerValue >= totalValue;
+        if (filled)
         {
             _powerValue = 0;
             ReachReward();
@@ -62,20 +88,26 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
         DataManager.PowerValue = _powerValue;
         if (isNoticeChange)
         {
-            GameEvents.SendPowerValueChangedEvent(_powerValue, totalValue, true);
+            _shownPowerValue = _powerValue;
+            ShowPower(filled);
         }
     }
 
-    /// <summary>One rotate coin, in the balance at once; the counter hears of it when the reward coin lands.</summary>
-    public void ReachReward()
-    {
-        AudioManager.Instance.PlayOneShot(GameAudioClips.GET_ROTATE_COIN);
-        // In the balance at once; the counter hears of it when the flying coin lands.
-        RotateCoinManager.Instance.AddRotateCoin(GameConfig.LEVEL_UP_ROTATE_COIN, false);
-        UIManager.Instance.FlyRotateCoinReward();
-    }
+    /// <summary>One rotate coin into the stored balance at once; the counter hears of it when the reward coin lands.</summary>
+    public void ReachReward() => RotateCoinManager.Instance.AddRotateCoin(GameConfig.LEVEL_UP_ROTATE_COIN, false);
 
     public int GetPowerLevel() => DataManager.PowerLevel;
 
     public int GetPowerValue() => DataManager.PowerValue;
+
+    /// <summary>The bar animates to the shown value; a bar that filled plays the reward and sends its coin flying.</summary>
+    private void ShowPower(bool filled)
+    {
+        if (filled)
+        {
+            AudioManager.Instance.PlayOneShot(GameAudioClips.GET_ROTATE_COIN);
+            UIManager.Instance.FlyRotateCoinReward();
+        }
+        GameEvents.SendPowerValueChangedEvent(_shownPowerValue, totalValue, true);
+    }
 }

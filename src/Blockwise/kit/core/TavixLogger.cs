@@ -31,6 +31,9 @@ public static partial class TavixLogger
 
     public static void Info(string msg) => Instance.Info(msg ?? string.Empty);
 
+    /// <summary>Whether <see cref="Log"/> writes: build a costly message only when it does.</summary>
+    public static bool IsLogEnabled => BuildInfo.IsDevelopmentBuild;
+
     /// <summary>Development builds only: silent in a release build.</summary>
     public static void Log(string msg) => Instance.Log(msg ?? string.Empty);
 

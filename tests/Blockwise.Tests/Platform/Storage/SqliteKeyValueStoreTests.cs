@@ -123,33 +123,6 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Empty(_folder.Errors);
     }
 
-    [Fact]
-    public void A_refused_write_is_logged_and_the_last_stored_value_stays()
-    {
-        using var store = _folder.Open();
-        store.SetInt("score", 1);
-        // Triggers make every write fail inside SQLite, as a full disk would.
-        using (var other = new SqliteConnection($"Data Source={_folder.DbPath};Pooling=False"))
-        {
-            other.Open();
-            using var sabotage = other.CreateCommand();
-            sabotage.CommandText =
-                "CREATE TRIGGER no_insert BEFORE INSERT ON kv BEGIN SELECT RAISE(ABORT, 'no space'); END;"
-                + "CREATE TRIGGER no_update BEFORE UPDATE ON kv BEGIN SELECT RAISE(ABORT, 'no space'); END;"
-                + "CREATE TRIGGER no_delete BEFORE DELETE ON kv BEGIN SELECT RAISE(ABORT, 'no space'); END;";
-            sabotage.ExecuteNonQuery();
-        }
-
-        store.SetInt("score", 2);
-        store.SetString("new", "x");
-        store.DeleteKey("score");
-        store.DeleteAll();
-
-        Assert.Equal(1, store.GetInt("score"));
-        Assert.False(store.HasKey("new"));
-        Assert.Equal(4, _folder.Errors.Count(line => line.Message.Contains("no space") && line.Message.Contains(_folder.DbPath)));
-    }
-
     private static string LongJson()
     {
         var rows = Enumerable.Range(0, 2000).Select(i => new { id = i, name = $"方块 \"{i}\"\n\t\\", cells = new[] { i, i * 7, -i } });

@@ -29,6 +29,7 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
             var error = Assert.Single(_folder.Errors);
             Assert.Contains(_folder.DbPath, error.Message);
             Assert.Contains(aside, error.Message);
+            Assert.Equal(aside, store.SetAsidePath);
             Assert.False(store.HasKey("level"));
             store.SetInt("fresh", 1);
         }
@@ -58,6 +59,23 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
         Assert.Contains(earlier + "-2", Assert.Single(_folder.Errors).Message);
         store.SetInt("fresh", 1);
         Assert.Equal(1, store.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void An_empty_file_is_named_in_the_log_and_used_as_a_new_store()
+    {
+        File.WriteAllBytes(_folder.DbPath, []);
+
+        using (var store = _folder.Open())
+        {
+            Assert.Null(store.SetAsidePath);
+            Assert.Contains(_folder.DbPath, Assert.Single(_folder.Log.Lines, line => line.Message.Contains("empty")).Message);
+            store.SetInt("fresh", 1);
+        }
+
+        using var reopened = _folder.Open();
+        Assert.Equal(1, reopened.GetInt("fresh"));
+        Assert.Empty(_folder.Errors);
     }
 
     /// <summary>A file that is not a sound database, made the named way.</summary>

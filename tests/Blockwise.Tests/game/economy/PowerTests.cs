@@ -33,14 +33,18 @@ public sealed class PowerTests : IDisposable
         var coinsBefore = DataManager.RotateCoin;
 
         _game.Drop(_game.ShapeIn(0)!, 9, 9);
-        _game.Host.Advance(0.5);
-        Assert.Equal(100, DataManager.PowerValue); // the star is still flying to the bar
-        _game.Host.Advance(1);
 
+        // Stored with the drop, while the bar still shows the star's flight to come.
         Assert.Equal(0, DataManager.PowerValue);
         Assert.Equal(coinsBefore + 1, DataManager.RotateCoin);
         Assert.Equal(1, DataManager.FreeRotateCoin);
+        _game.Host.Advance(0.5);
+        Assert.Equal(["100/120"], _power);
+        Assert.DoesNotContain("Sounds/Coin", _game.Host.Audio.Played);
+        _game.Host.Advance(1);
+
         Assert.Equal("0/120 animated", _power[^1]);
+        Assert.Contains("Sounds/Coin", _game.Host.Audio.Played);
     }
 
     [Fact]

@@ -1,0 +1,14 @@
+namespace Blockwise.Platform.Storage;
+
+/// <summary>Why writes cannot be made lasting, as far as the player can act on it.</summary>
+public enum StoreWriteProblem
+{
+    /// <summary>The file or its folder cannot be written (permissions, a read-only disk).</summary>
+    ReadOnly,
+
+    /// <summary>The disk or the user's quota is full.</summary>
+    DiskFull,
+
+    /// <summary>Any other refusal: an I/O error, a lock held elsewhere, a damaged file.</summary>
+    Other,
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Blockwise.Platform.Storage;
+
+/// <summary>One stored value with its type, held without boxing.</summary>
+public readonly record struct StoredValue
+{
+    private StoredValue(StoredType type, long integer, double real, string? text)
+    {
+        Type = type;
+        Integer = integer;
+        Real = real;
+        Text = text;
+    }
+
+    public StoredType Type { get; }
+
+    /// <summary>The value of an <see cref="StoredType.Int"/>; stores may hold more than 32 bits.</summary>
+    public long Integer { get; }
+
+    /// <summary>The value of a <see cref="StoredType.Float"/>; NaN is a value like any other.</summary>
+    public double Real { get; }
+
+    /// <summary>The value of a <see cref="StoredType.Text"/>.</summary>
+    public string? Text { get; }
+
+    public static StoredValue OfInt(long value) => new(StoredType.Int, value, 0, null);
+
+    public static StoredValue OfFloat(double value) => new(StoredType.Float, 0, value, null);
+
+    public static StoredValue OfText(string value) => new(StoredType.Text, 0, 0, value ?? string.Empty);
+
+    /// <summary>True with the value when this is an int that fits 32 bits.</summary>
+    public bool TryGetInt(out int value)
+    {
+        var fits = Type == StoredType.Int && Integer is >= int.MinValue and <= int.MaxValue;
+        value = fits ? (int)Integer : 0;
+        return fits;
+    }
+
+    /// <summary>The value as invariant text with its type, for log lines: <c>int 12</c>, <c>text "abc"</c>.</summary>
+    public override string ToString() => Type switch
+    {
+        StoredType.Int => "int " + Integer.ToString(CultureInfo.InvariantCulture),
+        StoredType.Float => "float " + Real.ToString("R", CultureInfo.InvariantCulture),
+        _ => $"text \"{Text}\"",
+    };
+}
