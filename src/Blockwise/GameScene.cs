@@ -63,6 +63,8 @@ public static class GameScene
             return layer;
         }).ToArray();
 
+        HudLayout.BuildSaveNotice(canvas);
+
         managers.AddComponent<PanelManager>().m_canvasList = layers;
         managers.AddComponent<ArchiveManager>();
         managers.AddComponent<ScoreManager>();

@@ -10,17 +10,32 @@ public static class Controls
     /// <summary>A dark navy body in a lighter border, lit softly from the top.</summary>
     public static void Panel(Canvas canvas)
     {
-        var box = new Box(4f, 2f, 592f, 692f);
-        var outer = Sdf.RoundedBox(box, 34f);
-        Surfaces.DropShadow(canvas, outer, 3f, 4f, 0.45f);
-        canvas.Fill(outer, Paints.Vertical(box.Y, box.Bottom, Palette.PanelBorder.Lighter(0.12f), Palette.PanelBorder.Darker(0.2f)));
-        var bodyBox = box.Inset(4f);
-        var body = Sdf.RoundedBox(bodyBox, 30f);
-        canvas.Fill(body, Paints.Vertical(bodyBox.Y, bodyBox.Bottom, Palette.PanelBody.Lighter(0.05f), Palette.PanelBody.Darker(0.08f)));
+        var (outer, body, bodyBox) = NavyFrame(canvas, new Box(4f, 2f, 592f, 692f), 34f, 4f);
         Surfaces.Rim(canvas, outer, 2f, Rgba.White.WithAlpha(0.35f));
         canvas.Fill(body.Intersect(Sdf.Above(bodyBox.Y + 90f)),
             Paints.Vertical(bodyBox.Y, bodyBox.Y + 90f, Rgba.White.WithAlpha(0.07f), Rgba.White.WithAlpha(0f)));
         Surfaces.Rim(canvas, body, 5f, Rgba.Black.WithAlpha(0.25f));
+    }
+
+    /// <summary>A wide banner for messages: the panel's navy body with an amber edge on the left.</summary>
+    public static void Notice(Canvas canvas)
+    {
+        var (outer, body, bodyBox) = NavyFrame(canvas, new Box(4f, 2f, 632f, 152f), 26f, 3f);
+        canvas.Fill(body.Intersect(Sdf.RoundedBox(new Box(bodyBox.X - 20f, bodyBox.Y, 34f, bodyBox.H), 0f)),
+            Paints.Vertical(bodyBox.Y, bodyBox.Bottom, Palette.Gold, Palette.Orange));
+        Surfaces.Rim(canvas, outer, 2f, Rgba.White.WithAlpha(0.3f));
+    }
+
+    /// <summary>The shadowed border and navy body that panels and banners share.</summary>
+    private static (Shape Outer, Shape Body, Box BodyBox) NavyFrame(Canvas canvas, Box box, float radius, float border)
+    {
+        var outer = Sdf.RoundedBox(box, radius);
+        Surfaces.DropShadow(canvas, outer, 3f, 4f, 0.45f);
+        canvas.Fill(outer, Paints.Vertical(box.Y, box.Bottom, Palette.PanelBorder.Lighter(0.12f), Palette.PanelBorder.Darker(0.2f)));
+        var bodyBox = box.Inset(border);
+        var body = Sdf.RoundedBox(bodyBox, radius - border);
+        canvas.Fill(body, Paints.Vertical(bodyBox.Y, bodyBox.Bottom, Palette.PanelBody.Lighter(0.05f), Palette.PanelBody.Darker(0.08f)));
+        return (outer, body, bodyBox);
     }
 
     /// <summary>A recessed dark track for the power bar.</summary>

@@ -97,6 +97,17 @@ public static class HudLayout
         panel.SetActive(false);
     }
 
+    /// <summary>The save notice's banner at the top of the canvas, above every panel.</summary>
+    public static SaveNotice BuildSaveNotice(Node canvas)
+    {
+        var watcher = Area(canvas, "SaveNotice", Vector2.Zero, Vector2.Zero);
+        var notice = watcher.AddComponent<SaveNotice>();
+        var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 545), new Vector2(640, 160), HudTextures.Notice);
+        notice.titleText = Text(banner, "Title", new Vector2(12, 46), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
+        notice.detailText = Text(banner, "Detail", new Vector2(12, -22), new Vector2(580, 90), "", 22, Color.White, TextAlignment.Center);
+        return notice;
+    }
+
     private static Node Area(Node parent, string name, Vector2 position, Vector2 size)
     {
         var node = parent.CreateChild(name);

@@ -56,11 +56,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         store.DeleteKey("gone");
 
         // The files exactly as a crash would leave them: the store still open, nothing flushed on close.
-        using var crashed = new StoreFolder();
-        foreach (var suffix in new[] { "", "-wal" })
-        {
-            File.Copy(_folder.DbPath + suffix, crashed.DbPath + suffix);
-        }
+        using var crashed = _folder.CopyAsKilled();
         using var recovered = crashed.Open();
         Assert.Equal(2, recovered.GetInt("score"));
         Assert.False(recovered.HasKey("gone"));

@@ -1,5 +1,4 @@
 using Blockwise.Platform.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Blockwise.Tests.Platform.Storage;
 
@@ -54,7 +53,7 @@ public sealed class StoreCommitTests : IDisposable
         Assert.Equal(StoreWriteProblem.Other, store.WriteFailure?.Problem);
         Assert.Contains("disk trouble", Assert.Single(_folder.Errors).Message);
 
-        Sabotage("DROP TRIGGER fail_insert; DROP TRIGGER fail_delete;");
+        _folder.Execute("DROP TRIGGER fail_insert; DROP TRIGGER fail_delete;");
         store.SetInt("music", 1);
 
         Assert.Null(store.WriteFailure);
@@ -109,19 +108,10 @@ public sealed class StoreCommitTests : IDisposable
     {
         // The count rolls back with the refused commit, so every later commit fails at the same write.
         var raise = $"UPDATE writes SET n = n + 1; SELECT RAISE(ABORT, 'disk trouble') WHERE (SELECT n FROM writes) = {n};";
-        Sabotage(
+        _folder.Execute(
             "CREATE TABLE writes (n); INSERT INTO writes VALUES (0);"
             + $"CREATE TRIGGER fail_insert BEFORE INSERT ON kv BEGIN {raise} END;"
             + $"CREATE TRIGGER fail_delete BEFORE DELETE ON kv BEGIN {raise} END;");
-    }
-
-    private void Sabotage(string sql)
-    {
-        using var other = new SqliteConnection($"Data Source={_folder.DbPath};Pooling=False");
-        other.Open();
-        using var command = other.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private static void SetQueryOnly(SqliteKeyValueStore store, bool on)
@@ -134,14 +124,7 @@ public sealed class StoreCommitTests : IDisposable
     /// <summary>The score and whether a board is stored, in a copy of the files as they are now on disk.</summary>
     private (int Score, bool HasBoard) OnDiskAfterKill()
     {
-        using var killed = new StoreFolder();
-        foreach (var suffix in new[] { "", "-wal" })
-        {
-            if (File.Exists(_folder.DbPath + suffix))
-            {
-                File.Copy(_folder.DbPath + suffix, killed.DbPath + suffix);
-            }
-        }
+        using var killed = _folder.CopyAsKilled();
         using var copy = killed.Open();
         return (copy.GetInt("score"), copy.HasKey("board"));
     }

@@ -1,6 +1,7 @@
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Blockwise.Tests.Platform.Storage;
 
@@ -30,6 +31,33 @@ internal sealed class StoreFolder : IDisposable
     public IEnumerable<LogLine> Errors => Log.Lines.Where(line => line.Severity == LogSeverity.Error);
 
     public SqliteKeyValueStore Open() => SqliteKeyValueStore.Open(DbPath, Clock);
+
+    /// <summary>Runs SQL on the database through a connection of its own, as another program would.</summary>
+    public void Execute(string sql)
+    {
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// A new folder holding the database and its WAL exactly as they lie on disk now, with the store
+    /// still open: what a kill of the game would leave. The caller disposes it.
+    /// </summary>
+    public StoreFolder CopyAsKilled()
+    {
+        var copy = new StoreFolder();
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            if (File.Exists(DbPath + suffix))
+            {
+                File.Copy(DbPath + suffix, copy.DbPath + suffix);
+            }
+        }
+        return copy;
+    }
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockwise.Game.Board;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Services;
@@ -33,6 +34,49 @@ public sealed class SavedStateTests : IDisposable
         DataManager.FreeRotateCoinLastTime = 1_767_225_600_123;
         Assert.Equal("1767225600123", Game.Store.GetString(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP));
     }
+
+    [Theory]
+    [InlineData("CurrentScore", "text:abc", "0", "text \"abc\"")]
+    [InlineData("BestScore", "float:1.5", "0", "float 1.5")]
+    [InlineData("RotateCoin", "int:-5", "0", "int -5")]
+    [InlineData("PowerValue", "int:130", "0", "int 130")]
+    [InlineData("PowerLevel", "int:0", "1", "int 0")]
+    [InlineData("IsThroughGuide", "int:2", "False", "int 2")]
+    [InlineData("FreeRotateCoinLastTimestamp", "text:soon", "0", "text \"soon\"")]
+    [InlineData("FreeRotateCoinLastTimestamp", "int:5", "0", "int 5")]
+    public void A_stored_value_that_does_not_parse_or_fit_reads_as_the_default_and_is_logged_once(
+        string key, string stored, string expected, string shown)
+    {
+        var (type, text) = (stored.Split(':')[0], stored.Split(':')[1]);
+        _ = Game;
+        switch (type)
+        {
+            case "int": Game.Store.SetInt(key, int.Parse(text, CultureInfo.InvariantCulture)); break;
+            case "float": Game.Store.SetFloat(key, float.Parse(text, CultureInfo.InvariantCulture)); break;
+            default: Game.Store.SetString(key, text); break;
+        }
+
+        for (var read = 0; read < 3; read++)
+        {
+            Assert.Equal(expected, Read(key));
+        }
+
+        var warning = Assert.Single(Game.Host.Log.Lines, line => line.Message.Contains($"\"{key}\""));
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains(shown, warning.Message);
+        Assert.True(Game.Store.HasKey(key), "the stored value is kept as it was");
+    }
+
+    private static string Read(string key) => key switch
+    {
+        "CurrentScore" => DataManager.CurrentScore.ToString(CultureInfo.InvariantCulture),
+        "BestScore" => DataManager.BestScore.ToString(CultureInfo.InvariantCulture),
+        "RotateCoin" => DataManager.RotateCoin.ToString(CultureInfo.InvariantCulture),
+        "PowerValue" => DataManager.PowerValue.ToString(CultureInfo.InvariantCulture),
+        "PowerLevel" => DataManager.PowerLevel.ToString(CultureInfo.InvariantCulture),
+        "IsThroughGuide" => DataManager.IsThroughGuide.ToString(),
+        _ => DataManager.FreeRotateCoinLastTime.ToString(CultureInfo.InvariantCulture),
+    };
 
     [Fact]
     public void The_board_and_the_offer_are_stored_in_exactly_their_json_form()

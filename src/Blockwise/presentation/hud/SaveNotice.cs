@@ -1,0 +1,113 @@
+using System.Numerics;
+using Blockwise.Platform;
+using Blockwise.Platform.Input;
+using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Storage;
+using Blockwise.Platform.Tweening;
+using Blockwise.Platform.Views;
+
+namespace Blockwise.Presentation.Hud;
+
+/// <summary>
+/// A banner that slides down over the top of the screen to tell the player about their save: once
+/// when progress stops being saved and why, once when saving works again, and at start when a
+/// damaged save file was set aside. A tap sends it away early. The component watches from an
+/// always active node; <see cref="banner"/> is the child that shows.
+/// </summary>
+public sealed class SaveNotice : Component, IPointerClickHandler
+{
+    public const string NotSavingTitle = "Progress is not being saved";
+    public const string SavingAgainTitle = "Saving works again";
+    public const string SetAsideTitle = "Your old save could not be read";
+
+    private const double SlideSeconds = 0.35;
+    private const double HoldSeconds = 6;
+    private const double LeaveSeconds = 0.3;
+    private const float HiddenRise = 220f;
+
+    public Node? banner;
+    public Label? titleText;
+    public Label? detailText;
+
+    private Vector2 _shownPosition;
+    private bool _failing;
+    private Tween? _animation;
+
+    /// <summary>The title of the message on screen, or none while the banner is away.</summary>
+    public string? ShownTitle => banner is { ActiveSelf: true } ? titleText?.Text : null;
+
+    protected override void Start()
+    {
+        if (banner is not null)
+        {
+            _shownPosition = banner.LocalPosition;
+            banner.Touchable = true;
+            banner.SetActive(false);
+        }
+        if (World.Store.SetAsidePath is { } path)
+        {
+            Show(SetAsideTitle, $"It is kept, untouched, as\n{path}\nA new game has started.");
+        }
+    }
+
+    protected override void Update()
+    {
+        var failure = World.Store.WriteFailure;
+        if (failure is not null && !_failing)
+        {
+            _failing = true;
+            Show(NotSavingTitle, Reason(failure.Problem) + "\nThe game keeps trying with every move.");
+        }
+        else if (failure is null && _failing)
+        {
+            _failing = false;
+            Show(SavingAgainTitle, "Everything you played is saved.");
+        }
+    }
+
+    public void OnPointerClick(PointerEvent e) => Leave();
+
+    private static string Reason(StoreWriteProblem problem) => problem switch
+    {
+        StoreWriteProblem.ReadOnly => "The save file cannot be written: it is read-only.",
+        StoreWriteProblem.DiskFull => "The disk is full. Free some space to save again.",
+        _ => "The save file cannot be written right now.",
+    };
+
+    private void Show(string title, string detail)
+    {
+        if (banner is null)
+        {
+            return;
+        }
+        if (titleText is not null)
+        {
+            titleText.Text = title;
+        }
+        if (detailText is not null)
+        {
+            detailText.Text = detail;
+        }
+        _animation?.Kill();
+        banner.SetActive(true);
+        banner.Alpha = 1f;
+        banner.LocalPosition = _shownPosition + new Vector2(0, HiddenRise);
+        _animation = Scene.Tweens.Sequence(banner)
+            .Append(banner.DoLocalMove(_shownPosition, SlideSeconds).SetEase(Ease.OutBack))
+            .AppendInterval(HoldSeconds)
+            .OnComplete(Leave);
+    }
+
+    private void Leave()
+    {
+        if (banner is not { ActiveSelf: true } shown)
+        {
+            return;
+        }
+        _animation?.Kill();
+        _animation = Scene.Tweens.Sequence(shown)
+            .Join(shown.DoLocalMove(_shownPosition + new Vector2(0, HiddenRise), LeaveSeconds).SetEase(Ease.InQuad))
+            .Join(shown.DoFade(0f, LeaveSeconds))
+            .OnComplete(() => shown.SetActive(false));
+    }
+}
