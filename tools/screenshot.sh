@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Draws the README's picture: the game in its 540 x 960 window on a mid-game save, under a virtual
-# X display. Needs xvfb-run, xdotool and ImageMagick's import (see .ci/run for the packages).
+# X display. Needs xvfb-run, xdotool and ImageMagick's import (tools/install-packages.sh --test installs them).
 #   tools/screenshot.sh [OUT.png]      (default docs/screenshot.png)
 set -euo pipefail
 

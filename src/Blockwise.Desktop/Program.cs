@@ -4,7 +4,11 @@ namespace Blockwise.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit codes: 0 closed cleanly, 1 crashed, 2 bad command line or the store would not open.</summary>
+    /// <summary>
+    /// Exit codes (<see cref="HostExitCodes"/>): 0 closed cleanly, or --help or --version answered;
+    /// 1 crashed; 2 bad command line; 3 cannot start (no display, data folder unusable, store in use
+    /// or unreadable).
+    /// </summary>
     public static int Main(string[] args)
     {
         if (!HostOptions.TryParse(args, out var options, out var error))
@@ -16,6 +20,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(HostOptions.Usage);
+            return HostExitCodes.Clean;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(ProductVersion.Text);
             return HostExitCodes.Clean;
         }
         return new DesktopHost(options).Run();

@@ -12,9 +12,10 @@ using Raylib_cs;
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// The window host: sets up the log, the world's services and the scene, then runs frames (input,
-/// one scene step on Raylib's frame time, drawing) until the window is closed or a SIGTERM/SIGINT
-/// asks it to close, and shuts everything down in order.
+/// The window host: sets up the log, the data folder, the world's services and the scene, then
+/// runs frames (input, one scene step on Raylib's frame time, drawing) until the window is closed
+/// or a SIGTERM, SIGINT or SIGHUP asks it to close, and shuts everything down in order. A start
+/// that cannot go on is reported by <see cref="StartFailure"/>.
 /// </summary>
 public sealed class DesktopHost(HostOptions options)
 {
@@ -25,33 +26,29 @@ public sealed class DesktopHost(HostOptions options)
     /// <summary>Runs the game to the end; answers the process exit code (see <see cref="HostExitCodes"/>).</summary>
     public int Run()
     {
-        FileLogSink file;
-        try
-        {
-            Directory.CreateDirectory(options.DataDir);
-            file = new FileLogSink(Path.Combine(options.DataDir, LogFileName));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"[error] Cannot use the data folder {options.DataDir}: {ex.Message}");
-            return HostExitCodes.StoreUnavailable;
-        }
-
-        PlatformLog.Sink = new FanOutLogSink(new ConsoleLogSink(), file);
+        using var log = new HostLog(Path.Combine(options.DataDir, LogFileName));
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
         try
         {
-            var code = RunLogged();
-            PlatformLog.Write(
-                code == HostExitCodes.Clean ? LogSeverity.Info : LogSeverity.Error,
-                code == HostExitCodes.Clean ? ClosedCleanlyMessage : $"Blockwise stopped with exit code {code}");
+            var code = RunLogged(log);
+            if (code == HostExitCodes.Clean)
+            {
+                PlatformLog.Info(ClosedCleanlyMessage);
+            }
+            else if (code == HostExitCodes.CannotStart)
+            {
+                // Standard error keeps the one line that says why.
+                log.ToFileOnly(LogSeverity.Error, StoppedMessage(code));
+            }
+            else
+            {
+                PlatformLog.Error(StoppedMessage(code));
+            }
             return code;
         }
         finally
         {
             AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
-            PlatformLog.Sink = new ConsoleLogSink();
-            file.Dispose();
         }
     }
 
@@ -59,50 +56,68 @@ public sealed class DesktopHost(HostOptions options)
     public static IKeyValueStore OpenStore(string dataDir) =>
         SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), World.Clock);
 
-    private int RunLogged()
+    private int RunLogged(HostLog log)
     {
         PlatformLog.Info($"Blockwise starting: data folder {options.DataDir}");
         World.Reset();
-        IKeyValueStore store;
+        using var signals = new ShutdownSignals();
+        IDisposable? display = null;
         try
         {
-            store = OpenStore(options.DataDir);
+            var store = HostDataFolder.Open(options.DataDir, log);
+            try
+            {
+                // Held open until the window is: see DisplayProbe.
+                display = DisplayProbe.EnsureReachable();
+            }
+            catch (HostStartException)
+            {
+                HostDataFolder.Close(store);
+                throw;
+            }
+            return RunGame(store, display, signals);
         }
-        catch (StoreInUseException ex)
+        catch (HostStartException ex)
         {
-            PlatformLog.Error(ex.Message);
-            return HostExitCodes.StoreUnavailable;
+            return StartFailure.Report(ex, log, signals);
         }
-        catch (Exception ex)
+        finally
         {
-            PlatformLog.Error($"Cannot open the store in {options.DataDir}: {ex.Message}\n{ex}");
-            return HostExitCodes.StoreUnavailable;
+            display?.Dispose();
         }
+    }
 
+    private int RunGame(IKeyValueStore store, IDisposable display, ShutdownSignals signals)
+    {
         int code;
         try
         {
-            code = RunWindow(store);
+            code = RunWindow(store, display, signals);
+        }
+        catch (HostStartException)
+        {
+            HostDataFolder.Close(store);
+            throw;
         }
         catch (Exception ex)
         {
             PlatformLog.Error($"Unhandled {ex}");
             code = HostExitCodes.Crashed;
         }
-        return DisposeStore(store) ? code : HostExitCodes.Crashed;
+        return HostDataFolder.Close(store) ? code : HostExitCodes.Crashed;
     }
 
-    private int RunWindow(IKeyValueStore store)
+    private int RunWindow(IKeyValueStore store, IDisposable display, ShutdownSignals signals)
     {
-        using var signals = new ShutdownSignals();
+        var resources = options.ResourcesDir ?? ResourceLoader.DefaultRoot;
         if (!options.Gallery)
         {
-            GameWarmup.Run();
+            GameWarmup.Run(resources);
         }
         World.Store = store;
         World.Clock = new SystemClock();
         World.Random = new SeededRandomSource();
-        World.Resources = new ResourceLoader(options.ResourcesDir ?? ResourceLoader.DefaultRoot);
+        World.Resources = new ResourceLoader(resources);
         RaylibTraceLog.Install();
         using var audio = new RaylibAudioOutput();
         World.Audio = audio;
@@ -119,6 +134,7 @@ public sealed class DesktopHost(HostOptions options)
         // Disposed in reverse: textures and fonts, then the window, the frame log, the audio device.
         using var frames = options.FrameLogPath is null ? null : new FrameLog(options.FrameLogPath);
         using var window = DesktopWindow.Open(scene);
+        display.Dispose();
         using var renderer = new ViewRenderer(GameScene.DesignSize.X);
         var pointer = new PointerInput();
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
@@ -142,20 +158,8 @@ public sealed class DesktopHost(HostOptions options)
         return HostExitCodes.Clean;
     }
 
-    // The store flushes on dispose; a failure there may have lost the last writes.
-    private static bool DisposeStore(IKeyValueStore store)
-    {
-        try
-        {
-            store.Dispose();
-            return true;
-        }
-        catch (Exception ex)
-        {
-            PlatformLog.Error($"The store did not close cleanly: {ex}");
-            return false;
-        }
-    }
+    private static string StoppedMessage(int code) => $"Blockwise stopped with exit code {code}";
+
     private static void OnUnhandledException(object sender, UnhandledExceptionEventArgs e) =>
         PlatformLog.Error($"Unhandled {e.ExceptionObject}");
 }

@@ -28,9 +28,12 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Framebuffer pixels per Raylib screen unit; mouse positions are multiplied by it.</summary>
     public Vector2 PixelScale { get; private set; } = Vector2.One;
 
+    /// <summary>
+    /// Opens the window; throws a <see cref="HostStartException"/> when it cannot. Call it only once
+    /// <see cref="DisplayProbe.EnsureReachable"/> has answered, with that connection still open.
+    /// </summary>
     public static DesktopWindow Open(Scene scene)
     {
-        using var probe = DisplayProbe.EnsureReachable();
         var antiAliased = scene.Quality.AntiAliasing;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         if (antiAliased)
@@ -41,8 +44,8 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException(
-                "The window could not be opened: is a display available (DISPLAY) with OpenGL 3.3?");
+            throw new HostStartException(
+                "the window could not be opened: the display needs OpenGL 3.3.", windowPossible: false);
         }
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);

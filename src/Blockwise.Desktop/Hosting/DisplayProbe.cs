@@ -11,8 +11,9 @@ namespace Blockwise.Desktop.Hosting;
 internal static partial class DisplayProbe
 {
     /// <summary>
-    /// Throws, saying why, when no window can be opened; otherwise answers the open connection, to
-    /// be disposed once the window is open. Off Linux it checks nothing.
+    /// Throws a <see cref="HostStartException"/>, saying why, when no window can be opened; otherwise
+    /// answers the open connection, to be disposed (more than once is fine) once the window is open.
+    /// Off Linux it checks nothing.
     /// </summary>
     public static IDisposable EnsureReachable()
     {
@@ -23,7 +24,7 @@ internal static partial class DisplayProbe
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
-            throw new InvalidOperationException("No display: DISPLAY is not set, so no window can be opened.");
+            throw new HostStartException("there is no display (DISPLAY is not set), so no window can be opened.", windowPossible: false);
         }
         IntPtr display;
         try
@@ -32,11 +33,11 @@ internal static partial class DisplayProbe
         }
         catch (DllNotFoundException ex)
         {
-            throw new InvalidOperationException("No window can be opened: libX11 is not installed.", ex);
+            throw new HostStartException("no window can be opened: libX11 is not installed.", windowPossible: false, ex);
         }
         if (display == IntPtr.Zero)
         {
-            throw new InvalidOperationException($"The X display \"{name}\" cannot be reached, so no window can be opened.");
+            throw new HostStartException($"the X display \"{name}\" cannot be reached, so no window can be opened.", windowPossible: false);
         }
         return new Connection(display);
     }

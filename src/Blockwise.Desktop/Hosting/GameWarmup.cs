@@ -2,7 +2,9 @@ using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Platform.Hosting;
 using Blockwise.Platform.Json;
+using Blockwise.Platform;
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Resources;
 
 namespace Blockwise.Desktop.Hosting;
 
@@ -20,12 +22,14 @@ internal static class GameWarmup
         .. Enumerable.Range(0, 9).Select(r => new BlockInfo { rowId = r, columnId = 0 }),
     ];
 
-    /// <summary>Plays the drop; true when it cleared its lines as meant.</summary>
-    public static bool Run()
+    /// <summary>Plays the drop on the game's resources in a folder; true when it cleared its lines as meant.</summary>
+    /// <param name="resourcesRoot">The folder the run will load its resources from, so that the warm-up compiles what the run will use.</param>
+    public static bool Run(string resourcesRoot)
     {
         try
         {
             using var host = new HeadlessHost();
+            World.Resources = new ResourceLoader(resourcesRoot);
             host.Store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, JsonRecords.Serialize(new ProgressData { currentBlocks = [.. Board] }));
             host.Store.SetString(ArchiveConstants.KEY_SHAPES_DATA, """{"currentShapes":[{"shapeId":1,"shapeRotation":0,"shapeContainerId":0,"starBlockPositions":[]}]}""");
             host.Store.SetInt(PreferenceKeys.POWER_VALUE, 100);

@@ -4,11 +4,14 @@ namespace Blockwise.Desktop.Hosting;
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery] [--frame-log FILE]\n" +
-        "  --data-dir DIR   folder for the saved game and blockwise.log (default: <LocalApplicationData>/Blockwise)\n" +
+        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery] [--frame-log FILE] [--help] [--version]\n" +
+        "  --data-dir DIR   folder for the saved game and its logs (default: <LocalApplicationData>/Blockwise)\n" +
         "  --resources DIR  folder of the game's resources (default: assets/Resources beside the program)\n" +
         "  --gallery        show every kind of view instead of the game, to check drawing and input\n" +
-        "  --frame-log FILE append every frame's number, duration and start time to FILE, for measuring";
+        "  --frame-log FILE append every frame's number, duration and start time to FILE, for measuring\n" +
+        "  --help, -h       print this text\n" +
+        "  --version        print the program's name and version\n" +
+        HostExitCodes.Summary;
 
     /// <summary>Folder of the store and the log file.</summary>
     public string DataDir { get; init; } = DefaultDataDir;
@@ -26,7 +29,11 @@ public sealed record HostOptions
     /// </summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>Prints the usage text instead of running.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>Prints the name and version instead of running.</summary>
+    public bool ShowVersion { get; init; }
 
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Blockwise");
@@ -59,6 +66,9 @@ public sealed record HostOptions
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     break;
                 default:
                     error = $"Unknown argument: {args[i]}";

@@ -4,8 +4,8 @@ using Blockwise.Platform.Logging;
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT into a close request that the frame loop honours at the end of the
-/// frame. The same signal often arrives twice (a terminal's Ctrl+C reaches both `dotnet run` and
+/// Turns SIGTERM, SIGINT and SIGHUP (the terminal closing) into a close request that the frame
+/// loop honours at the end of the frame. The same signal often arrives twice (a terminal's Ctrl+C reaches both `dotnet run` and
 /// the game, and `dotnet run` forwards it), so only the third is left to the runtime, which ends
 /// the process at once: the way out of a hung frame.
 /// </summary>
@@ -20,7 +20,7 @@ internal sealed class ShutdownSignals : IDisposable
 
     public ShutdownSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try
             {
@@ -33,6 +33,7 @@ internal sealed class ShutdownSignals : IDisposable
         }
     }
 
+    /// <summary>True once a close signal has arrived.</summary>
     public bool CloseRequested => _closeRequested;
 
     private void OnSignal(PosixSignalContext context)

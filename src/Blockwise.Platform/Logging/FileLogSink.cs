@@ -1,16 +1,36 @@
+using System.Text;
+
 namespace Blockwise.Platform.Logging;
 
-/// <summary>Appends log lines to a text file, flushed after every line so a crash loses nothing.</summary>
+/// <summary>
+/// Appends log lines to a text file, flushed after every line so a crash loses nothing. Stops at
+/// a size limit, with one last line saying so, so that a long run cannot fill the disk. Several
+/// sinks may append to one file (a refused second copy of the game adds its reason to the running
+/// copy's log): each line goes at the file's end as it is then.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>The default limit of what one sink writes: 8 MiB.</summary>
+    public const long DefaultMaxBytes = 8L * 1024 * 1024;
+
+    public const string LimitReachedMessage = "The log reached its size limit; nothing more of this run is logged";
+
+    private readonly FileStream _stream;
     private readonly StreamWriter _writer;
     private readonly object _gate = new();
+    private readonly long _maxBytes;
+    private long _written;
+    private bool _full;
 
-    public FileLogSink(string path)
+    /// <param name="path">The file; made, with its folder, when missing.</param>
+    /// <param name="maxBytes">Bytes this sink writes at most (the last line included).</param>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
         Path = path;
+        _maxBytes = maxBytes;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(_stream, new UTF8Encoding(false))
         {
             AutoFlush = true,
         };
@@ -22,7 +42,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {LogLine.Format(severity, message)}");
+            if (_full)
+            {
+                return;
+            }
+            var line = Stamped(severity, message);
+            var last = Stamped(LogSeverity.Warning, LimitReachedMessage);
+            // Room is always kept for the line that says the log stops.
+            if (_written + Bytes(line) + Bytes(last) > _maxBytes)
+            {
+                _full = true;
+                line = last;
+            }
+            // A stream keeps its own position, which another writer may have passed.
+            _stream.Seek(0, SeekOrigin.End);
+            _writer.WriteLine(line);
+            _written += Bytes(line);
         }
     }
 
@@ -33,4 +68,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _writer.Dispose();
         }
     }
+
+    private static string Stamped(LogSeverity severity, string message) =>
+        $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {LogLine.Format(severity, message)}";
+
+    private static long Bytes(string line) => Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
 }

@@ -1,6 +1,7 @@
 using Blockwise.Desktop.Hosting;
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Resources;
 using Blockwise.Platform.Storage;
 
 namespace Blockwise.Desktop.Tests.Hosting;
@@ -15,7 +16,7 @@ public sealed class GameWarmupTests
         PlatformLog.Sink = log;
         try
         {
-            Assert.True(GameWarmup.Run());
+            Assert.True(GameWarmup.Run(ResourceLoader.DefaultRoot));
 
             Assert.Empty(World.Scene.Root.Children);
             Assert.IsType<MemoryKeyValueStore>(World.Store);
@@ -25,6 +26,29 @@ public sealed class GameWarmupTests
         finally
         {
             PlatformLog.Sink = previous;
+        }
+    }
+
+    [Fact]
+    public void The_warm_up_reads_the_resources_of_the_folder_it_is_given()
+    {
+        var empty = Directory.CreateTempSubdirectory("blockwise-no-resources-").FullName;
+        var log = new MemoryLogSink();
+        var previous = PlatformLog.Sink;
+        PlatformLog.Sink = log;
+        try
+        {
+            // No design data there, so no drop can be played.
+            Assert.False(GameWarmup.Run(empty));
+
+            var warning = Assert.Single(log.Lines);
+            Assert.Equal(LogSeverity.Warning, warning.Severity);
+            Assert.StartsWith("Warm-up skipped", warning.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            PlatformLog.Sink = previous;
+            Directory.Delete(empty, recursive: true);
         }
     }
 }

@@ -14,6 +14,31 @@ public sealed class HostOptionsTests
         Assert.Null(options.ResourcesDir);
         Assert.False(options.Gallery);
         Assert.Null(options.FrameLogPath);
+        Assert.False(options.ShowHelp);
+        Assert.False(options.ShowVersion);
+    }
+
+    [Theory]
+    [InlineData("--help", true, false)]
+    [InlineData("-h", true, false)]
+    [InlineData("--version", false, true)]
+    public void Help_and_version_are_flags(string flag, bool help, bool version)
+    {
+        Assert.True(HostOptions.TryParse([flag], out var options, out _));
+        Assert.Equal((help, version), (options.ShowHelp, options.ShowVersion));
+    }
+
+    [Fact]
+    public void The_usage_text_lists_every_option_and_every_exit_code()
+    {
+        foreach (var text in new[] { "--data-dir", "--resources", "--gallery", "--frame-log", "--help", "--version" })
+        {
+            Assert.Contains(text, HostOptions.Usage, StringComparison.Ordinal);
+        }
+        foreach (var code in new[] { HostExitCodes.Clean, HostExitCodes.Crashed, HostExitCodes.BadCommandLine, HostExitCodes.CannotStart })
+        {
+            Assert.Contains($" {code} ", HostOptions.Usage, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
@@ -38,20 +63,5 @@ public sealed class HostOptionsTests
         Assert.False(HostOptions.TryParse(args, out _, out var error));
         Assert.False(string.IsNullOrEmpty(error));
         Assert.Equal(HostExitCodes.BadCommandLine, Program.Main(args));
-    }
-
-    [Fact]
-    public void A_data_folder_that_cannot_be_made_exits_with_the_store_code()
-    {
-        var file = Path.GetTempFileName();
-        try
-        {
-            var code = new DesktopHost(new HostOptions { DataDir = Path.Combine(file, "inside-a-file") }).Run();
-            Assert.Equal(HostExitCodes.StoreUnavailable, code);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
     }
 }

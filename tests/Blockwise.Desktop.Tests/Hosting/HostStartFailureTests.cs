@@ -3,23 +3,94 @@ using Blockwise.Desktop.Tests.Window;
 
 namespace Blockwise.Desktop.Tests.Hosting;
 
-/// <summary>The built program where no window can be opened: it must say why and stop, not crash.</summary>
+/// <summary>The built program where no window can be opened: it must say why in one line and stop, not crash.</summary>
 public sealed class HostStartFailureTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-nodisplay-").FullName;
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("blockwise-nodisplay-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Without_a_display_the_program_logs_why_and_exits_with_the_crash_code()
+    public void Without_a_display_the_program_says_why_in_one_line_and_exits_with_the_cannot_start_code()
     {
-        using var host = HostProcess.Start(null, _dataDir);
-        Assert.True(host.WaitForExit(TimeSpan.FromSeconds(60)), host.Output);
-        Assert.Equal(HostExitCodes.Crashed, host.ExitCode);
+        using var host = HostProcess.Start(null, _folder);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+
+        Assert.Equal(HostExitCodes.CannotStart, host.ExitCode);
+        const string message = "[error] Blockwise cannot start: there is no display (DISPLAY is not set), so no window can be opened.";
+        Assert.Equal([message], host.ErrorLines);
+        AssertNoStack(host.Output);
         var log = host.LogLines();
-        Assert.Contains(log, line => line.Contains("[error] Unhandled", StringComparison.Ordinal) && line.Contains("DISPLAY is not set", StringComparison.Ordinal));
-        // The stack follows the message.
-        Assert.Contains(log, line => line.TrimStart().StartsWith("at Blockwise.Desktop.Hosting.DesktopWindow.Open", StringComparison.Ordinal));
-        Assert.EndsWith($"stopped with exit code {HostExitCodes.Crashed}", log[^1]);
+        Assert.Contains(log, line => line.EndsWith(message, StringComparison.Ordinal));
+        Assert.EndsWith($"[error] Blockwise stopped with exit code {HostExitCodes.CannotStart}", log[^1]);
+        AssertNoStack(string.Join('\n', log));
     }
 
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_in_one_line_and_no_log_is_left()
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var dataDir = Path.Combine(file, "data");
+
+        using var host = HostProcess.Start(null, dataDir);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+
+        Assert.Equal(HostExitCodes.CannotStart, host.ExitCode);
+        var line = Assert.Single(host.ErrorLines);
+        Assert.Equal(
+            $"[error] Blockwise cannot start: the data folder {dataDir} cannot be used ({file} is a file, not a folder). " +
+            "Start with --data-dir set to a folder you can write.",
+            line);
+        AssertNoStack(host.Output);
+        Assert.Equal(["a-file"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Each_run_that_owns_the_data_folder_starts_a_fresh_log_and_five_earlier_ones_are_kept()
+    {
+        for (var run = 1; run <= 7; run++)
+        {
+            using var host = HostProcess.Start(null, _folder);
+            Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+            Assert.Equal(HostExitCodes.CannotStart, host.ExitCode);
+        }
+
+        var logs = Directory.GetFiles(_folder, "blockwise*.log").Select(Path.GetFileName).Order();
+        Assert.Equal(["blockwise.1.log", "blockwise.2.log", "blockwise.3.log", "blockwise.4.log", "blockwise.5.log", "blockwise.log"], logs);
+        Assert.All(Directory.GetFiles(_folder, "blockwise*.log"), file =>
+            Assert.Single(File.ReadAllLines(file), line => line.Contains("Blockwise starting", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    public void Version_and_help_print_without_starting_and_exit_cleanly(string flag)
+    {
+        using var host = HostProcess.Start(null, _folder, flag);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        Assert.Empty(host.ErrorLines);
+        var expected = flag == "--version" ? ProductVersion.Text : HostOptions.Usage;
+        Assert.Equal(expected.Split('\n'), host.Output.TrimEnd().Split(Environment.NewLine));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void The_version_is_the_product_name_and_the_informational_version()
+    {
+        var assembly = typeof(DesktopHost).Assembly;
+        var informational = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .Cast<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion;
+
+        Assert.Equal($"Blockwise {informational}", ProductVersion.Text);
+        Assert.Matches(@"^Blockwise \d+\.\d+\.\d+", ProductVersion.Text);
+    }
+
+    // A stack trace's frames are indented "   at ".
+    private static void AssertNoStack(string text) =>
+        Assert.DoesNotContain(text.Split('\n'), line => line.StartsWith("   at ", StringComparison.Ordinal));
 }

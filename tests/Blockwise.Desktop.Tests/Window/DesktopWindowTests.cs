@@ -16,9 +16,10 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-window-").FullName;
 
-    // A terminal's Ctrl+C under `dotnet run` reaches the program twice.
+    // A terminal's Ctrl+C under `dotnet run` reaches the program twice; closing the terminal sends SIGHUP.
     [Theory]
     [InlineData("sigterm", HostProcess.SigTerm, 1)]
+    [InlineData("sighup", HostProcess.SigHup, 1)]
     [InlineData("sigint", HostProcess.SigInt, 1)]
     [InlineData("sigint-twice", HostProcess.SigInt, 2)]
     public void The_game_window_draws_the_board_and_closes_cleanly_on_a_signal(string name, int signal, int times)
@@ -60,20 +61,28 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_data_folder_is_refused_and_the_first_keeps_its_store()
+    public void A_second_copy_on_the_same_data_folder_is_refused_in_a_message_and_the_first_keeps_its_store_and_log()
     {
         using var first = HostProcess.Start(display, _dataDir);
         first.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
 
         using var second = HostProcess.Start(display, _dataDir);
-        Assert.True(second.WaitForExit(StartTimeout), $"the second copy kept running. Output:\n{second.Output}");
-        Assert.Equal(HostExitCodes.StoreUnavailable, second.ExitCode);
-        Assert.Contains("already running", second.Output, StringComparison.Ordinal);
+        second.WaitForOutput(MessageWindow.OpenMessage, StartTimeout);
+        var line = Assert.Single(second.ErrorLines);
+        Assert.Contains("Blockwise cannot start: Blockwise is already running", line, StringComparison.Ordinal);
+        second.Signal(HostProcess.SigTerm);
+        Assert.True(second.WaitForExit(ExitTimeout), $"the second copy kept running. Output:\n{second.Output}");
+        Assert.Equal(HostExitCodes.CannotStart, second.ExitCode);
 
         first.Signal(HostProcess.SigTerm);
         Assert.True(first.WaitForExit(ExitTimeout), first.Output);
         Assert.Equal(HostExitCodes.Clean, first.ExitCode);
         Assert.True(File.Exists(Path.Combine(_dataDir, "prefs.db")));
+        // The refused copy added its lines to the running copy's log rather than pushing it aside.
+        Assert.False(File.Exists(Path.Combine(_dataDir, "blockwise.1.log")));
+        var log = first.LogLines();
+        Assert.Single(log, l => l.EndsWith(line, StringComparison.Ordinal));
+        Assert.EndsWith(DesktopHost.ClosedCleanlyMessage, log[^1]);
     }
 
     [Fact]

@@ -8,12 +8,14 @@ namespace Blockwise.Desktop.Tests.Window;
 /// <summary>The built desktop program running as a child process on a test display.</summary>
 internal sealed partial class HostProcess : IDisposable
 {
+    public const int SigHup = 1;
     public const int SigInt = 2;
     public const int SigTerm = 15;
 
     private readonly Process _process;
     private readonly XDisplay? _display;
     private readonly StringBuilder _output = new();
+    private readonly List<string> _errorLines = [];
     private string? _windowId;
 
     private HostProcess(Process process, XDisplay? display, string dataDir)
@@ -35,6 +37,18 @@ internal sealed partial class HostProcess : IDisposable
             lock (_output)
             {
                 return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>The lines the program wrote to standard error, so far.</summary>
+    public string[] ErrorLines
+    {
+        get
+        {
+            lock (_output)
+            {
+                return [.. _errorLines];
             }
         }
     }
@@ -67,7 +81,7 @@ internal sealed partial class HostProcess : IDisposable
         var process = Process.Start(start) ?? throw new InvalidOperationException("the desktop host did not start");
         var host = new HostProcess(process, display, dataDir);
         process.OutputDataReceived += (_, e) => host.Append(e.Data);
-        process.ErrorDataReceived += (_, e) => host.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => host.Append(e.Data, error: true);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return host;
@@ -88,6 +102,23 @@ internal sealed partial class HostProcess : IDisposable
             Thread.Sleep(100);
         }
     }
+
+    /// <summary>Waits until the program prints a line containing the text; fails with its output if it never does.</summary>
+    public void WaitForOutput(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (_process.HasExited || DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"The program never printed \"{text}\". Output:\n{Output}");
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Whether the program is still running.</summary>
+    public bool IsRunning => !_process.HasExited;
 
     private XDisplay Display => _display ?? throw new InvalidOperationException("started without a display");
 
@@ -171,7 +202,7 @@ internal sealed partial class HostProcess : IDisposable
         _process.Dispose();
     }
 
-    private void Append(string? line)
+    private void Append(string? line, bool error = false)
     {
         if (line is null)
         {
@@ -180,6 +211,10 @@ internal sealed partial class HostProcess : IDisposable
         lock (_output)
         {
             _output.AppendLine(line);
+            if (error)
+            {
+                _errorLines.Add(line);
+            }
         }
     }
 

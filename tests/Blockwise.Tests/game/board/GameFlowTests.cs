@@ -1,7 +1,5 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform;
 using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
 using Blockwise.Platform.Views;
 
 namespace Blockwise.Tests.Game.Board;
@@ -147,38 +145,20 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void Broken_design_tables_start_no_game_and_say_why_in_the_log_and_on_screen()
     {
-        var resources = Directory.CreateTempSubdirectory("blockwise-broken-").FullName;
-        try
-        {
-            CopyFolder(ResourceLoader.DefaultRoot, resources);
-            File.WriteAllText(Path.Combine(resources, "Design", "LevelDesign.csv"), "ID,min,max,Weights\n1,0,499,6;x;1\n");
-            World.Resources = new ResourceLoader(resources);
-            DataManager.CurrentScore = 300;
-            _game.SaveBoard([(9, 9)]);
+        using var resources = new ResourceCopy();
+        resources.Write(Path.Combine("Design", "LevelDesign.csv"), "ID,min,max,Weights\n1,0,499,6;x;1\n");
+        resources.Use();
+        DataManager.CurrentScore = 300;
+        _game.SaveBoard([(9, 9)]);
 
-            _game.Start();
+        _game.Start();
 
-            Assert.Equal(GameStatus.Idle, Manager.GetStatus());
-            Assert.Empty(_game.Play.allBoardTiles);
-            Assert.Contains(_game.Host.Log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains("LevelDesign") && l.Message.Contains("Weights"));
-            var message = _game.Host.Find(GameManager.DesignDataErrorName + "/Message")!.GetComponent<Label>()!;
-            Assert.Contains("LevelDesign", message.Text);
-            Assert.Equal(300, DataManager.CurrentScore); // nothing of the player's is touched
-            Assert.True(_game.Store.HasKey(ArchiveConstants.KEY_PROGRESS_DATA));
-        }
-        finally
-        {
-            Directory.Delete(resources, recursive: true);
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        Assert.Equal(GameStatus.Idle, Manager.GetStatus());
+        Assert.Empty(_game.Play.allBoardTiles);
+        Assert.Contains(_game.Host.Log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains("LevelDesign") && l.Message.Contains("Weights"));
+        var message = _game.Host.Find(GameManager.DesignDataErrorName + "/Message")!.GetComponent<Label>()!;
+        Assert.Contains("LevelDesign", message.Text);
+        Assert.Equal(300, DataManager.CurrentScore); // nothing of the player's is touched
+        Assert.True(_game.Store.HasKey(ArchiveConstants.KEY_PROGRESS_DATA));
     }
 }

@@ -30,6 +30,9 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>
     /// <summary>Every fault the last <see cref="InitData"/> found.</summary>
     public IReadOnlyList<string> Problems => designTableLoader.Problems;
 
+    /// <summary>Every warning the last <see cref="InitData"/> gave; the data stays playable.</summary>
+    public IReadOnlyList<string> Warnings => designTableLoader.Warnings;
+
     public static string ShapeResourcePath(int id) =>
         string.Format(CultureInfo.InvariantCulture, ShapePathFormat, id);
 

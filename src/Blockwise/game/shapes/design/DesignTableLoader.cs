@@ -5,7 +5,8 @@ namespace Blockwise.Game.Shapes;
 /// <summary>
 /// Loads and validates the design tables (the CSV sheets LevelDesign, IdGroupsDesign and PowerDesign
 /// under "Design/") and the shape designs they name. Every fault is kept in <see cref="Problems"/> and
-/// logged as an error; none is thrown.
+/// logged as an error, every doubtful but playable cell in <see cref="Warnings"/> and logged as a
+/// warning; none is thrown.
 /// </summary>
 public sealed class DesignTableLoader
 {
@@ -13,8 +14,10 @@ public sealed class DesignTableLoader
     public const string GroupSheet = "IdGroupsDesign";
     public const string PowerSheet = "PowerDesign";
     public const string ProblemPrefix = "Design data rejected: ";
+    public const string WarningPrefix = "Design data allowed: ";
 
     private readonly List<string> _problems = [];
+    private readonly List<string> _warnings = [];
     private SheetRows<LevelDesign> _levels = new(LevelSheet);
     private SheetRows<IdGroupsDesign> _groups = new(GroupSheet);
     private SheetRows<PowerDesign> _powers = new(PowerSheet);
@@ -26,10 +29,14 @@ public sealed class DesignTableLoader
     /// <summary>Every fault found by the last load, in the order found.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
+    /// <summary>Every warning of the last load, in the order found; warnings leave the data playable.</summary>
+    public IReadOnlyList<string> Warnings => _warnings;
+
     /// <summary>Reads the three sheets afresh and checks them against each other.</summary>
     public void Load()
     {
         _problems.Clear();
+        _warnings.Clear();
         _levels = DesignSheetReader.Read(LevelSheet, ["ID", "min", "max", "Weights"], row => new LevelDesign
         {
             ID = row.ReadKey("ID"),
@@ -47,7 +54,7 @@ public sealed class DesignTableLoader
             Level = row.ReadKey("Level"),
             Value = row.ReadInt("Value"),
         }, Report);
-        DesignTableRules.Check(_levels, _groups, _powers, Report);
+        DesignTableRules.Check(_levels, _groups, _powers, Report, Warn);
         _loaded = true;
     }
 
@@ -93,5 +100,11 @@ public sealed class DesignTableLoader
     {
         _problems.Add(problem);
         TavixLogger.Error(ProblemPrefix + problem);
+    }
+
+    private void Warn(string warning)
+    {
+        _warnings.Add(warning);
+        TavixLogger.Warn(WarningPrefix + warning);
     }
 }

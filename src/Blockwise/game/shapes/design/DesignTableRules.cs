@@ -3,17 +3,24 @@ namespace Blockwise.Game.Shapes;
 /// <summary>
 /// The limits the three design tables must keep. Checks of one row run on every row that read;
 /// checks across rows or sheets run only once the sheets they read are clean, so a bad cell does not
-/// bring a trail of follow-on faults.
+/// bring a trail of follow-on faults. A row whose weights are all 0 is allowed but warned of: every
+/// draw at its scores falls to group 0.
 /// </summary>
 internal static class DesignTableRules
 {
+    /// <param name="report">Takes each fault that makes the data unplayable.</param>
+    /// <param name="warn">Takes each doubtful but playable cell.</param>
     public static void Check(
-        SheetRows<LevelDesign> levels, SheetRows<IdGroupsDesign> groups, SheetRows<PowerDesign> powers, Action<string> report)
+        SheetRows<LevelDesign> levels,
+        SheetRows<IdGroupsDesign> groups,
+        SheetRows<PowerDesign> powers,
+        Action<string> report,
+        Action<string> warn)
     {
         RequireRows(levels, report);
         RequireRows(groups, report);
         RequireRows(powers, report);
-        CheckLevels(levels, report);
+        CheckLevels(levels, report, warn);
         CheckGroupIds(groups, report);
         if (levels.IsClean && groups.IsClean)
         {
@@ -30,12 +37,16 @@ internal static class DesignTableRules
         }
     }
 
-    private static void CheckLevels(SheetRows<LevelDesign> levels, Action<string> report)
+    private static void CheckLevels(SheetRows<LevelDesign> levels, Action<string> report, Action<string> warn)
     {
         for (var i = 0; i < levels.Rows.Count; i++)
         {
             var row = levels.Rows[i];
-            if (!row.Weights.Any(weight => weight > 0))
+            if (AllZero(row.Weights))
+            {
+                warn($"{levels.Where(i, row.ID)}, field Weights: every weight is 0, so every draw uses group 0 (group ID 1)");
+            }
+            else if (!row.Weights.Any(weight => weight > 0))
             {
                 report($"{levels.Where(i, row.ID)}, field Weights: no weight is above 0, so the row selects no group");
             }
@@ -95,18 +106,19 @@ internal static class DesignTableRules
         for (var i = 0; i < levels.Rows.Count; i++)
         {
             var row = levels.Rows[i];
+            if (AllZero(row.Weights))
+            {
+                // The weighted draw answers group 0 when the total is 0.
+                RequireSelectable(levels, groups, i, 0, report, selectedBy);
+                continue;
+            }
             for (var k = 0; k < row.Weights.Length; k++)
             {
                 if (row.Weights[k] <= 0)
                 {
                     continue;
                 }
-                var groupId = k + 1;
-                if (!groups.Rows.Exists(group => group.ID == groupId))
-                {
-                    report($"{levels.Where(i, row.ID)}, field Weights: Weights[{k}] = {row.Weights[k]} selects group ID {groupId}, which has no row in {groups.Sheet}");
-                }
-                selectedBy.TryAdd(groupId, levels.Where(i, row.ID));
+                RequireSelectable(levels, groups, i, k, report, selectedBy);
             }
         }
         for (var i = 0; i < groups.Rows.Count; i++)
@@ -126,6 +138,27 @@ internal static class DesignTableRules
             }
         }
     }
+
+    // Group index k is the group with ID k + 1; notes the first row that selects it.
+    private static void RequireSelectable(
+        SheetRows<LevelDesign> levels,
+        SheetRows<IdGroupsDesign> groups,
+        int rowIndex,
+        int k,
+        Action<string> report,
+        Dictionary<int, string> selectedBy)
+    {
+        var row = levels.Rows[rowIndex];
+        var groupId = k + 1;
+        if (!groups.Rows.Exists(group => group.ID == groupId))
+        {
+            var how = AllZero(row.Weights) ? "every weight is 0, so the row" : $"Weights[{k}] = {row.Weights[k]}";
+            report($"{levels.Where(rowIndex, row.ID)}, field Weights: {how} selects group ID {groupId}, which has no row in {groups.Sheet}");
+        }
+        selectedBy.TryAdd(groupId, levels.Where(rowIndex, row.ID));
+    }
+
+    private static bool AllZero(int[] weights) => weights.Length > 0 && weights.All(weight => weight == 0);
 
     private static void CheckPowers(SheetRows<PowerDesign> powers, Action<string> report)
     {

@@ -40,7 +40,7 @@ public sealed class DesignTableValidationTests
         "LevelDesign row 2 (line 3), field min: the cell is empty (a whole number is expected)")]
     [InlineData("LevelDesign", "ID,min,max,Weights\n",
         "LevelDesign: the sheet has no row")]
-    [InlineData("LevelDesign", "ID,min,max,Weights\n1,0,99,0;0\n2,100,999,1;2\n",
+    [InlineData("LevelDesign", "ID,min,max,Weights\n1,0,99,0;-1\n2,100,999,1;2\n",
         "LevelDesign row 1 (line 2), field Weights: no weight is above 0, so the row selects no group")]
     [InlineData("LevelDesign", "ID,min,max,Weights\n1,0,99,1;1;1\n",
         "LevelDesign row 1 (line 2), field Weights: Weights[2] = 1 selects group ID 3, which has no row in IdGroupsDesign")]
@@ -84,6 +84,28 @@ public sealed class DesignTableValidationTests
         Assert.Contains(problem, config.Problems);
         Assert.Contains(host.Log.Lines, line =>
             line.Severity == LogSeverity.Error && line.Message == "Design data rejected: " + problem);
+    }
+
+    // A row of zero weights deals from group 0, so group ID 1 must be there and drawable.
+    [Theory]
+    [InlineData("ID,Ids\n1,1;2\n2,2;3\n", null)]
+    [InlineData("ID,Ids\n1,3\n2,2;3\n",
+        "IdGroupsDesign row 1 (line 2), field Ids: the group has fewer than two different ids, yet LevelDesign row 2 (line 3) can select it (a draw leaves out the previous shape)")]
+    public void A_row_of_zero_weights_is_allowed_with_one_warning_and_selects_group_0(string groups, string? problem)
+    {
+        using var host = new HeadlessHost();
+        using var folder = new DesignFolder();
+        folder.Write("LevelDesign", "ID,min,max,Weights\n1,0,99,0;1\n2,100,999,0;0\n");
+        folder.Write("IdGroupsDesign", groups);
+
+        var config = Load(folder);
+
+        const string warning = "LevelDesign row 2 (line 3), field Weights: every weight is 0, so every draw uses group 0 (group ID 1)";
+        Assert.Equal([warning], config.Warnings);
+        Assert.Equal([warning], host.Log.Lines.Where(line => line.Severity == LogSeverity.Warning).Select(line => line.Message.Replace("Design data allowed: ", "", StringComparison.Ordinal)));
+        Assert.Equal(problem is null ? [] : [problem], config.Problems);
+        Assert.Equal(problem is null, config.IsReady);
+        Assert.Equal(problem is null ? 0 : 1, host.Log.Lines.Count(line => line.Severity == LogSeverity.Error));
     }
 
     [Fact]

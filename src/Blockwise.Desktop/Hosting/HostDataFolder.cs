@@ -1,0 +1,68 @@
+using Blockwise.Platform;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Desktop.Hosting;
+
+/// <summary>
+/// Takes a run's data folder: makes it, opens its store (which refuses a second copy of the game)
+/// and only then starts the run's own log file in it.
+/// </summary>
+internal static class HostDataFolder
+{
+    /// <summary>The open store; throws a <see cref="HostStartException"/> saying why when the folder cannot be used.</summary>
+    public static IKeyValueStore Open(string dataDir, HostLog log)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (IsFileSystemFault(ex))
+        {
+            throw HostStartException.DataFolder(dataDir, ex);
+        }
+
+        IKeyValueStore store;
+        try
+        {
+            store = DesktopHost.OpenStore(dataDir);
+        }
+        catch (StoreInUseException ex)
+        {
+            throw new HostStartException(ex.Message, innerException: ex);
+        }
+        catch (Exception ex)
+        {
+            throw new HostStartException($"the saved game in {dataDir} cannot be opened ({ex.Message}).", innerException: ex);
+        }
+
+        try
+        {
+            log.BeginRun();
+        }
+        catch (Exception ex) when (IsFileSystemFault(ex))
+        {
+            Close(store);
+            throw HostStartException.DataFolder(dataDir, ex);
+        }
+        return store;
+    }
+
+    /// <summary>Closes the store; false, logged, when that failed (the store flushes on close, so the last writes may be lost).</summary>
+    public static bool Close(IKeyValueStore store)
+    {
+        try
+        {
+            store.Dispose();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            PlatformLog.Error($"The store did not close cleanly: {ex}");
+            return false;
+        }
+    }
+
+    private static bool IsFileSystemFault(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException;
+}

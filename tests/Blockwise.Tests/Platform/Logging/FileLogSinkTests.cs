@@ -1,0 +1,70 @@
+using System.Text;
+using Blockwise.Platform.Logging;
+
+namespace Blockwise.Tests.Platform.Logging;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("blockwise-sink-").FullName;
+
+    private string LogPath => Path.Combine(_folder, "run.log");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Lines_are_appended_stamped_with_their_severity_after_what_the_file_held()
+    {
+        File.WriteAllText(LogPath, "earlier\n");
+        using (var sink = new FileLogSink(LogPath))
+        {
+            sink.Write(LogSeverity.Info, "one");
+            sink.Write(LogSeverity.Error, "two");
+        }
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("earlier", lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[info\] one$", lines[1]);
+        Assert.EndsWith(" [error] two", lines[2]);
+    }
+
+    [Fact]
+    public void Two_sinks_on_one_file_both_append_and_neither_overwrites_the_other()
+    {
+        using var first = new FileLogSink(LogPath);
+        first.Write(LogSeverity.Info, "first 1");
+        using (var second = new FileLogSink(LogPath))
+        {
+            first.Write(LogSeverity.Info, "first 2");
+            second.Write(LogSeverity.Error, "second 1");
+        }
+        first.Write(LogSeverity.Info, "first 3");
+
+        var lines = File.ReadAllLines(LogPath).Select(line => line[(line.IndexOf(']') + 2)..]);
+        Assert.Equal(["first 1", "first 2", "second 1", "first 3"], lines);
+    }
+
+    [Theory]
+    [InlineData(1_000, 10)]
+    [InlineData(4_000, 40)]
+    [InlineData(300, 0)]
+    public void At_its_limit_the_sink_writes_one_line_saying_so_and_then_nothing(long maxBytes, int minimumKept)
+    {
+        using (var sink = new FileLogSink(LogPath, maxBytes))
+        {
+            for (var i = 0; i < 1_000; i++)
+            {
+                sink.Write(LogSeverity.Info, $"line {i:000} of a long run");
+            }
+        }
+
+        var text = File.ReadAllText(LogPath);
+        var lines = text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.InRange(Encoding.UTF8.GetByteCount(text), maxBytes - 100, maxBytes);
+        Assert.EndsWith("[warn] " + FileLogSink.LimitReachedMessage, lines[^1]);
+        Assert.Single(lines, line => line.Contains(FileLogSink.LimitReachedMessage, StringComparison.Ordinal));
+        Assert.InRange(lines.Length - 1, minimumKept, 1_000);
+        // The lines kept are the first ones, in order.
+        Assert.All(lines[..^1].Select((line, i) => (line, i)), pair => Assert.EndsWith($"line {pair.i:000} of a long run", pair.line));
+    }
+}
