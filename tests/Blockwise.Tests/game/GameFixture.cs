@@ -69,7 +69,10 @@ public sealed class GameFixture : IDisposable
     public IEnumerable<BoardTile> PlacesFor(BlockShape shape) =>
         Play.allBoardTiles.Where(t => t.IsCanPlace && Play.CheckShapeCanPlace(t, shape));
 
-    /// <summary>The board's invariants: a cell is filled exactly when it holds a square that sits on it.</summary>
+    /// <summary>
+    /// The board's invariants: a cell is filled exactly when it holds a square that sits on it, and the
+    /// rules' grid holds the same squares and stars.
+    /// </summary>
     public void AssertBoardConsistent()
     {
         foreach (var tile in Play.allBoardTiles)
@@ -77,6 +80,8 @@ public sealed class GameFixture : IDisposable
             var square = Play.placedBlocks.Find(b => b.RowId == tile.RowId && b.ColumnId == tile.ColumnId);
             Assert.Equal(square is not null, tile.IsFilled);
             Assert.Same(square, tile.PlacedBlock);
+            Assert.Equal(tile.IsFilled, Play.board.IsFilled(tile.RowId, tile.ColumnId));
+            Assert.Equal(square?.IsExistBlockStar() ?? false, Play.board.HasStar(tile.RowId, tile.ColumnId));
         }
         foreach (var square in Play.placedBlocks)
         {

@@ -36,6 +36,7 @@ public sealed class BoardGenerator : Component
                 cell.Name = $"Tile-{r}-{c}";
                 cell.SetActive(true);
                 var tile = cell.GetComponent<BoardTile>()!;
+                tile.grid = gamePlay.board;
                 tile.RowId = r;
                 tile.ColumnId = c;
                 row.Add(tile);

@@ -2,7 +2,10 @@ using Blockwise.Platform.Scenes;
 
 namespace Blockwise.Game.Board;
 
-/// <summary>One cell of the board, with its landing shadow and target marker.</summary>
+/// <summary>
+/// One cell of the board, with its landing shadow and target marker. Every change of the cell's state
+/// is written through to the rules' <see cref="BoardGrid"/>, so the two never disagree.
+/// </summary>
 public sealed class BoardTile : Component
 {
     public const string ShadowName = "Shadow";
@@ -14,6 +17,9 @@ public sealed class BoardTile : Component
     private int _rowId;
     private int _columnId;
     private Block? _placedBlock;
+
+    /// <summary>The rules' board that this cell writes its state through to.</summary>
+    internal BoardGrid? grid;
 
     public Block? PlacedBlock => _placedBlock;
 
@@ -49,6 +55,7 @@ public sealed class BoardTile : Component
     {
         _placedBlock = block;
         _status = BoardTileStatus.Filled;
+        grid?.Fill(_rowId, _columnId, block.IsExistBlockStar());
         block.PlaceToBoard(this);
     }
 
@@ -57,11 +64,29 @@ public sealed class BoardTile : Component
     {
         _placedBlock = null;
         _status = BoardTileStatus.Normal;
+        grid?.Empty(_rowId, _columnId);
+        grid?.SetClosed(_rowId, _columnId, false);
         SetShowShadow(false);
         SetShowTip(false);
     }
 
-    public void SetStatus(BoardTileStatus status) => _status = status;
+    public void SetStatus(BoardTileStatus status)
+    {
+        _status = status;
+        if (grid is null)
+        {
+            return;
+        }
+        if (status == BoardTileStatus.Filled)
+        {
+            grid.Fill(_rowId, _columnId, _placedBlock?.IsExistBlockStar() ?? false);
+        }
+        else
+        {
+            grid.Empty(_rowId, _columnId);
+        }
+        grid.SetClosed(_rowId, _columnId, status == BoardTileStatus.Disable);
+    }
 
     public void SetShowShadow(bool show) => shadow?.SetActive(show);
 

@@ -130,6 +130,9 @@ public sealed partial class GamePlay
         ScoreManager.Instance.ChangeCurrentScore(currentScore);
         BlockShapeManager.Instance.CheckBlockShape();
         BlockShapeManager.Instance.SaveShapesData();
-        ArchiveManager.Instance.SaveGameProgress(placedBlocks);
+        SaveGameProgress();
     }
+
+    /// <summary>Stores the board as it stands.</summary>
+    public void SaveGameProgress() => ArchiveManager.Instance.SaveGameProgress(placedBlocks);
 }

@@ -9,6 +9,9 @@ namespace Blockwise.Game.Board;
 
 public sealed partial class GamePlay
 {
+    // The cells of the drop being placed, reused from drop to drop.
+    private readonly List<BoardTile> _dropTargets = [];
+
     /// <summary>
     /// The landing preview for the dragged shape with its anchor on a cell: true, with the shadow
     /// and the clear preview shown, when every square lands on an open cell; false with nothing shown.
@@ -16,15 +19,16 @@ public sealed partial class GamePlay
     public bool CanPlaceShape(BoardTile currentCell, BlockShape currentShape)
     {
         StopAllHighlight();
+        if (currentShape.Blocks.Count == 0
+            || !board.TryLand(currentShape.Layout, currentCell.RowId, currentCell.ColumnId, 0, out var landing))
+        {
+            highlightingBoardTiles.Clear();
+            shapeBlockGridMap.Clear();
+            return false;
+        }
         foreach (var square in currentShape.Blocks)
         {
-            var target = TargetOf(currentCell, currentShape, square);
-            if (target is not { IsCanPlace: true })
-            {
-                highlightingBoardTiles.Clear();
-                shapeBlockGridMap.Clear();
-                return false;
-            }
+            var target = TargetOf(currentCell, currentShape, square)!;
             shapeBlockGridMap[square] = new BlockPosition(target.RowId, target.ColumnId);
             if (!highlightingBoardTiles.Contains(target))
             {
@@ -35,7 +39,7 @@ public sealed partial class GamePlay
         {
             tile.SetShowShadow(true);
         }
-        CheckCanClearUpRowAndColumn();
+        CheckCanClearUpRowAndColumn(board.CompletedBy(landing));
         return true;
     }
 
@@ -69,28 +73,45 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Highlights the squares of the lines that the previewed drop would complete.</summary>
-    private void CheckCanClearUpRowAndColumn()
+    private void CheckCanClearUpRowAndColumn(Lines lines)
     {
-        var rowIds = highlightingBoardTiles.Select(t => t.RowId).Distinct().ToList();
-        var columnIds = highlightingBoardTiles.Select(t => t.ColumnId).Distinct().ToList();
-        var fullRows = rowIds.Select(r => (Id: r, Line: GetEntireRow(r))).Where(x => x.Line is not null).ToList();
-        var fullColumns = columnIds.Select(c => (Id: c, Line: GetEntireColumn(c))).Where(x => x.Line is not null).ToList();
-        if (fullRows.Count == 0 && fullColumns.Count == 0)
+        if (lines.Count == 0)
         {
             return;
         }
-        var shapeSquares = shapeBlockGridMap
-            .Where(p => fullRows.Any(r => r.Id == p.Value.row) || fullColumns.Any(c => c.Id == p.Value.column))
-            .Select(p => p.Key);
         TavixLogger.Log("检测可以清除的行或者列");
-        var squares = fullRows.SelectMany(r => r.Line!).Concat(fullColumns.SelectMany(c => c.Line!)).Concat(shapeSquares);
-        foreach (var block in squares)
+        // The rows' squares, then the columns', then the dragged squares that fall in either.
+        foreach (var row in DistinctLines(highlightingBoardTiles, lines, rows: true))
         {
-            if (block.Node.ActiveInHierarchy && !highlightShapeBlock.Contains(block))
+            HighlightAll(GetEntireRow(row));
+        }
+        foreach (var column in DistinctLines(highlightingBoardTiles, lines, rows: false))
+        {
+            HighlightAll(GetEntireColumn(column));
+        }
+        foreach (var (square, target) in shapeBlockGridMap)
+        {
+            if (lines.HasRow(target.row) || lines.HasColumn(target.column))
             {
-                block.SetHighLight();
-                highlightShapeBlock.Add(block);
+                Highlight(square);
             }
+        }
+    }
+
+    private void HighlightAll(List<Block>? line)
+    {
+        foreach (var block in line ?? [])
+        {
+            Highlight(block);
+        }
+    }
+
+    private void Highlight(Block block)
+    {
+        if (block.Node.ActiveInHierarchy && !highlightShapeBlock.Contains(block))
+        {
+            block.SetHighLight();
+            highlightShapeBlock.Add(block);
         }
     }
 
@@ -98,25 +119,21 @@ public sealed partial class GamePlay
     /// The squares on a row, in column order, when every cell of it holds a square or lies under
     /// the preview; none when the row has a gap.
     /// </summary>
-    public List<Block>? GetEntireRow(int rowID) =>
-        GetEntireLine(c => (rowID, c));
+    public List<Block>? GetEntireRow(int rowID) => GetEntireLine(allRows[rowID]);
 
     /// <summary>The column counterpart of <see cref="GetEntireRow"/>, in row order.</summary>
-    public List<Block>? GetEntireColumn(int columnID) =>
-        GetEntireLine(r => (r, columnID));
+    public List<Block>? GetEntireColumn(int columnID) => GetEntireLine(allColumns[columnID]);
 
-    private List<Block>? GetEntireLine(Func<int, (int Row, int Column)> cellAt)
+    private List<Block>? GetEntireLine(List<BoardTile> cells)
     {
-        var line = new List<Block>(GameConfig.MAX_COLUMNS);
-        for (var i = 0; i < GameConfig.MAX_COLUMNS; i++)
+        var line = new List<Block>(cells.Count);
+        foreach (var cell in cells)
         {
-            var (row, column) = cellAt(i);
-            var square = placedBlocks.Find(b => b.RowId == row && b.ColumnId == column);
-            if (square is not null)
+            if (cell.PlacedBlock is { } square)
             {
                 line.Add(square);
             }
-            else if (!highlightingBoardTiles.Exists(t => t.RowId == row && t.ColumnId == column))
+            else if (!highlightingBoardTiles.Contains(cell))
             {
                 return null;
             }
@@ -134,16 +151,24 @@ public sealed partial class GamePlay
         using var save = World.Store.BeginTransaction();
         var placePosition = PositionOf(currentShape);
         StopAllHighlight();
-        var squares = currentShape.Blocks.ToList();
-        var targets = GetShapeCanPlaceBoardTile(currentBoardTile, currentShape);
-        if (targets.Count != squares.Count)
+        var squares = currentShape.Blocks;
+        if (squares.Count == 0
+            || !board.TryLand(currentShape.Layout, currentBoardTile.RowId, currentBoardTile.ColumnId, currentShape.StarSquares, out var landing))
         {
             // Only called for a cell the preview accepted; a board that changed since is left alone.
             TavixLogger.Warn($"GamePlay: {currentShape.Node.Name} no longer fits at {currentBoardTile}; it goes back to its slot");
             currentShape.ResetShape();
             return;
         }
-        for (var i = 0; i < squares.Count; i++)
+        var targets = _dropTargets;
+        targets.Clear();
+        foreach (var square in squares)
+        {
+            targets.Add(TargetOf(currentBoardTile, currentShape, square)!);
+        }
+        var outcome = board.Place(landing);
+        var count = squares.Count;
+        for (var i = 0; i < count; i++)
         {
             targets[i].Fill(squares[i]);
             placedBlocks.Add(squares[i]);
@@ -151,36 +176,56 @@ public sealed partial class GamePlay
         AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_BOARD);
         BlockShapeManager.Instance.PlaceBlockShape(currentShape);
 
-        var rows = targets.Select(t => t.RowId).Distinct().Select(GetEntireRow).OfType<List<Block>>().ToList();
-        var columns = targets.Select(t => t.ColumnId).Distinct().Select(GetEntireColumn).OfType<List<Block>>().ToList();
-        var lines = rows.Count + columns.Count;
-        if (lines > 0)
+        var lines = outcome.Lines;
+        if (lines.Count > 0)
         {
             TavixLogger.Log("BreakAllCompletedLines");
-            var stars = 0;
-            foreach (var block in rows.Concat(columns).SelectMany(line => line))
+            var rows = DistinctLines(targets, lines, rows: true).Select(r => LineSquares(allRows[r])).ToList();
+            var columns = DistinctLines(targets, lines, rows: false).Select(c => LineSquares(allColumns[c])).ToList();
+            foreach (var line in rows.Concat(columns))
             {
-                if (placedBlocks.Remove(block))
+                foreach (var block in line)
                 {
-                    block.PlacedInBoardTile?.ResetStatus();
-                    stars += block.IsExistBlockStar() ? 1 : 0;
-                    if (!waitDestroyBlocks.Contains(block))
+                    if (placedBlocks.Remove(block))
                     {
-                        waitDestroyBlocks.Add(block);
+                        block.PlacedInBoardTile?.ResetStatus();
+                        if (!waitDestroyBlocks.Contains(block))
+                        {
+                            waitDestroyBlocks.Add(block);
+                        }
                     }
                 }
             }
-            PowerManager.Instance.CountClearedStars(stars);
-            AddScore(squares.Count, lines);
-            StartRoutine(BreakAllCompletedLines(rows, columns, squares.Count, placePosition, currentBoardTile));
+            PowerManager.Instance.CountClearedStars(outcome.StarsCleared);
+            AddScore(count, lines.Count);
+            StartRoutine(BreakAllCompletedLines(rows, columns, count, placePosition, currentBoardTile));
         }
         else
         {
-            AddScore(squares.Count, 0);
+            AddScore(count, 0);
         }
         BlockShapeManager.Instance.CheckBlockShape();
         PayForTurn(currentShape);
     }
+
+    /// <summary>The full lines through the cells, rows or columns, in order of first appearance.</summary>
+    private static IEnumerable<int> DistinctLines(List<BoardTile> cells, Lines lines, bool rows)
+    {
+        var seen = 0;
+        foreach (var cell in cells)
+        {
+            var number = rows ? cell.RowId : cell.ColumnId;
+            if ((rows ? lines.HasRow(number) : lines.HasColumn(number)) && (seen & (1 << number)) == 0)
+            {
+                seen |= 1 << number;
+                yield return number;
+            }
+        }
+    }
+
+    /// <summary>The squares on a full line's cells, in line order.</summary>
+    private static List<Block> LineSquares(List<BoardTile> cells) =>
+        cells.Select(cell => cell.PlacedBlock).OfType<Block>().ToList();
 
     /// <summary>A shape turned away from its offered layout costs a coin; the last coin ends rotation mode.</summary>
     private static void PayForTurn(BlockShape placed)
@@ -201,50 +246,29 @@ public sealed partial class GamePlay
 
     /// <summary>Points of a drop: 10 a square plus the bonus for the lines it completed.</summary>
     public void AddScore(int placingShapeBlockCount, int breakLineCount) =>
-        ScoreManager.Instance.AddScore((GameConfig.SCORE_BLOCK * placingShapeBlockCount) + GameConfig.LineBonus(breakLineCount));
+        ScoreManager.Instance.AddScore(BoardGrid.PointsFor(placingShapeBlockCount, breakLineCount));
 
     /// <summary>True when every square of the shape lands on an open cell (and for no shape at all).</summary>
-    public bool CheckShapeCanPlace(BoardTile placingTile, BlockShape? placingBlockShape)
-    {
-        if (placingBlockShape?.Blocks is not { } squares)
-        {
-            return true;
-        }
-        foreach (var square in squares)
-        {
-            if (TargetOf(placingTile, placingBlockShape, square) is not { IsCanPlace: true })
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public bool CheckShapeCanPlace(BoardTile placingTile, BlockShape? placingBlockShape) =>
+        placingBlockShape?.Blocks is not { Count: > 0 }
+        || board.Fits(placingBlockShape.Layout, placingTile.RowId, placingTile.ColumnId);
 
     /// <summary>Whether the shape fits anywhere on the board.</summary>
     public bool CheckShapeExistingPlace(BlockShape blockShape) =>
-        allBoardTiles.Exists(tile => tile.IsCanPlace && CheckShapeCanPlace(tile, blockShape));
+        blockShape.Blocks.Count == 0 || board.FitsAnywhere(blockShape.Layout);
 
     /// <summary>For each shape, no cell, its only cell, or the first two cells where its anchor fits.</summary>
     public Dictionary<BlockShape, List<BoardTile>> GetExistingBlocksPlaced(List<BlockShape> onBoardTileShapes)
     {
         var places = new Dictionary<BlockShape, List<BoardTile>>();
+        Span<(int Row, int Column)> found = stackalloc (int, int)[2];
         foreach (var shape in onBoardTileShapes)
         {
-            places[shape] = [];
-        }
-        foreach (var shape in onBoardTileShapes)
-        {
-            var list = places[shape];
-            foreach (var tile in allBoardTiles)
+            var list = places[shape] = [];
+            var count = shape.Blocks.Count == 0 ? 0 : board.FindPlaces(shape.Layout, found);
+            for (var i = 0; i < count; i++)
             {
-                if (tile.IsCanPlace && CheckShapeCanPlace(tile, shape))
-                {
-                    list.Add(tile);
-                    if (list.Count == 2)
-                    {
-                        break;
-                    }
-                }
+                list.Add(allRows[found[i].Row][found[i].Column]);
             }
         }
         return places;
@@ -253,21 +277,12 @@ public sealed partial class GamePlay
     /// <summary>The cells the shape's squares land on, in square order, or an empty list when it does not fit.</summary>
     public List<BoardTile> GetShapeCanPlaceBoardTile(BoardTile placingTile, BlockShape? placingBlockShape)
     {
-        var cells = new List<BoardTile>();
-        if (placingBlockShape?.Blocks is not { } squares)
+        if (placingBlockShape?.Blocks is not { Count: > 0 } squares
+            || !board.Fits(placingBlockShape.Layout, placingTile.RowId, placingTile.ColumnId))
         {
-            return cells;
+            return [];
         }
-        foreach (var square in squares)
-        {
-            var target = TargetOf(placingTile, placingBlockShape, square);
-            if (target is not { IsCanPlace: true } || cells.Contains(target))
-            {
-                return [];
-            }
-            cells.Add(target);
-        }
-        return cells;
+        return squares.Select(square => TargetOf(placingTile, placingBlockShape, square)!).ToList();
     }
 
     public void ShowHightlightOnlyCanPlaceBlock(List<BoardTile> boardTiles)

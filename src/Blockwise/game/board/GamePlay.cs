@@ -45,6 +45,9 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
     /// <summary>The saved board last read at start.</summary>
     public ProgressData? progressData;
 
+    /// <summary>The board as the rules see it; the cells and squares above show it.</summary>
+    public readonly BoardGrid board = new();
+
     /// <summary>Squares already taken off the board by a clear, waiting for their smash.</summary>
     public readonly List<Block> waitDestroyBlocks = [];
 

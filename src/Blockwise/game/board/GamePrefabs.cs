@@ -55,8 +55,8 @@ public static class GamePrefabs
         var size = new Vector2(StarSize);
         var star = parent.CreateChild("BlockStar");
         star.Size = size;
-        Layer(star, Game.Board.BlockStar.NormalName, GameTextures.Star, size);
-        Layer(star, Game.Board.BlockStar.DisableName, GameTextures.StarDisable, size);
+        Layer(star, Board.BlockStar.NormalName, GameTextures.Star, size);
+        Layer(star, Board.BlockStar.DisableName, GameTextures.StarDisable, size);
         star.AddComponent<BlockStar>();
         return star;
     }

@@ -18,6 +18,7 @@ public sealed partial class BlockShape
         }
         _custormRotationAngle = rotation;
         Node.LocalRotation = rotation;
+        _layout = null;
         if (rotation != 0 || isReset)
         {
             Rederive(rotation);
@@ -36,26 +37,17 @@ public sealed partial class BlockShape
 
     private void Rederive(int rotation)
     {
-        var quarterTurns = (((rotation / 90) % 4) + 4) % 4;
-        (rowSize, columnSize) = quarterTurns % 2 == 0
-            ? (_designRowSize, _designColumnSize)
-            : (_designColumnSize, _designRowSize);
-
-        // Measured on the squares' places in the shape, turned by the angle; 62 apart.
-        var radians = rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(radians);
-        var turned = activeBlocks
-            .Select(b => b.Node.LocalPosition)
-            .Select(p => new Vector2((p.X * cos) - (p.Y * sin), (p.X * sin) + (p.Y * cos)))
-            .ToList();
-        var top = turned.Max(p => p.Y);
-        var left = turned.Min(p => p.X);
-        for (var i = 0; i < activeBlocks.Count; i++)
+        if (_designLayout is null)
         {
-            var row = (int)MathF.Round((top - turned[i].Y) / GameConfig.Block_SIZE);
-            var column = (int)MathF.Round((turned[i].X - left) / GameConfig.Block_SIZE);
-            activeBlocks[i].Init(row, column);
+            return;
         }
+        var turned = _designLayout.Turned(rotation);
+        (rowSize, columnSize) = (turned.RowSpan, turned.ColumnSpan);
+        for (var i = 0; i < activeBlocks.Count && i < turned.Count; i++)
+        {
+            activeBlocks[i].Init(turned.Row(i), turned.Column(i));
+        }
+        _layout = activeBlocks.Count == turned.Count ? turned : null;
     }
 
     /// <summary>One clockwise quarter turn; the shape's state is then re-evaluated.</summary>

@@ -45,8 +45,8 @@ public sealed partial class BlockShape : Component
     private int _custormRotationAngle;
     private int _blockShapeId;
     private bool _isRotated;
-    private int _designRowSize;
-    private int _designColumnSize;
+    private ShapeLayout? _designLayout;
+    private ShapeLayout? _layout;
 
     public Block FirstBlock => activeBlocks[0];
 
@@ -55,6 +55,24 @@ public sealed partial class BlockShape : Component
     public int StartBlockRowId => FirstBlock.RowId;
 
     public int StartBlockColumnId => FirstBlock.ColumnId;
+
+    /// <summary>The squares' present in-shape coordinates as plain data, for the rules.</summary>
+    public ShapeLayout Layout => _layout ??= new ShapeLayout(
+        activeBlocks.Select(b => (b.RowId, b.ColumnId)).ToArray(), rowSize, columnSize);
+
+    /// <summary>One bit per square, in square order, for the squares that carry a star.</summary>
+    public int StarSquares
+    {
+        get
+        {
+            var stars = 0;
+            for (var i = 0; i < activeBlocks.Count; i++)
+            {
+                stars |= activeBlocks[i].IsExistBlockStar() ? 1 << i : 0;
+            }
+            return stars;
+        }
+    }
 
     public BlockShapeContainer? CurrentBlockShapeContainer => _blockShapeContainer;
 
@@ -83,7 +101,6 @@ public sealed partial class BlockShape : Component
         blockParent = Node.Find(BlockParentName) ?? Node;
         rotateLogo = Node.Find(RotateLogoName);
         rotateLogo?.SetActive(false);
-        AdoptTemplateSquares();
     }
 
     protected override void Update()
@@ -99,8 +116,9 @@ public sealed partial class BlockShape : Component
     {
         Node.Name = ShapeNamePrefix + blockShapeId;
         _blockShapeId = blockShapeId;
-        rowSize = _designRowSize = (int)settings.blockSize.Y;
-        columnSize = _designColumnSize = (int)settings.blockSize.X;
+        rowSize = (int)settings.blockSize.Y;
+        columnSize = (int)settings.blockSize.X;
+        _designLayout = ShapeLayout.FromDesign(settings);
         canRotate = settings.canRotate;
         var pitch = GameConfig.Block_SIZE;
         Node.Size = TouchAreaSize;
@@ -188,20 +206,5 @@ public sealed partial class BlockShape : Component
     {
         StopSequence();
         Scene.Destroy(Node);
-    }
-
-    // A template may already hold squares named "Block_row_column"; they become the shape's squares.
-    private void AdoptTemplateSquares()
-    {
-        foreach (var square in Node.GetComponentsInChildren<Block>())
-        {
-            var parts = square.Node.Name.Split('_');
-            if (parts.Length != 3 || activeBlocks.Contains(square))
-            {
-                continue;
-            }
-            square.SetPosition(int.TryParse(parts[1], out var row) ? row : 0, int.TryParse(parts[2], out var column) ? column : 0);
-            activeBlocks.Add(square);
-        }
     }
 }

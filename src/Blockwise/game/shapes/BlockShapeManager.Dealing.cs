@@ -6,29 +6,17 @@ namespace Blockwise.Game.Shapes;
 
 public sealed partial class BlockShapeManager
 {
-    private static readonly int[] FallbackAngles = [0, 90, 180, 270];
-
     /// <summary>
     /// Deals three shapes by the weights in effect at the current score, never the same shape in
     /// two neighbouring slots, then maybe a star, then save and evaluate.
     /// </summary>
     public void FillAllShapeContainers()
     {
-        var weights = new List<DiffWeight>();
-        var total = 0;
-        var byScore = ConfigManager.Instance.GetDifficultyWeightsByScore(ScoreManager.Instance.GetCurrentScore());
-        for (var k = 0; k < byScore.Count; k++)
-        {
-            if (byScore[k] > 0)
-            {
-                weights.Add(new DiffWeight(k, byScore[k]));
-                total += byScore[k];
-            }
-        }
+        var score = ScoreManager.Instance.GetCurrentScore();
         var exclude = -1;
         for (var i = 0; i < 3; i++)
         {
-            exclude = PrepareUpcomingBlockShape(total, weights, exclude);
+            exclude = PrepareUpcomingBlockShape(score, exclude);
         }
         for (var i = 0; i < allShapeContainers.Count; i++)
         {
@@ -39,23 +27,13 @@ public sealed partial class BlockShapeManager
         CheckOnBoardShapeStatus();
     }
 
-    /// <summary>Draws a group by weight and a shape of it other than <paramref name="exclude"/>, and queues it.</summary>
-    private int PrepareUpcomingBlockShape(int total, List<DiffWeight> weights, int exclude)
+    /// <summary>Draws a group by the weights in effect and a shape of it other than <paramref name="exclude"/>, and queues it.</summary>
+    private int PrepareUpcomingBlockShape(int score, int exclude)
     {
-        var r = total > 0 ? World.Random.Next(total) : 0;
-        var group = 0;
-        var sum = 0;
-        foreach (var weight in weights)
-        {
-            sum += weight.widget;
-            if (r < sum)
-            {
-                group = weight.diff;
-                break;
-            }
-        }
-        var id = ConfigManager.Instance.GetRandomBlockShapeInfo(group, exclude);
-        if (ConfigManager.Instance.BlockShapeSettingsDict.ContainsKey(id))
+        var config = ConfigManager.Instance;
+        var group = ShapeDealer.DrawGroup(config.Dealer.LevelAt(score)?.Weights ?? [], World.Random);
+        var id = config.GetRandomBlockShapeInfo(group, exclude);
+        if (config.BlockShapeSettingsDict.ContainsKey(id))
         {
             upcomingBlockShapes.Add(new UpcomingBlockShapeInfo(id, 0));
             TavixLogger.Log(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -69,7 +47,7 @@ public sealed partial class BlockShapeManager
 
     /// <summary>Queues the fallback: shape 3 at a random quarter turn.</summary>
     private void PrepareUpcomingShapes() =>
-        upcomingBlockShapes.Add(new UpcomingBlockShapeInfo(FallbackShapeId, FallbackAngles[World.Random.Next(FallbackAngles.Length)]));
+        upcomingBlockShapes.Add(new UpcomingBlockShapeInfo(FallbackShapeId, ShapeDealer.FallbackAngle(World.Random)));
 
     /// <summary>The front of the queue as a shape (the fallback when the queue is empty).</summary>
     private BlockShape? GetBlockShape()

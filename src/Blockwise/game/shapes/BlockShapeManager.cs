@@ -16,10 +16,9 @@ namespace Blockwise.Game.Shapes;
 public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeManager>
 {
     /// <summary>Shape of the fallback offered when the queue is empty.</summary>
-    public const int FallbackShapeId = 3;
+    public const int FallbackShapeId = ShapeDealer.FallbackShapeId;
 
     private const float PopUpSeconds = 0.5f;
-    private const int StarChancePercent = 16;
 
     /// <summary>The three slots, in the order the view lists them.</summary>
     public List<BlockShapeContainer> allShapeContainers = [];
@@ -145,7 +144,7 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
             GamePlay.Instance.OnUnableToPlaceShape();
             return;
         }
-        ArchiveManager.Instance.SaveGameProgress(GamePlay.Instance.placedBlocks);
+        GamePlay.Instance.SaveGameProgress();
     }
 
     public void SaveShapesData() => ArchiveManager.Instance.SaveShapes(blockShapes);
@@ -156,18 +155,14 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
     /// <summary>16 offers in 100 get a star on one random square of one random shape.</summary>
     public void CheckAndGenerateBlockStar()
     {
-        if (World.Random.Next(100) > StarChancePercent - 1)
+        Span<int> squares = stackalloc int[blockShapes.Count];
+        for (var i = 0; i < squares.Length; i++)
         {
-            return;
+            squares[i] = blockShapes[i].Blocks.Count;
         }
-        if (blockShapes.Count == 0)
+        if (ShapeDealer.TryDrawStar(squares, World.Random, out var shape, out var square))
         {
-            return;
-        }
-        var shape = blockShapes[World.Random.Next(blockShapes.Count)];
-        if (shape.Blocks.Count > 0)
-        {
-            shape.Blocks[World.Random.Next(shape.Blocks.Count)].GenerateBlockStar();
+            blockShapes[shape].Blocks[square].GenerateBlockStar();
         }
     }
 

@@ -9,11 +9,7 @@ namespace Blockwise.Game.Shapes;
 /// and the star of an offer. Draws nothing but through the random source it is handed, in the same
 /// order every time, and allocates nothing.
 /// </summary>
-public sealed class ShapeDealer(
-    IReadOnlyList<LevelDesign> levels,
-    IReadOnlyDictionary<int, List<int>> groups,
-    int groupCount,
-    IReadOnlyDictionary<int, BlockShapeStyleSettings> designs)
+public sealed class ShapeDealer(IShapeTables tables)
 {
     /// <summary>Shape dealt when the queue runs dry.</summary>
     public const int FallbackShapeId = 3;
@@ -29,6 +25,7 @@ public sealed class ShapeDealer(
     /// </summary>
     public LevelDesign? LevelAt(int score)
     {
+        var levels = tables.Levels;
         if (levels.Count == 0)
         {
             return null;
@@ -68,16 +65,13 @@ public sealed class ShapeDealer(
         return 0;
     }
 
-    /// <summary>The shape ids of a difficulty group, or none when the group is unknown.</summary>
-    public List<int>? Group(int diff) => diff < groupCount && groups.TryGetValue(diff, out var ids) ? ids : null;
-
     /// <summary>
     /// A random shape of a group, leaving out the first occurrence of <paramref name="exclude"/>
     /// (-1: none); -1, logged as an error, when the group is unknown or has nothing to draw.
     /// </summary>
     public int DrawShape(int diff, int exclude, IRandomSource random)
     {
-        if (Group(diff) is not { } ids)
+        if (tables.GroupOf(diff) is not { } ids)
         {
             TavixLogger.Error($"ConfigManager: difficulty group {diff} is unknown");
             return -1;
@@ -101,7 +95,7 @@ public sealed class ShapeDealer(
     {
         var group = DrawGroup(LevelAt(score)?.Weights ?? [], random);
         var id = DrawShape(group, exclude, random);
-        return designs.ContainsKey(id) ? id : -1;
+        return tables.IsDesigned(id) ? id : -1;
     }
 
     /// <summary>The fallback's angle, a random quarter turn.</summary>

@@ -10,7 +10,7 @@ namespace Blockwise.Game.Shapes;
 /// supply's questions: the difficulty mix at a score, the shapes of a difficulty group, a random shape
 /// of a group, the power row of a level. <see cref="IsReady"/> tells whether the data may be played.
 /// </summary>
-public sealed class ConfigManager : SingletonComponent<ConfigManager>
+public sealed class ConfigManager : SingletonComponent<ConfigManager>, IShapeTables
 {
     private const string ShapePathFormat = "Settings/BlockShape/{0}";
 
@@ -23,6 +23,13 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>
 
     /// <summary>The shape designs that loaded, by shape id.</summary>
     public Dictionary<int, BlockShapeStyleSettings> BlockShapeSettingsDict => blockShapeSettingsDict;
+
+    /// <summary>The dealing rules over the tables of the last <see cref="InitData"/>.</summary>
+    public ShapeDealer Dealer => _dealer ??= new ShapeDealer(this);
+
+    private ShapeDealer? _dealer;
+
+    IReadOnlyList<LevelDesign> IShapeTables.Levels => levelDesigns;
 
     /// <summary>True when the last <see cref="InitData"/> loaded everything and every check passed.</summary>
     public bool IsReady => designTableLoader.IsReady;
@@ -88,27 +95,15 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>
     /// found by scanning in sheet order up to the first row above the score (the first row when even
     /// it is above). A new list; empty when there are no rows.
     /// </summary>
-    public List<int> GetDifficultyWeightsByScore(int score)
-    {
-        if (levelDesigns.Count == 0)
-        {
-            return [];
-        }
-        var inEffect = levelDesigns[^1];
-        for (var i = 0; i < levelDesigns.Count; i++)
-        {
-            if (levelDesigns[i].min > score)
-            {
-                inEffect = levelDesigns[Math.Max(i - 1, 0)];
-                break;
-            }
-        }
-        return [.. inEffect.Weights];
-    }
+    public List<int> GetDifficultyWeightsByScore(int score) => [.. Dealer.LevelAt(score)?.Weights ?? []];
 
     /// <summary>The shape ids of difficulty group <paramref name="diff"/> (the list itself), or none when unknown.</summary>
     public List<int>? GetBlockShapsByDiff(int diff) =>
         diff < idGroupDesigns.Count && idGroupByDiff.TryGetValue(diff, out var ids) ? ids : null;
+
+    List<int>? IShapeTables.GroupOf(int diff) => GetBlockShapsByDiff(diff);
+
+    bool IShapeTables.IsDesigned(int id) => blockShapeSettingsDict.ContainsKey(id);
 
     /// <summary>
     /// A random shape id of a difficulty group, leaving out the first occurrence of
@@ -118,23 +113,7 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>
     public int GetRandomBlockShapeInfo(int currentDiff, int excludeBlockShapeId)
     {
         TavixLogger.Log("防止重复的块：" + excludeBlockShapeId);
-        var group = GetBlockShapsByDiff(currentDiff);
-        if (group is null)
-        {
-            TavixLogger.Error($"ConfigManager: difficulty group {currentDiff} is unknown");
-            return -1;
-        }
-        var ids = new List<int>(group);
-        if (excludeBlockShapeId > 0)
-        {
-            ids.Remove(excludeBlockShapeId);
-        }
-        if (ids.Count == 0)
-        {
-            TavixLogger.Error($"ConfigManager: difficulty group {currentDiff} has no shape to draw once {excludeBlockShapeId} is left out");
-            return -1;
-        }
-        return ids[World.Random.Next(ids.Count)];
+        return Dealer.DrawShape(currentDiff, excludeBlockShapeId, World.Random);
     }
 
     /// <summary>The power row of a level: by position, the last row above the last level, the first below level 1; none without rows.</summary>

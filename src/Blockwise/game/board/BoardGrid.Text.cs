@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Blockwise.Game.Board;
 
-public sealed partial class Board
+public sealed partial class BoardGrid
 {
     private const char SquareMark = '#';
     private const char StarMark = '*';
@@ -15,9 +15,9 @@ public sealed partial class Board
     /// missing rows and columns are empty.
     /// </summary>
     /// <exception cref="FormatException">A row or column too many, or another character.</exception>
-    public static Board Parse(string text)
+    public static BoardGrid Parse(string text)
     {
-        var board = new Board();
+        var board = new BoardGrid();
         var lines = text.Split('\n').Select(line => line.Trim()).SkipWhile(line => line.Length == 0).Reverse()
             .SkipWhile(line => line.Length == 0).Reverse().ToList();
         if (lines.Count > Rows)

@@ -8,7 +8,7 @@ namespace Blockwise.Game.Board;
 /// star and which cells are closed to drops. Cell (r, c) is bit r × 10 + c. No scene, view or store:
 /// the game's managers, the headless host, tests and bots all play on this.
 /// </summary>
-public sealed partial class Board
+public sealed partial class BoardGrid
 {
     public const int Rows = GameConfig.MAX_ROWS;
     public const int Columns = GameConfig.MAX_COLUMNS;
@@ -149,9 +149,11 @@ public sealed partial class Board
         var stars = (int)UInt128.PopCount(_stars & cleared);
         _filled &= ~cleared;
         _stars &= ~cleared;
-        var points = (GameConfig.SCORE_BLOCK * landing.Squares) + GameConfig.LineBonus(lines.Count);
-        return new DropOutcome(lines, cleared, stars, points);
+        return new DropOutcome(lines, cleared, stars, PointsFor(landing.Squares, lines.Count));
     }
+
+    /// <summary>Points of a drop: 10 a placed square plus the bonus for the lines it completed together.</summary>
+    public static int PointsFor(int squares, int lines) => (GameConfig.SCORE_BLOCK * squares) + GameConfig.LineBonus(lines);
 
     /// <summary>
     /// The first anchor cells, in row-major order and at most <paramref name="places"/>' length,
