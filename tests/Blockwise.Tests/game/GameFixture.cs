@@ -1,7 +1,6 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Shapes;
 using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Json;
 using Blockwise.Platform.Storage;
 
 namespace Blockwise.Tests.Game;
@@ -31,38 +30,35 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
-    /// <summary>Saves a board (cells as (row, column), starred where listed) for the next start.</summary>
-    public GameFixture SaveBoard(IEnumerable<(int Row, int Column)> cells, params (int Row, int Column)[] stars)
+    /// <summary>Writes a save for the next start.</summary>
+    public GameFixture Save(SavedGame save)
     {
-        var data = new ProgressData
-        {
-            currentBlocks = cells.Select(c => new BlockInfo { rowId = c.Row, columnId = c.Column, isExistStar = stars.Contains(c) }).ToList(),
-        };
-        Store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, JsonRecords.Serialize(data));
+        save.WriteTo(Store);
         return this;
     }
 
-    /// <summary>Saves an offer of (shape id, slot) entries for the next start.</summary>
-    public GameFixture SaveOffer(params (int ShapeId, int Slot)[] shapes)
+    /// <summary>Saves a board (cells as (row, column), starred where listed) for the next start.</summary>
+    public GameFixture SaveBoard(IEnumerable<(int Row, int Column)> cells, params (int Row, int Column)[] stars)
     {
-        var data = new ShapesData
+        return Save(new SavedGame
         {
-            currentShapes = shapes.Select(s => new ShapeInfo { shapeId = s.ShapeId, shapeContainerId = s.Slot, starBlockPositions = [] }).ToList(),
-        };
-        Store.SetString(ArchiveConstants.KEY_SHAPES_DATA, JsonRecords.Serialize(data));
-        return this;
+            Squares = cells.Select(c => new BlockInfo { rowId = c.Row, columnId = c.Column, isExistStar = stars.Contains(c) }).ToList(),
+        });
     }
+
+    /// <summary>Saves an offer of (shape id, slot) entries for the next start.</summary>
+    public GameFixture SaveOffer(params (int ShapeId, int Slot)[] shapes) =>
+        Save(shapes.Aggregate(new SavedGame(), (save, shape) => save.WithShape(shape.ShapeId, shape.Slot)));
 
     public BoardTile Tile(int row, int column) => Play.allRows[row][column];
 
     public BlockShape? ShapeIn(int slot) => Offer.allShapeContainers[slot].blockShape;
 
-    /// <summary>Drops a shape with its anchor on a cell, as the drag input does after an accepted preview.</summary>
+    /// <summary>Drops an offered shape with its anchor on a cell, dragged there through the pointer as a player would.</summary>
     public void Drop(BlockShape shape, int row, int column)
     {
-        var tile = Tile(row, column);
-        Assert.True(Play.CanPlaceShape(tile, shape), $"{shape.Node.Name} does not fit at ({row}, {column})");
-        Play.PlacingShapeInBoard(tile, shape);
+        var slot = shape.CurrentBlockShapeContainer?.Id ?? throw new ArgumentException($"{shape.Node.Name} is not in a slot");
+        Assert.True(GameDriver.Drop(Host, slot, row, column), $"{shape.Node.Name} did not drop at ({row}, {column})");
     }
 
     /// <summary>Every cell that fits the shape's anchor.</summary>

@@ -1,6 +1,7 @@
 using Blockwise.Game.Shapes;
 using Blockwise.Platform;
 using Blockwise.Platform.Json;
+using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Core;
 using Tavix;
 
@@ -52,13 +53,32 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
                 isExistStar = b.IsExistBlockStar(),
             }).ToList(),
         };
-        var text = JsonRecords.Serialize(data);
+        var text = WriteProgress(World.Store, data);
         if (TavixLogger.IsLogEnabled)
         {
             TavixLogger.Log("保存游戏存档" + text);
         }
-        World.Store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, text);
     }
+
+    /// <summary>Stores a board record under its key in the saved form; answers the text stored.</summary>
+    internal static string WriteProgress(IKeyValueStore store, ProgressData data)
+    {
+        var text = JsonRecords.Serialize(data);
+        store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, text);
+        return text;
+    }
+
+    /// <summary>Stores an offer record under its key in the saved form; answers the text stored.</summary>
+    internal static string WriteShapes(IKeyValueStore store, ShapesData data)
+    {
+        var text = JsonRecords.Serialize(data);
+        store.SetString(ArchiveConstants.KEY_SHAPES_DATA, text);
+        return text;
+    }
+
+    /// <summary>A stored record read back, or none when it is absent or does not parse; nothing is logged.</summary>
+    internal static T? Peek<T>(IKeyValueStore store, string key) where T : class =>
+        store.HasKey(key) && JsonRecords.TryDeserialize<T>(store.GetString(key), out var record, out _) ? record : null;
 
     public bool HasGameShapes() => World.Store.HasKey(ArchiveConstants.KEY_SHAPES_DATA);
 
@@ -94,12 +114,11 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
                 starBlockPositions = s.GetOfferedStarBlockPositions(),
             }).ToList(),
         };
-        var text = JsonRecords.Serialize(data);
+        var text = WriteShapes(World.Store, data);
         if (TavixLogger.IsLogEnabled)
         {
             TavixLogger.Log("保存游戏方块数据" + text);
         }
-        World.Store.SetString(ArchiveConstants.KEY_SHAPES_DATA, text);
     }
 
     public void DeleteProgress()

@@ -20,9 +20,9 @@ public sealed class PlacementTests : IDisposable
     [Fact]
     public void A_bar_of_five_on_an_empty_board_completes_nothing_and_scores_fifty()
     {
-        _game.Start();
+        _game.SaveOffer((BarOfFiveAcross, 0)).Start();
 
-        _game.Drop(NewShape(BarOfFiveAcross), 0, 0);
+        _game.Drop(_game.ShapeIn(0)!, 0, 0);
 
         Assert.Equal(50, Score);
         Assert.Equal([(0, 0), (0, 1), (0, 2), (0, 3), (0, 4)], _game.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId)));

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Blockwise.Game.Board;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform.Hosting;
+
+namespace Blockwise;
+
+/// <summary>
+/// Plays the game as a player would, through the pointer: picks up a slot's shape and drops it with
+/// its anchor square on a cell. The positions are design units (origin at the canvas's centre, y
+/// up); the window tests move a real mouse to the same points.
+/// </summary>
+public static class GameDriver
+{
+    /// <summary>Centre of slot 0, 1 or 2, where a press picks up its shape.</summary>
+    public static Vector2 SlotPosition(int slot) =>
+        GameScene.OfferCentre + new Vector2((slot - 1) * GameScene.SlotSpacing, 0);
+
+    /// <summary>Centre of the board's cell (row 0 on top, column 0 on the left).</summary>
+    public static Vector2 CellPosition(int row, int column)
+    {
+        var pitch = GameConfig.Block_SIZE;
+        return GameScene.BoardCentre + new Vector2(
+            BoardGenerator.GetStartPointX(pitch, GameConfig.MAX_COLUMNS) + (pitch * column),
+            BoardGenerator.GetStartPointY(pitch, GameConfig.MAX_ROWS) - (pitch * row));
+    }
+
+    /// <summary>
+    /// From a cell's centre to where the pointer must be released for a held shape of this design,
+    /// dealt at this angle, to have its anchor square there: the shape is held above the finger, and
+    /// the anchor lies off the shape's centre, turned with the shape.
+    /// </summary>
+    public static Vector2 ReleaseOffset(ShapeLayout design, int angle)
+    {
+        var pitch = GameConfig.Block_SIZE;
+        var anchor = new Vector2(
+            (pitch * design.Column(0)) - (pitch / 2f * (design.ColumnSpan - 1)),
+            -((pitch * design.Row(0)) - (pitch / 2f * (design.RowSpan - 1))));
+        var turned = Vector2.Transform(anchor, Matrix3x2.CreateRotation(angle * MathF.PI / 180f));
+        var rows = design.Turned(angle).RowSpan;
+        var held = GameConfig.Shape_Move_Out_Distance + (rows * pitch * 0.5f);
+        return -new Vector2(0, held) - turned;
+    }
+
+    /// <summary>
+    /// Drops the shape of a slot with its anchor on a cell, through the host's pointer: waits until
+    /// the shape rests in its slot, presses there, drags in <paramref name="steps"/> frames and lets
+    /// go. True when the shape left the offer.
+    /// </summary>
+    public static bool Drop(HeadlessHost host, int slot, int row, int column, int steps = 6)
+    {
+        var offer = BlockShapeManager.Instance;
+        var shape = offer.allShapeContainers[slot].blockShape
+            ?? throw new InvalidOperationException($"Slot {slot} holds no shape.");
+        host.RunUntil(() => shape.Node.LocalScale == offer.shapeInactiveScale && shape.Node.LocalPosition == Vector2.Zero,
+            what: $"{shape.Node.Name} coming to rest in slot {slot}");
+        var design = ShapeLayout.FromDesign(ConfigManager.Instance.BlockShapeSettingsDict[shape.BlockShapeId]);
+        var release = CellPosition(row, column) + ReleaseOffset(design, shape.CurrentRotationAngle);
+        host.Drag(SlotPosition(slot), release, steps);
+        return !offer.blockShapes.Contains(shape);
+    }
+}
