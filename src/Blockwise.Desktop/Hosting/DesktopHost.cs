@@ -120,7 +120,8 @@ public sealed class DesktopHost(HostOptions options)
         using var frames = options.FrameLogPath is null ? null : new FrameLog(options.FrameLogPath);
         using var window = DesktopWindow.Open(scene);
         using var renderer = new ViewRenderer(GameScene.DesignSize.X);
-        var pointer = new PointerInput(new NoClickSource());
+        using var clicks = ClickSources.Open();
+        var pointer = new PointerInput(clicks);
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
             var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
