@@ -118,6 +118,9 @@ internal sealed partial class HostProcess : IDisposable
         Display.Run("xdotool", "mouseup 1");
     }
 
+    /// <summary>A press and release at window pixels with no time between them, as a touchpad tap or xdotool's click.</summary>
+    public void Tap(float x, float y) => Display.Run("xdotool", $"mousemove --window {WindowId()} {x:0} {y:0} click 1");
+
     /// <summary>
     /// A press at one point of the window, moves in even steps to another and a release there,
     /// each step held a few frames so that the program sees a drag and its last position.
