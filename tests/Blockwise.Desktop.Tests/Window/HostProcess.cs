@@ -91,7 +91,7 @@ internal sealed partial class HostProcess : IDisposable
 
     private XDisplay Display => _display ?? throw new InvalidOperationException("started without a display");
 
-    /// <summary>The id of the window titled "Blockwise", found with xdotool.</summary>
+    /// <summary>The id of this program's window titled "Blockwise", found with xdotool.</summary>
     public string WindowId()
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
@@ -99,7 +99,7 @@ internal sealed partial class HostProcess : IDisposable
         {
             try
             {
-                _windowId = Display.Run("xdotool", "search --name ^Blockwise$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+                _windowId = Display.Run("xdotool", $"search --all --pid {_process.Id} --name ^Blockwise$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
             }
             catch (InvalidOperationException) when (DateTime.UtcNow < deadline)
             {

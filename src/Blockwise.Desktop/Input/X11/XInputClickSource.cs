@@ -25,21 +25,26 @@ internal sealed unsafe class XInputClickSource : IClickSource
         _pointer = new XWindowPointer(display);
     }
 
-    /// <summary>Connects to the display in DISPLAY; answers null, saying why, where raw events cannot be had.</summary>
-    public static XInputClickSource? TryOpen(out string whyNot)
+    /// <summary>Connects to an X display (a DISPLAY value); answers null, saying why, where raw events cannot be had.</summary>
+    public static XInputClickSource? TryOpen(string? displayName, out string whyNot)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!OperatingSystem.IsLinux())
         {
-            whyNot = "no X display";
+            whyNot = "this system has no X11";
+            return null;
+        }
+        if (string.IsNullOrEmpty(displayName))
+        {
+            whyNot = "DISPLAY is not set";
             return null;
         }
         try
         {
-            return Open(out whyNot);
+            return Open(displayName, out whyNot);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            whyNot = ex.Message;
+            whyNot = $"libX11.so.6 or libXi.so.6 cannot be used ({ex.GetType().Name})";
             return null;
         }
     }
@@ -95,12 +100,12 @@ internal sealed unsafe class XInputClickSource : IClickSource
         }
     }
 
-    private static XInputClickSource? Open(out string whyNot)
+    private static XInputClickSource? Open(string displayName, out string whyNot)
     {
-        var display = XLib.XOpenDisplay(IntPtr.Zero);
+        var display = XLib.XOpenDisplay(displayName);
         if (display == IntPtr.Zero)
         {
-            whyNot = "the X display cannot be reached";
+            whyNot = $"the X display \"{displayName}\" cannot be reached";
             return null;
         }
         try

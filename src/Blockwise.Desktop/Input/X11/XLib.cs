@@ -59,8 +59,8 @@ internal static unsafe partial class XLib
         public int Detail;
     }
 
-    [LibraryImport(X11)]
-    public static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport(X11)]
     public static partial int XCloseDisplay(IntPtr display);
