@@ -11,16 +11,27 @@ namespace Blockwise.Desktop.Input.X11;
 /// </summary>
 internal readonly unsafe struct XErrorTrap : IDisposable
 {
+    private static bool _caught;
+
     private readonly IntPtr _previous;
 
     private XErrorTrap(IntPtr previous) => _previous = previous;
 
-    public static XErrorTrap Set() =>
-        new(XLib.XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&Ignore));
+    /// <summary>Whether an error has arrived since the trap was set; a request's error arrives by its reply or an XSync.</summary>
+    public bool Caught => _caught;
+
+    public static XErrorTrap Set()
+    {
+        _caught = false;
+        return new(XLib.XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&Catch));
+    }
 
     public void Dispose() => XLib.XSetErrorHandler(_previous);
 
-    // The failed request's own result (False, non-Success) tells its caller.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int Ignore(IntPtr display, IntPtr error) => 0;
+    private static int Catch(IntPtr display, IntPtr error)
+    {
+        _caught = true;
+        return 0;
+    }
 }

@@ -108,21 +108,25 @@ internal sealed unsafe class XInputClickSource : IClickSource
             whyNot = $"the X display \"{displayName}\" cannot be reached";
             return null;
         }
+        XInputClickSource? source = null;
         try
         {
+            using var trap = XErrorTrap.Set();
             whyNot = WhyNotUsable(display, out var opcode);
-            if (whyNot.Length == 0)
+            if (whyNot.Length == 0 && trap.Caught)
             {
-                return new XInputClickSource(display, opcode);
+                whyNot = "the X server refused the XInput2 requests";
+            }
+            source = whyNot.Length == 0 ? new XInputClickSource(display, opcode) : null;
+            return source;
+        }
+        finally
+        {
+            if (source is null)
+            {
+                _ = XLib.XCloseDisplay(display);
             }
         }
-        catch (DllNotFoundException)
-        {
-            _ = XLib.XCloseDisplay(display);
-            throw;
-        }
-        _ = XLib.XCloseDisplay(display);
-        return null;
     }
 
     private static string WhyNotUsable(IntPtr display, out int opcode)
@@ -138,18 +142,19 @@ internal sealed unsafe class XInputClickSource : IClickSource
         {
             return $"the X server has XInput {major}.{minor}, not 2.1";
         }
-        return SelectRawButtons(display) ? string.Empty : "the X server refused raw button events";
+        SelectRawButtons(display);
+        return string.Empty;
     }
 
-    private static bool SelectRawButtons(IntPtr display)
+    // The server answers a selection only with an error, so the round trip brings any to the trap.
+    private static void SelectRawButtons(IntPtr display)
     {
         // One bit per event type: press (15) and release (16) straddle the second and third byte.
         var bits = stackalloc byte[3];
         bits[XLib.XIRawButtonPress / 8] |= 1 << (XLib.XIRawButtonPress % 8);
         bits[XLib.XIRawButtonRelease / 8] |= 1 << (XLib.XIRawButtonRelease % 8);
         var mask = new XLib.XIEventMask { DeviceId = XLib.XIAllMasterDevices, MaskLength = 3, Mask = bits };
-        var status = XLib.XISelectEvents(display, XLib.XDefaultRootWindow(display), &mask, 1);
-        XLib.XFlush(display);
-        return status == 0;
+        _ = XLib.XISelectEvents(display, XLib.XDefaultRootWindow(display), &mask, 1);
+        _ = XLib.XSync(display, 0);
     }
 }

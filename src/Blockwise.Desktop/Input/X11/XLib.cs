@@ -75,7 +75,7 @@ internal static unsafe partial class XLib
     public static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
 
     [LibraryImport(X11)]
-    public static partial int XFlush(IntPtr display);
+    public static partial int XSync(IntPtr display, int discard);
 
     [LibraryImport(X11)]
     public static partial int XPending(IntPtr display);
