@@ -4,7 +4,7 @@ namespace Blockwise.Desktop.Input;
 
 /// <summary>
 /// One press or release of the left button, as a click source saw it; the position is in the
-/// window's own units (those of Raylib's mouse position), top left, y down.
+/// window's framebuffer pixels (on X11 the window's own pixels), top left, y down.
 /// </summary>
 internal readonly record struct ButtonEdge(bool IsPress, Vector2 Position)
 {

@@ -15,24 +15,24 @@ internal sealed class PointerInput(IClickSource clicks)
     /// <summary>Queues this frame's pointer events; positions are framebuffer pixels, top left, y down.</summary>
     public void Feed(Scene scene, Vector2 pixelScale)
     {
+        // Raylib's position is in screen units, which are larger than pixels on a high-density display.
         var frame = new MouseFrame(
-            Raylib.GetMousePosition(),
+            Raylib.GetMousePosition() * pixelScale,
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var step in _merger.Next(frame, clicks.Take()))
         {
-            var position = step.Position * pixelScale;
             switch (step.Kind)
             {
                 case PointerStepKind.Down:
-                    scene.Input.PointerDown(position);
+                    scene.Input.PointerDown(step.Position);
                     break;
                 case PointerStepKind.Move:
-                    scene.Input.PointerMove(position);
+                    scene.Input.PointerMove(step.Position);
                     break;
                 case PointerStepKind.Up:
-                    scene.Input.PointerUp(position);
+                    scene.Input.PointerUp(step.Position);
                     break;
             }
         }
