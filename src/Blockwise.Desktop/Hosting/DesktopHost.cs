@@ -136,7 +136,8 @@ public sealed class DesktopHost(HostOptions options)
         using var window = DesktopWindow.Open(scene);
         display.Dispose();
         using var renderer = new ViewRenderer(GameScene.DesignSize.X);
-        var pointer = new PointerInput();
+        using var clicks = ClickSources.Open();
+        var pointer = new PointerInput(clicks);
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
             var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;

@@ -4,30 +4,37 @@ using Raylib_cs;
 
 namespace Blockwise.Desktop.Input;
 
-/// <summary>Turns the left mouse button and the mouse position into the scene's pointer events.</summary>
-internal sealed class PointerInput
+/// <summary>
+/// Turns the left mouse button and the mouse position into the scene's pointer events: Raylib's
+/// reading of each frame, with the clicks it missed added from a click source.
+/// </summary>
+internal sealed class PointerInput(IClickSource clicks)
 {
-    private Vector2 _last = new(float.NaN);
-    private bool _down;
+    private readonly ClickMerger _merger = new();
 
     /// <summary>Queues this frame's pointer events; positions are framebuffer pixels, top left, y down.</summary>
     public void Feed(Scene scene, Vector2 pixelScale)
     {
-        var position = Raylib.GetMousePosition() * pixelScale;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        // Raylib's position is in screen units, which are larger than pixels on a high-density display.
+        var frame = new MouseFrame(
+            Raylib.GetMousePosition() * pixelScale,
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var step in _merger.Next(frame, clicks.Take()))
         {
-            scene.Input.PointerDown(position);
-            _down = true;
+            switch (step.Kind)
+            {
+                case PointerStepKind.Down:
+                    scene.Input.PointerDown(step.Position);
+                    break;
+                case PointerStepKind.Move:
+                    scene.Input.PointerMove(step.Position);
+                    break;
+                case PointerStepKind.Up:
+                    scene.Input.PointerUp(step.Position);
+                    break;
+            }
         }
-        else if (position != _last)
-        {
-            scene.Input.PointerMove(position);
-        }
-        if (_down && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            scene.Input.PointerUp(position);
-            _down = false;
-        }
-        _last = position;
     }
 }

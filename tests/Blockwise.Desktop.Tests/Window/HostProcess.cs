@@ -122,7 +122,7 @@ internal sealed partial class HostProcess : IDisposable
 
     private XDisplay Display => _display ?? throw new InvalidOperationException("started without a display");
 
-    /// <summary>The id of the window titled "Blockwise", found with xdotool.</summary>
+    /// <summary>The id of this program's window titled "Blockwise", found with xdotool.</summary>
     public string WindowId()
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
@@ -130,7 +130,7 @@ internal sealed partial class HostProcess : IDisposable
         {
             try
             {
-                _windowId = Display.Run("xdotool", "search --name ^Blockwise$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+                _windowId = Display.Run("xdotool", $"search --all --pid {_process.Id} --name ^Blockwise$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
             }
             catch (InvalidOperationException) when (DateTime.UtcNow < deadline)
             {
@@ -148,6 +148,9 @@ internal sealed partial class HostProcess : IDisposable
         Thread.Sleep(150);
         Display.Run("xdotool", "mouseup 1");
     }
+
+    /// <summary>A press and release at window pixels with no time between them, as a touchpad tap or xdotool's click.</summary>
+    public void Tap(float x, float y) => Display.Run("xdotool", $"mousemove --window {WindowId()} {x:0} {y:0} click 1");
 
     /// <summary>
     /// A press at one point of the window, moves in even steps to another and a release there,

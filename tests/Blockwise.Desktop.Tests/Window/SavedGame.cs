@@ -36,6 +36,20 @@ internal static class SavedGame
             store.GetInt(PreferenceKeys.CURRENT_SCORE, 0));
     }
 
+    /// <summary>Saves the rotate-coin balance.</summary>
+    public static void WriteRotateCoins(string dataDir, int coins)
+    {
+        using var store = Open(dataDir);
+        store.SetInt(PreferenceKeys.ROTATE_COIN, coins);
+    }
+
+    /// <summary>The saved rotate-coin balance.</summary>
+    public static int ReadRotateCoins(string dataDir)
+    {
+        using var store = Open(dataDir);
+        return store.GetInt(PreferenceKeys.ROTATE_COIN, 0);
+    }
+
     private static SqliteKeyValueStore Open(string dataDir) =>
         SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
 }

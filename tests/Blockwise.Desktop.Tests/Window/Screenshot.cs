@@ -43,6 +43,21 @@ internal sealed class Screenshot
         return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
     }
 
+    /// <summary>The part of the picture in a rectangle, clipped to the picture; its path stays the whole picture's.</summary>
+    public Screenshot Crop(int left, int top, int width, int height)
+    {
+        left = Math.Clamp(left, 0, Width);
+        top = Math.Clamp(top, 0, Height);
+        width = Math.Clamp(width, 0, Width - left);
+        height = Math.Clamp(height, 0, Height - top);
+        var rgb = new byte[width * height * 3];
+        for (var y = 0; y < height; y++)
+        {
+            Array.Copy(_rgb, (((top + y) * Width) + left) * 3, rgb, y * width * 3, width * 3);
+        }
+        return new Screenshot(Path, width, height, rgb);
+    }
+
     /// <summary>Share of all pixels within a tolerance of a colour.</summary>
     public double ShareNear(byte r, byte g, byte b, int tolerance) =>
         (double)Count((pr, pg, pb) => Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance)

@@ -16,6 +16,9 @@ public static class HudLayout
     public const float ScoreY = 495f;
     public const float EconomyRowY = 400f;
 
+    /// <summary>Centre of the rotate button, at the right end of the economy row.</summary>
+    public static readonly Vector2 RotateButtonPosition = new(282, EconomyRowY);
+
     private static readonly Color Dim = new(0.03f, 0.04f, 0.08f, 0.78f);
     private static readonly Color Muted = new(0.62f, 0.67f, 0.82f);
 
@@ -45,7 +48,7 @@ public static class HudLayout
         ui.powerStarTransform = Picture(anchor, "Star", Vector2.Zero, new Vector2(40, 40), HudTextures.PowerStar);
         ui.powerRewardObj = Picture(power, "Reward", new Vector2(176, 0), new Vector2(46, 46), HudTextures.PowerReward);
 
-        var rotate = Area(panel, "RotateButton", new Vector2(282, EconomyRowY), new Vector2(104, 104));
+        var rotate = Area(panel, "RotateButton", RotateButtonPosition, new Vector2(104, 104));
         ui.rotateBtn = rotate.AddComponent<Button>();
         ui.rotateBtnNormalObj = Picture(rotate, "Normal", Vector2.Zero, rotate.Size, HudTextures.RotateButton);
         ui.rotateBtnActiveObj = Picture(rotate, "Active", Vector2.Zero, rotate.Size, HudTextures.RotateButtonActive);

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Blockwise.Desktop.Hosting;
+using Blockwise.Desktop.Input;
+using Blockwise.Game.Board;
+using Blockwise.Presentation.Hud;
+
+namespace Blockwise.Desktop.Tests.Window;
+
+/// <summary>
+/// Taps with no time between press and release, which fall inside one frame, in a real window:
+/// each one counts once. Each step waits for the picture to show its effect.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ClickWindowTests(XDisplay display) : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    // Three squares in a row, which a quarter turn stands up.
+    private const int Bar = 4;
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-clicks-").FullName;
+
+    [Fact]
+    public void A_tap_on_the_rotate_button_switches_rotation_mode_on_and_a_second_one_off()
+    {
+        using var host = StartWithOneCoin();
+        TapRotateButton(host, "tap-mode-on.png", rotationMode: true);
+        TapRotateButton(host, "tap-mode-off.png", rotationMode: false);
+        Close(host);
+    }
+
+    [Fact]
+    public void A_tap_on_a_shape_in_rotation_mode_turns_it_a_quarter_and_the_turned_shape_drops()
+    {
+        using var host = StartWithOneCoin();
+        TapRotateButton(host, "tap-rotation-mode.png", rotationMode: true);
+
+        var slot = GameLayout.ToWindow(GameLayout.SlotCentre(0), Width, Height);
+        host.Tap(slot.X, slot.Y);
+        WaitForPicture(host, "tap-turned.png", shot => Standing(SlotArea(shot, slot)));
+
+        // Held by a drag, so Raylib sees it all; a shape of three rows floats 180 + 93 units above the pointer.
+        var lift = GameConfig.Shape_Move_Out_Distance + (1.5f * GameConfig.Block_SIZE);
+        var to = GameLayout.ToWindow(GameLayout.CellCentre(4, 3) - new Vector2(0, lift), Width, Height);
+        host.Drag(slot.X, slot.Y, to.X, to.Y);
+        WaitForPicture(host, "tap-turned-dropped.png", shot => Standing(BoardArea(shot)));
+
+        Close(host);
+        var squares = SavedGame.Read(_dataDir).Squares.OrderBy(s => s.Row).ToList();
+        Assert.True(
+            squares.Count == 3 && squares.All(s => s.Column == squares[0].Column) && squares[2].Row - squares[0].Row == 2,
+            $"saved board {string.Join(", ", squares)}");
+        // Placing a turned shape spends the coin.
+        Assert.Equal(0, SavedGame.ReadRotateCoins(_dataDir));
+    }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private HostProcess StartWithOneCoin()
+    {
+        SavedGame.WriteOffer(_dataDir, Bar);
+        SavedGame.WriteRotateCoins(_dataDir, 1);
+        var host = HostProcess.Start(display, _dataDir);
+        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
+        host.WaitForLog(ClickSources.RawEventsMessage, StartTimeout);
+        var slot = GameLayout.ToWindow(GameLayout.SlotCentre(0), Width, Height);
+        WaitForPicture(host, "tap-start.png", shot => ButtonFace(shot).Blue && Lying(SlotArea(shot, slot)));
+        return host;
+    }
+
+    private static void TapRotateButton(HostProcess host, string fileName, bool rotationMode)
+    {
+        var button = GameLayout.ToWindow(HudLayout.RotateButtonPosition, Width, Height);
+        host.Tap(button.X, button.Y);
+        WaitForPicture(host, fileName, shot => rotationMode ? ButtonFace(shot).Green : ButtonFace(shot).Blue);
+    }
+
+    private static void Close(HostProcess host)
+    {
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        Assert.DoesNotContain(host.LogLines(), line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    // Screenshots are taken one after another until one shows the effect; taking one takes a while.
+    private static void WaitForPicture(HostProcess host, string fileName, Func<Screenshot, bool> shows)
+    {
+        var deadline = DateTime.UtcNow + PictureTimeout;
+        var shot = host.Screenshot(fileName);
+        while (!shows(shot))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{fileName} never showed it; see {shot.Path}. Log:\n{string.Join('\n', host.LogLines())}");
+            shot = host.Screenshot(fileName);
+        }
+    }
+
+    // The middle of the rotate button, half of it the face's colour around a white arrow: blue when
+    // off (0x2F6EE6), green in rotation mode (0x5CF07C).
+    private static (bool Blue, bool Green) ButtonFace(Screenshot shot)
+    {
+        var centre = GameLayout.ToWindow(HudLayout.RotateButtonPosition, Width, Height);
+        var face = shot.Crop((int)centre.X - 20, (int)centre.Y - 20, 40, 40);
+        var blue = face.Count((r, g, b) => b > r + 60 && b > g + 40);
+        var green = face.Count((r, g, b) => g > r + 40 && g > b + 40);
+        var quarter = face.Width * face.Height / 4;
+        return (blue > quarter && green < quarter / 5, green > quarter && blue < quarter / 5);
+    }
+
+    private static Screenshot SlotArea(Screenshot shot, Vector2 slot) =>
+        shot.Crop((int)slot.X - 100, (int)slot.Y - 100, 200, 200);
+
+    private static Screenshot BoardArea(Screenshot shot)
+    {
+        var (left, top, right, bottom) = shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine)
+            ?? throw new InvalidOperationException($"no board panel in {shot.Path}");
+        return shot.Crop(left, top, right - left + 1, bottom - top + 1);
+    }
+
+    // The offered shapes' orange (250, 163, 50).
+    private static bool IsSquare(byte r, byte g, byte b) => r > 200 && g is > 120 and < 200 && b < 100;
+
+    private static bool Lying(Screenshot area) =>
+        area.Bounds(IsSquare, 3) is (int left, int top, int right, int bottom) && right - left > 2 * (bottom - top);
+
+    private static bool Standing(Screenshot area) =>
+        area.Bounds(IsSquare, 3) is (int left, int top, int right, int bottom) && bottom - top > 2 * (right - left);
+}
