@@ -188,7 +188,7 @@ public abstract class KeyValueStore : IKeyValueStore
             if (_failure?.Problem != ex.Problem)
             {
                 PlatformLog.Error(
-                    $"Could not save {PendingCount} changes in {Location}: {ex.Message}. "
+                    $"Could not save {PendingCount} changes in {Location}: {ex.Message.TrimEnd('.')}. "
                     + "They are kept and saved with the next change.");
             }
             _failure = new StoreWriteFailure(ex.Problem, ex.Message);
