@@ -44,20 +44,12 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
     /// <summary>Stores the board: one entry per square, in list order.</summary>
     public void SaveGameProgress(List<Block> blocks)
     {
-        var data = new ProgressData
-        {
-            currentBlocks = blocks.Select(b => new BlockInfo
-            {
-                rowId = b.RowId,
-                columnId = b.ColumnId,
-                isExistStar = b.IsExistBlockStar(),
-            }).ToList(),
-        };
-        var text = WriteProgress(World.Store, data);
+        var text = SavedText.Board(blocks);
         if (TavixLogger.IsLogEnabled)
         {
             TavixLogger.Log("保存游戏存档" + text);
         }
+        World.Store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, text);
     }
 
     /// <summary>Stores a board record under its key in the saved form; answers the text stored.</summary>
@@ -104,21 +96,12 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
         {
             return;
         }
-        var data = new ShapesData
-        {
-            currentShapes = blockShapes.Select(s => new ShapeInfo
-            {
-                shapeId = s.BlockShapeId,
-                shapeRotation = s.RotationAngle,
-                shapeContainerId = s.CurrentBlockShapeContainer?.Id ?? -1,
-                starBlockPositions = s.GetOfferedStarBlockPositions(),
-            }).ToList(),
-        };
-        var text = WriteShapes(World.Store, data);
+        var text = SavedText.Offer(blockShapes);
         if (TavixLogger.IsLogEnabled)
         {
             TavixLogger.Log("保存游戏方块数据" + text);
         }
+        World.Store.SetString(ArchiveConstants.KEY_SHAPES_DATA, text);
     }
 
     public void DeleteProgress()

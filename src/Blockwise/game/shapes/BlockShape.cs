@@ -153,9 +153,12 @@ public sealed partial class BlockShape : Component
         activeBlocks.Where(b => b.IsExistBlockStar()).Select(b => new BlockPosition(b.RowId, b.ColumnId)).ToList();
 
     /// <summary>The same squares' (row, column) in the layout the shape was offered in.</summary>
-    public List<BlockPosition> GetOfferedStarBlockPositions()
+    public List<BlockPosition> GetOfferedStarBlockPositions() =>
+        OfferedStarSquares().Select(p => new BlockPosition(p.Row, p.Column)).ToList();
+
+    /// <summary>(row, column) in the offered layout of each square that carries a star, in square order.</summary>
+    public IEnumerable<(int Row, int Column)> OfferedStarSquares()
     {
-        var positions = new List<BlockPosition>();
         for (var i = 0; i < activeBlocks.Count; i++)
         {
             if (activeBlocks[i].IsExistBlockStar())
@@ -163,10 +166,9 @@ public sealed partial class BlockShape : Component
                 var offered = i < initActiveBlockPositions.Count
                     ? initActiveBlockPositions[i]
                     : new Vector2(activeBlocks[i].RowId, activeBlocks[i].ColumnId);
-                positions.Add(new BlockPosition((int)offered.X, (int)offered.Y));
+                yield return ((int)offered.X, (int)offered.Y);
             }
         }
-        return positions;
     }
 
     /// <summary>Every square's dragged look on or off, in square order.</summary>

@@ -46,7 +46,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
             return;
         }
         TavixLogger.Log("OnPointerDown clickedObject");
-        TavixLogger.Log("OnPointerDown clickedObject ： " + clicked.Name);
+        if (TavixLogger.IsLogEnabled)
+        {
+            TavixLogger.Log("OnPointerDown clickedObject ： " + clicked.Name);
+        }
         var shape = clicked.GetComponent<BlockShape>();
         if (shape is null || clicked.Children.Count == 0)
         {

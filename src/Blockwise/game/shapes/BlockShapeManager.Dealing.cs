@@ -36,7 +36,10 @@ public sealed partial class BlockShapeManager
         if (config.BlockShapeSettingsDict.ContainsKey(id))
         {
             upcomingBlockShapes.Add(new UpcomingBlockShapeInfo(id, 0));
-            TavixLogger.Log(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (TavixLogger.IsLogEnabled)
+            {
+                TavixLogger.Log(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
         }
         else
         {

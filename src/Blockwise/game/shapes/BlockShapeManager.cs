@@ -124,14 +124,20 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
     {
         TavixLogger.Log("检测块形状状态");
         var shapes = allShapeContainers.Select(s => s.blockShape).OfType<BlockShape>().ToList();
-        TavixLogger.Log(shapes.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (TavixLogger.IsLogEnabled)
+        {
+            TavixLogger.Log(shapes.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         _canPlacedAreaDict = GamePlay.Instance.GetExistingBlocksPlaced(shapes);
         var anyFits = false;
         foreach (var (shape, places) in _canPlacedAreaDict)
         {
             var fits = places.Count > 0;
             anyFits |= fits;
-            TavixLogger.Log("方块 ： " + shape.Node.Name + "; 是否可以操作：" + fits);
+            if (TavixLogger.IsLogEnabled)
+            {
+                TavixLogger.Log("方块 ： " + shape.Node.Name + "; 是否可以操作：" + fits);
+            }
             var status = fits ? BlockShapeStatus.Normal : BlockShapeStatus.Disable;
             if (status != shape.Status)
             {

@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Platform.Json;
 
 namespace Blockwise.Tests.Game.Board;
 
@@ -27,6 +28,8 @@ public sealed class WholeGameTests
             game.Host.Step(choices.Next(0, 30));
 
             game.AssertBoardConsistent();
+            AssertSavedInTheRecordsOwnForm<ProgressData>(game, ArchiveConstants.KEY_PROGRESS_DATA);
+            AssertSavedInTheRecordsOwnForm<ShapesData>(game, ArchiveConstants.KEY_SHAPES_DATA);
             var score = ScoreManager.Instance.GetCurrentScore();
             Assert.True(score > lastScore || !GameManager.Instance.IsPlaying());
             lastScore = score;
@@ -42,5 +45,15 @@ public sealed class WholeGameTests
         game.Host.RunUntil(() => game.Play.GameOverRoutine!.IsComplete, 3000, "the game-over sequence");
         Assert.All(game.Play.placedBlocks, b => Assert.Equal(BlockStatus.Disabled, b.Status));
         Assert.DoesNotContain(game.Host.Log.Lines, l => l.Severity == Blockwise.Platform.Logging.LogSeverity.Error);
+    }
+
+    // The saved texts are written by hand for speed; they must be exactly what the serializer makes.
+    private static void AssertSavedInTheRecordsOwnForm<T>(GameFixture game, string key)
+    {
+        if (game.Store.HasKey(key))
+        {
+            var text = game.Store.GetString(key);
+            Assert.Equal(JsonRecords.Serialize(JsonRecords.Deserialize<T>(text)), text);
+        }
     }
 }

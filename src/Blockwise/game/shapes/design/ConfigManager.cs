@@ -112,7 +112,10 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>, IShapeTab
     /// </summary>
     public int GetRandomBlockShapeInfo(int currentDiff, int excludeBlockShapeId)
     {
-        TavixLogger.Log("防止重复的块：" + excludeBlockShapeId);
+        if (TavixLogger.IsLogEnabled)
+        {
+            TavixLogger.Log("防止重复的块：" + excludeBlockShapeId);
+        }
         return Dealer.DrawShape(currentDiff, excludeBlockShapeId, World.Random);
     }
 

@@ -1,0 +1,73 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Blockwise.Game.Board;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Benchmarks.Drops;
+
+/// <summary>
+/// One drop through the game's scene on the headless host: the call the drag input makes when the
+/// finger lifts over an accepted cell, with the refill, the save and the evaluation it runs. Each
+/// measured iteration is a single drop; between them the scene runs until its smashes and pop-ups
+/// are over. The store is in memory or the real SQLite file, whose one commit a drop includes.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 200, iterationCount: 3000, invocationCount: 1)]
+public class SceneDropBenchmark
+{
+    private string? _folder;
+    private HeadlessHost _host = null!;
+    private BoardTile _cell = null!;
+    private BlockShape _shape = null!;
+
+    [Params("memory", "sqlite")]
+    public string Store { get; set; } = "memory";
+
+    [GlobalSetup]
+    public void StartGame()
+    {
+        IKeyValueStore store = new MemoryKeyValueStore();
+        if (Store == "sqlite")
+        {
+            _folder = Directory.CreateTempSubdirectory("blockwise-bench-").FullName;
+            store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(_folder), new SystemClock());
+        }
+        _host = new HeadlessHost(GameScene.Compose, store, seed: 11);
+        _host.Step();
+    }
+
+    /// <summary>Lets the last drop's smashes end, starts a new game after a game over, and picks the next drop.</summary>
+    [IterationSetup]
+    public void ChooseDrop()
+    {
+        _host.Advance(0.6);
+        var play = GamePlay.Instance;
+        var offer = BlockShapeManager.Instance;
+        if (!GameManager.Instance.IsPlaying())
+        {
+            GameManager.Instance.RestartGame();
+            _host.Advance(0.8);
+        }
+        _shape = offer.blockShapes.First(s => !s.IsDisable);
+        _cell = play.GetExistingBlocksPlaced([_shape])[_shape][0];
+        play.CanPlaceShape(_cell, _shape);
+    }
+
+    [Benchmark]
+    public void Drop() => GamePlay.Instance.PlacingShapeInBoard(_cell, _shape);
+
+    [GlobalCleanup]
+    public void Close()
+    {
+        var store = _host.Store;
+        _host.Dispose();
+        store.Dispose();
+        if (_folder is not null)
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+}
