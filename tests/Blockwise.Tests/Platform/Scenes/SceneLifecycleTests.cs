@@ -71,6 +71,7 @@ public sealed class SceneLifecycleTests : IDisposable
     {
         Scene.CreateNode("Bad").AddComponent<Thrower>();
         Scene.CreateNode("Good").AddComponent(new Recorder("good", _calls));
+        _host.ExpectError("Update of Thrower on 'Bad' threw");
 
         _host.Step(2);
 
