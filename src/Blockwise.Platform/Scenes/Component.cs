@@ -1,5 +1,6 @@
 using System.Collections;
 using Blockwise.Platform.Timing;
+using Blockwise.Platform.Tweening;
 
 namespace Blockwise.Platform.Scenes;
 
@@ -9,7 +10,7 @@ namespace Blockwise.Platform.Scenes;
 /// <see cref="Update"/> every frame while active and enabled, <see cref="OnDestroy"/> when its node
 /// is destroyed. Routines it starts stop when it is destroyed.
 /// </summary>
-public abstract class Component
+public abstract class Component : ITweenTarget
 {
     private Node? _node;
 
@@ -27,6 +28,8 @@ public abstract class Component
     public bool IsDestroyed { get; private set; }
 
     internal bool HasStarted { get; set; }
+
+    TweenManager ITweenTarget.Tweens => Scene.Tweens;
 
     /// <summary>True when the component is enabled and its node is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && Node.ActiveInHierarchy;

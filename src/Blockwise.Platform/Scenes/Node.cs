@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwise.Platform.Tweening;
 
 namespace Blockwise.Platform.Scenes;
 
@@ -7,7 +8,7 @@ namespace Blockwise.Platform.Scenes;
 /// (position, z-rotation in degrees counter-clockwise, scale), a size around its pivot, and the
 /// components it carries. World units are design-canvas units, y up.
 /// </summary>
-public sealed partial class Node
+public sealed partial class Node : ITweenTarget
 {
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
@@ -31,6 +32,8 @@ public sealed partial class Node
     public IReadOnlyList<Component> Components => _components;
 
     public bool IsDestroyed { get; private set; }
+
+    TweenManager ITweenTarget.Tweens => Scene.Tweens;
 
     /// <summary>The hit-test layer (for example the board cells' "BoardBlock").</summary>
     public string Layer { get; set; } = Layers.Default;

@@ -16,10 +16,10 @@ namespace Blockwise.Platform.Scenes;
 /// <item>routines whose waits are over resume (timers and scheduled callbacks among them);</item>
 /// <item>per-frame calls: <see cref="Component.Update"/>, depth first in sibling order.</item>
 /// </list>
-/// An exception inside one component's call is logged with the component and its stack, and the
-/// frame goes on.
+/// An exception inside one component's call is reported to <see cref="Faults"/> with the component
+/// and its stack, and the frame goes on. The scene is the frame clock of its routines and tweens.
 /// </summary>
-public sealed class Scene
+public sealed class Scene : IFrameClock
 {
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _frameList = [];
@@ -28,8 +28,8 @@ public sealed class Scene
     {
         Root = new Node(this, "Scene");
         PersistentRoot = new Node(this, "DontDestroyOnLoad");
-        Routines = new RoutineScheduler(this);
-        Tweens = new TweenManager(this);
+        Routines = new RoutineScheduler(this, Faults);
+        Tweens = new TweenManager(this, Faults);
         Input = new PointerRouter(this);
     }
 
@@ -40,6 +40,9 @@ public sealed class Scene
     public Node PersistentRoot { get; }
 
     public FrameTime Time { get; private set; }
+
+    /// <summary>Where faults contained by the frame loop go: the platform log.</summary>
+    public IFaultReporter Faults { get; } = new LogFaultReporter();
 
     /// <summary>Factor from real seconds to game seconds.</summary>
     public double TimeScale { get; set; } = 1.0;
@@ -141,8 +144,8 @@ public sealed class Scene
         Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), TimeScale);
         RunPendingStarts();
         Input.DispatchQueued();
-        Tweens.Advance(Time);
-        Routines.Advance(Time);
+        Tweens.Advance();
+        Routines.Advance();
         RunUpdates();
     }
 
@@ -160,8 +163,8 @@ public sealed class Scene
         Broadcast(isPaused, static (c, p) => c.OnApplicationPause(p), nameof(Component.OnApplicationPause));
     }
 
-    /// <summary>Runs a component's call, logging and swallowing anything it throws.</summary>
-    internal static void SafeCall(Component component, string what, Action<Component> call)
+    /// <summary>Runs a component's call, reporting and swallowing anything it throws.</summary>
+    private void SafeCall(Component component, string what, Action<Component> call)
     {
         try
         {
@@ -169,12 +172,9 @@ public sealed class Scene
         }
         catch (Exception ex)
         {
-            ReportFault(component, what, ex);
+            Faults.Report($"{what} of {component}", ex);
         }
     }
-
-    internal static void ReportFault(object owner, string what, Exception ex) =>
-        PlatformLog.Error($"{what} of {owner} threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     internal void OnComponentAdded(Component component)
     {
@@ -235,7 +235,7 @@ public sealed class Scene
                 }
                 catch (Exception ex)
                 {
-                    ReportFault(component, what, ex);
+                    Faults.Report($"{what} of {component}", ex);
                 }
             }
         }
