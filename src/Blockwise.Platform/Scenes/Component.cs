@@ -13,6 +13,7 @@ namespace Blockwise.Platform.Scenes;
 public abstract class Component : ITweenTarget
 {
     private Node? _node;
+    private bool _enabled = true;
 
     /// <summary>The node carrying this component.</summary>
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
@@ -23,7 +24,18 @@ public abstract class Component : ITweenTarget
     public FrameTime Time => Scene.Time;
 
     /// <summary>A disabled component gets no per-frame calls.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value && !_enabled)
+            {
+                _node?.Scene.OnActivationMayHaveChanged();
+            }
+            _enabled = value;
+        }
+    }
 
     public bool IsDestroyed { get; private set; }
 

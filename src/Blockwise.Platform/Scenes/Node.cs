@@ -31,6 +31,12 @@ public sealed partial class Node : ITweenTarget
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The children themselves, for loops of the engine that must not allocate.</summary>
+    internal List<Node> ChildList => _children;
+
+    /// <summary>The components themselves, for loops of the engine that must not allocate.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool IsDestroyed { get; private set; }
 
     TweenManager ITweenTarget.Tweens => Scene.Tweens;
@@ -51,7 +57,14 @@ public sealed partial class Node : ITweenTarget
     /// <summary>Path of names from the top of the scene, '/'-separated.</summary>
     public string Path => Parent is null || Parent.Parent is null ? Name : Parent.Path + "/" + Name;
 
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (active && !_activeSelf)
+        {
+            Scene.OnActivationMayHaveChanged();
+        }
+        _activeSelf = active;
+    }
 
     public Node CreateChild(string name) => Scene.CreateNode(name, this);
 
@@ -76,6 +89,7 @@ public sealed partial class Node : ITweenTarget
         Parent?._children.Remove(this);
         Parent = parent;
         parent._children.Add(this);
+        Scene.OnActivationMayHaveChanged();
         if (keepWorldPose)
         {
             Position = worldPosition;

@@ -21,11 +21,12 @@ namespace Blockwise.Platform.Scenes;
 /// </summary>
 public sealed class Scene : IFrameClock
 {
-    private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _frameList = [];
+    private readonly PendingStarts _pendingStarts;
 
     public Scene()
     {
+        _pendingStarts = new PendingStarts(StartComponent);
         Root = new Node(this, "Scene");
         PersistentRoot = new Node(this, "DontDestroyOnLoad");
         Routines = new RoutineScheduler(this, Faults);
@@ -142,7 +143,7 @@ public sealed class Scene : IFrameClock
     public void Step(double unscaledDeltaSeconds)
     {
         Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), TimeScale);
-        RunPendingStarts();
+        _pendingStarts.Run();
         Input.DispatchQueued();
         Tweens.Advance();
         Routines.Advance();
@@ -179,32 +180,16 @@ public sealed class Scene : IFrameClock
     internal void OnComponentAdded(Component component)
     {
         SafeCall(component, nameof(Component.Awake), static c => c.Awake());
-        _pendingStart.Add(component);
+        _pendingStarts.Add(component);
     }
 
-    private void RunPendingStarts()
+    /// <summary>A node was shown or moved or a component enabled: one waiting to start may now be active.</summary>
+    internal void OnActivationMayHaveChanged() => _pendingStarts.MayHaveChanged();
+
+    private void StartComponent(Component component)
     {
-        if (_pendingStart.Count == 0)
-        {
-            return;
-        }
-        // Components added by a Start call wait for the next frame.
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var component in batch)
-        {
-            if (component.IsDestroyed)
-            {
-                continue;
-            }
-            if (!component.IsActiveAndEnabled)
-            {
-                _pendingStart.Add(component);
-                continue;
-            }
-            component.HasStarted = true;
-            SafeCall(component, nameof(Component.Start), static c => c.Start());
-        }
+        component.HasStarted = true;
+        SafeCall(component, nameof(Component.Start), static c => c.Start());
     }
 
     private void RunUpdates()
@@ -247,13 +232,12 @@ public sealed class Scene : IFrameClock
         {
             return;
         }
-        foreach (var component in node.Components)
+        // The lists themselves, not their read-only views: those would box an enumerator per node.
+        into.AddRange(node.ComponentList);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            into.Add(component);
-        }
-        foreach (var child in node.Children)
-        {
-            CollectActive(child, into);
+            CollectActive(children[i], into);
         }
     }
 
@@ -273,6 +257,10 @@ public sealed class Scene : IFrameClock
 
     private void DestroyComponent(Component component)
     {
+        if (!component.HasStarted)
+        {
+            _pendingStarts.MayHaveChanged();
+        }
         component.MarkDestroyed();
         Routines.StopOwnedBy(component);
         Tweens.KillTarget(component);
@@ -281,7 +269,7 @@ public sealed class Scene : IFrameClock
 
     private static Node? FindNamed(Node node, string name)
     {
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             if (child.Name == name && !child.IsDestroyed)
             {
