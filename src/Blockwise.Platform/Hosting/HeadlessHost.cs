@@ -164,6 +164,6 @@ public sealed class HeadlessHost : IDisposable
         _disposed = true;
         PlatformLog.Sink = _previousSink;
         World.Reset();
-        _expectations.Verify(Log.Lines, "The headless host");
+        _expectations.VerifyOnDispose(Log.Lines, "The headless host");
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Blockwise.Platform.Logging;
 
 /// <summary>
@@ -19,6 +21,18 @@ public sealed class ErrorExpectations
     {
         ArgumentException.ThrowIfNullOrEmpty(text);
         _expected.Add(text);
+    }
+
+    /// <summary>
+    /// <see cref="Verify"/> for a Dispose: does nothing while an exception is already on its way up
+    /// (a test that failed inside a <c>using</c>), since throwing here would replace that failure.
+    /// </summary>
+    public void VerifyOnDispose(IEnumerable<LogLine> lines, string source)
+    {
+        if (Marshal.GetExceptionPointers() == IntPtr.Zero)
+        {
+            Verify(lines, source);
+        }
     }
 
     /// <summary>

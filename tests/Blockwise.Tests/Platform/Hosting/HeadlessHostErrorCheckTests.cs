@@ -91,6 +91,21 @@ public sealed class HeadlessHostErrorCheckTests
         Assert.Single(host.LogLinesWith("Could not save"));
     }
 
+    [Fact]
+    public void A_test_that_fails_inside_a_using_keeps_its_own_failure()
+    {
+        var failure = Record.Exception(FailsInsideAUsing);
+
+        Assert.Equal("the test's own failure", Assert.IsType<InvalidOperationException>(failure).Message);
+
+        static void FailsInsideAUsing()
+        {
+            using var host = new HeadlessHost();
+            PlatformLog.Error("Could not save 3 changes");
+            throw new InvalidOperationException("the test's own failure");
+        }
+    }
+
     private sealed class Idle : Component
     {
     }

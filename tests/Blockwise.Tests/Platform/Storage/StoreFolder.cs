@@ -68,6 +68,6 @@ internal sealed class StoreFolder : IDisposable
     {
         PlatformLog.Sink = _previousSink;
         Directory.Delete(Path, recursive: true);
-        _expectations.Verify(Log.Lines, $"The data folder {Path}");
+        _expectations.VerifyOnDispose(Log.Lines, $"The data folder {Path}");
     }
 }
