@@ -4,6 +4,7 @@ using Blockwise.Platform.Resources;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
+using Blockwise.Platform.Tweening;
 
 namespace Blockwise.Platform;
 
@@ -17,6 +18,9 @@ public static class World
     private static readonly List<Action> ResetHooks = [];
 
     public static Scene Scene { get; private set; } = new();
+
+    /// <summary>The tweens of the world's scene, where tweens without a scene object as target run.</summary>
+    public static TweenManager Tweens => Scene.Tweens;
 
     public static IClock Clock { get; set; } = new SystemClock();
 

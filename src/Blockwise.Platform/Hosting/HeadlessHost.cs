@@ -11,11 +11,16 @@ namespace Blockwise.Platform.Hosting;
 /// <summary>
 /// Runs a scene without a window, on a manual clock: a fresh world, fixed frame time, seeded
 /// randomness, a settable wall clock, recorded sounds and log lines, and pointer input at world
-/// positions through the same router as the mouse.
+/// positions through the same router as the mouse. Disposing it fails (throws
+/// <see cref="UnexpectedErrorsException"/>) when the run logged an error line it did not declare
+/// with <see cref="ExpectError"/>, contained faults of components, routines, tweens and pointer
+/// handlers among them, or when a declared error never came.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly ILogSink _previousSink;
+    private readonly ErrorExpectations _expectations = new();
+    private bool _disposed;
 
     /// <param name="compose">Builds the scene, as the window host does.</param>
     /// <param name="store">The key-value store; an in-memory one when none is given.</param>
@@ -23,14 +28,20 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="frameTime">Seconds per frame.</param>
     /// <param name="screenWidth">Screen width in pixels.</param>
     /// <param name="screenHeight">Screen height in pixels.</param>
+    /// <param name="expectErrors">Error lines the run is expected to log; see <see cref="ExpectError"/>.</param>
     public HeadlessHost(
         Action<Scene>? compose = null,
         IKeyValueStore? store = null,
         int seed = 1,
         double frameTime = 1.0 / 60.0,
         int screenWidth = 720,
-        int screenHeight = 1280)
+        int screenHeight = 1280,
+        IEnumerable<string>? expectErrors = null)
     {
+        foreach (var text in expectErrors ?? [])
+        {
+            _expectations.Expect(text);
+        }
         World.Reset();
         _previousSink = PlatformLog.Sink;
         PlatformLog.Sink = Log;
@@ -137,9 +148,22 @@ public sealed class HeadlessHost : IDisposable
     public IEnumerable<LogLine> LogLinesWith(string text) =>
         Log.Lines.Where(line => line.Message.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>
+    /// Declares that the run logs error lines containing <paramref name="text"/>: they no longer
+    /// fail the host, and at least one of them must come before it is disposed.
+    /// </summary>
+    public void ExpectError(string text) => _expectations.Expect(text);
+
+    /// <summary>Puts the previous log and a fresh world back, then checks the run's error lines.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         PlatformLog.Sink = _previousSink;
         World.Reset();
+        _expectations.VerifyOnDispose(Log.Lines, "The headless host");
     }
 }

@@ -152,7 +152,7 @@ public sealed class PointerRouter(Scene scene)
         }
         catch (Exception ex)
         {
-            Scene.ReportFault(component, "Pointer handler", ex);
+            scene.Faults.Report($"Pointer handler of {component}", ex);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Blockwise.Platform.Timing;
+using Blockwise.Platform.Tweening;
 
 namespace Blockwise.Platform.Scenes;
 
@@ -9,9 +10,10 @@ namespace Blockwise.Platform.Scenes;
 /// <see cref="Update"/> every frame while active and enabled, <see cref="OnDestroy"/> when its node
 /// is destroyed. Routines it starts stop when it is destroyed.
 /// </summary>
-public abstract class Component
+public abstract class Component : ITweenTarget
 {
     private Node? _node;
+    private bool _enabled = true;
 
     /// <summary>The node carrying this component.</summary>
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
@@ -22,11 +24,24 @@ public abstract class Component
     public FrameTime Time => Scene.Time;
 
     /// <summary>A disabled component gets no per-frame calls.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value && !_enabled)
+            {
+                _node?.Scene.OnActivationMayHaveChanged();
+            }
+            _enabled = value;
+        }
+    }
 
     public bool IsDestroyed { get; private set; }
 
     internal bool HasStarted { get; set; }
+
+    TweenManager ITweenTarget.Tweens => Scene.Tweens;
 
     /// <summary>True when the component is enabled and its node is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && Node.ActiveInHierarchy;

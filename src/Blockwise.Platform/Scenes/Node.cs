@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwise.Platform.Tweening;
 
 namespace Blockwise.Platform.Scenes;
 
@@ -7,7 +8,7 @@ namespace Blockwise.Platform.Scenes;
 /// (position, z-rotation in degrees counter-clockwise, scale), a size around its pivot, and the
 /// components it carries. World units are design-canvas units, y up.
 /// </summary>
-public sealed partial class Node
+public sealed partial class Node : ITweenTarget
 {
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
@@ -30,7 +31,15 @@ public sealed partial class Node
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The children themselves, for loops of the engine that must not allocate.</summary>
+    internal List<Node> ChildList => _children;
+
+    /// <summary>The components themselves, for loops of the engine that must not allocate.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool IsDestroyed { get; private set; }
+
+    TweenManager ITweenTarget.Tweens => Scene.Tweens;
 
     /// <summary>The hit-test layer (for example the board cells' "BoardBlock").</summary>
     public string Layer { get; set; } = Layers.Default;
@@ -48,7 +57,14 @@ public sealed partial class Node
     /// <summary>Path of names from the top of the scene, '/'-separated.</summary>
     public string Path => Parent is null || Parent.Parent is null ? Name : Parent.Path + "/" + Name;
 
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (active && !_activeSelf)
+        {
+            Scene.OnActivationMayHaveChanged();
+        }
+        _activeSelf = active;
+    }
 
     public Node CreateChild(string name) => Scene.CreateNode(name, this);
 
@@ -73,6 +89,7 @@ public sealed partial class Node
         Parent?._children.Remove(this);
         Parent = parent;
         parent._children.Add(this);
+        Scene.OnActivationMayHaveChanged();
         if (keepWorldPose)
         {
             Position = worldPosition;

@@ -16,20 +16,21 @@ namespace Blockwise.Platform.Scenes;
 /// <item>routines whose waits are over resume (timers and scheduled callbacks among them);</item>
 /// <item>per-frame calls: <see cref="Component.Update"/>, depth first in sibling order.</item>
 /// </list>
-/// An exception inside one component's call is logged with the component and its stack, and the
-/// frame goes on.
+/// An exception inside one component's call is reported to <see cref="Faults"/> with the component
+/// and its stack, and the frame goes on. The scene is the frame clock of its routines and tweens.
 /// </summary>
-public sealed class Scene
+public sealed class Scene : IFrameClock
 {
-    private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _frameList = [];
+    private readonly PendingStarts _pendingStarts;
 
     public Scene()
     {
+        _pendingStarts = new PendingStarts(StartComponent);
         Root = new Node(this, "Scene");
         PersistentRoot = new Node(this, "DontDestroyOnLoad");
-        Routines = new RoutineScheduler(this);
-        Tweens = new TweenManager(this);
+        Routines = new RoutineScheduler(this, Faults);
+        Tweens = new TweenManager(this, Faults);
         Input = new PointerRouter(this);
     }
 
@@ -40,6 +41,9 @@ public sealed class Scene
     public Node PersistentRoot { get; }
 
     public FrameTime Time { get; private set; }
+
+    /// <summary>Where faults contained by the frame loop go: the platform log.</summary>
+    public IFaultReporter Faults { get; } = new LogFaultReporter();
 
     /// <summary>Factor from real seconds to game seconds.</summary>
     public double TimeScale { get; set; } = 1.0;
@@ -139,10 +143,10 @@ public sealed class Scene
     public void Step(double unscaledDeltaSeconds)
     {
         Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), TimeScale);
-        RunPendingStarts();
+        _pendingStarts.Run();
         Input.DispatchQueued();
-        Tweens.Advance(Time);
-        Routines.Advance(Time);
+        Tweens.Advance();
+        Routines.Advance();
         RunUpdates();
     }
 
@@ -160,8 +164,8 @@ public sealed class Scene
         Broadcast(isPaused, static (c, p) => c.OnApplicationPause(p), nameof(Component.OnApplicationPause));
     }
 
-    /// <summary>Runs a component's call, logging and swallowing anything it throws.</summary>
-    internal static void SafeCall(Component component, string what, Action<Component> call)
+    /// <summary>Runs a component's call, reporting and swallowing anything it throws.</summary>
+    private void SafeCall(Component component, string what, Action<Component> call)
     {
         try
         {
@@ -169,42 +173,23 @@ public sealed class Scene
         }
         catch (Exception ex)
         {
-            ReportFault(component, what, ex);
+            Faults.Report($"{what} of {component}", ex);
         }
     }
-
-    internal static void ReportFault(object owner, string what, Exception ex) =>
-        PlatformLog.Error($"{what} of {owner} threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     internal void OnComponentAdded(Component component)
     {
         SafeCall(component, nameof(Component.Awake), static c => c.Awake());
-        _pendingStart.Add(component);
+        _pendingStarts.Add(component);
     }
 
-    private void RunPendingStarts()
+    /// <summary>A node was shown or moved or a component enabled: one waiting to start may now be active.</summary>
+    internal void OnActivationMayHaveChanged() => _pendingStarts.MayHaveChanged();
+
+    private void StartComponent(Component component)
     {
-        if (_pendingStart.Count == 0)
-        {
-            return;
-        }
-        // Components added by a Start call wait for the next frame.
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var component in batch)
-        {
-            if (component.IsDestroyed)
-            {
-                continue;
-            }
-            if (!component.IsActiveAndEnabled)
-            {
-                _pendingStart.Add(component);
-                continue;
-            }
-            component.HasStarted = true;
-            SafeCall(component, nameof(Component.Start), static c => c.Start());
-        }
+        component.HasStarted = true;
+        SafeCall(component, nameof(Component.Start), static c => c.Start());
     }
 
     private void RunUpdates()
@@ -235,7 +220,7 @@ public sealed class Scene
                 }
                 catch (Exception ex)
                 {
-                    ReportFault(component, what, ex);
+                    Faults.Report($"{what} of {component}", ex);
                 }
             }
         }
@@ -247,13 +232,12 @@ public sealed class Scene
         {
             return;
         }
-        foreach (var component in node.Components)
+        // The lists themselves, not their read-only views: those would box an enumerator per node.
+        into.AddRange(node.ComponentList);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            into.Add(component);
-        }
-        foreach (var child in node.Children)
-        {
-            CollectActive(child, into);
+            CollectActive(children[i], into);
         }
     }
 
@@ -273,6 +257,10 @@ public sealed class Scene
 
     private void DestroyComponent(Component component)
     {
+        if (!component.HasStarted)
+        {
+            _pendingStarts.MayHaveChanged();
+        }
         component.MarkDestroyed();
         Routines.StopOwnedBy(component);
         Tweens.KillTarget(component);
@@ -281,7 +269,7 @@ public sealed class Scene
 
     private static Node? FindNamed(Node node, string name)
     {
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
         {
             if (child.Name == name && !child.IsDestroyed)
             {

@@ -1,5 +1,5 @@
 using System.Collections;
-using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Logging;
 
 namespace Blockwise.Platform.Timing;
 
@@ -10,15 +10,17 @@ namespace Blockwise.Platform.Timing;
 public sealed class Routine : IWaitable
 {
     private readonly Stack<IEnumerator> _stack = new();
+    private readonly IFaultReporter _faults;
 
-    internal Routine(IEnumerator body, Component? owner)
+    internal Routine(IEnumerator body, object? owner, IFaultReporter faults)
     {
         _stack.Push(body);
         Owner = owner;
+        _faults = faults;
     }
 
-    /// <summary>The component that started it; the routine stops when that component is destroyed.</summary>
-    public Component? Owner { get; }
+    /// <summary>Who started it (a component, say), or null for a global routine; stopping the owner's routines stops it.</summary>
+    public object? Owner { get; }
 
     public bool IsRunning { get; private set; } = true;
 
@@ -60,7 +62,7 @@ public sealed class Routine : IWaitable
             }
             catch (Exception ex)
             {
-                Scene.ReportFault(Owner ?? (object)"a global routine", "Routine " + DescribeBody(top), ex);
+                _faults.Report($"Routine {DescribeBody(top)} of {Owner ?? "a global routine"}", ex);
                 Finish();
                 return;
             }
@@ -91,7 +93,7 @@ public sealed class Routine : IWaitable
                     WaitingOn = waitable;
                     return;
                 default:
-                    Logging.PlatformLog.Warning(
+                    PlatformLog.Warning(
                         $"Routine {DescribeBody(top)} yielded an unknown {top.Current.GetType().Name}; waiting one frame.");
                     return;
             }

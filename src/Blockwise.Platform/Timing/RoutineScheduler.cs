@@ -1,32 +1,41 @@
 using System.Collections;
-using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Logging;
 
 namespace Blockwise.Platform.Timing;
 
-/// <summary>Runs the scene's routines: started at once to their first wait, resumed each frame in start order.</summary>
-public sealed class RoutineScheduler(Scene scene)
+/// <summary>
+/// Runs routines on a frame clock: started at once to their first wait, resumed at each
+/// <see cref="Advance"/> in start order. A routine that throws is reported and stopped.
+/// </summary>
+/// <param name="clock">The time every wait is measured on.</param>
+/// <param name="faults">Where routines and posted callbacks that throw are reported.</param>
+public sealed class RoutineScheduler(IFrameClock clock, IFaultReporter faults)
 {
     private readonly List<Routine> _routines = [];
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
 
     public int Count => _routines.Count;
 
-    /// <summary>Starts a routine; it runs at once up to its first wait. A null owner makes it global.</summary>
-    public Routine Start(IEnumerator body, Component? owner = null)
+    /// <summary>
+    /// Starts a routine; it runs at once up to its first wait. A null owner makes it global; an
+    /// owner already destroyed (see <see cref="IDestroyable"/>) gets a routine that never runs.
+    /// </summary>
+    public Routine Start(IEnumerator body, object? owner = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(body, owner);
-        if (owner is { IsDestroyed: true })
+        var routine = new Routine(body, owner, faults);
+        if (owner is IDestroyable { IsDestroyed: true })
         {
             routine.Stop();
             return routine;
         }
         _routines.Add(routine);
-        routine.Resume(scene.Time);
+        routine.Resume(clock.Time);
         return routine;
     }
 
-    public void StopOwnedBy(Component owner)
+    /// <summary>Stops every routine started with <paramref name="owner"/> as its owner.</summary>
+    public void StopOwnedBy(object owner)
     {
         foreach (var routine in _routines)
         {
@@ -44,8 +53,10 @@ public sealed class RoutineScheduler(Scene scene)
     /// </summary>
     public void Post(Action callback) => _posted.Enqueue(callback);
 
-    internal void Advance(FrameTime now)
+    /// <summary>Runs what was posted, then resumes every routine whose wait is over at the clock's time.</summary>
+    public void Advance()
     {
+        var now = clock.Time;
         RunPosted();
         // Routines started during this pass are not due before the next frame.
         for (var i = 0; i < _routines.Count; i++)
@@ -70,7 +81,7 @@ public sealed class RoutineScheduler(Scene scene)
             }
             catch (Exception ex)
             {
-                Scene.ReportFault("a posted callback", "Callback " + callback.Method.Name, ex);
+                faults.Report($"Callback {callback.Method.Name} of a posted callback", ex);
             }
         }
     }

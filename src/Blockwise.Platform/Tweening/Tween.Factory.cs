@@ -1,12 +1,10 @@
-using Blockwise.Platform.Scenes;
-
 namespace Blockwise.Platform.Tweening;
 
 public abstract partial class Tween
 {
     /// <summary>
     /// Tweens <paramref name="getter"/>'s value (read when the tween starts) to <paramref name="to"/>,
-    /// in the scene of <paramref name="target"/> when it is a node or component, else in <see cref="World.Scene"/>.
+    /// in the manager of <paramref name="target"/> when it carries one (a node or component: its scene's), else in <see cref="World.Tweens"/>.
     /// </summary>
     public static Tweener To(Func<float> getter, Action<float> setter, float to, double duration, object? target = null) =>
         ManagerFor(target).To(getter, setter, to, duration, target);
@@ -15,10 +13,5 @@ public abstract partial class Tween
     public static Tweener Float(float from, float to, double duration, Action<float> setter, object? target = null) =>
         ManagerFor(target).Float(from, to, duration, setter, target);
 
-    private static TweenManager ManagerFor(object? target) => target switch
-    {
-        Node node => node.Scene.Tweens,
-        Component component => component.Scene.Tweens,
-        _ => World.Scene.Tweens,
-    };
+    private static TweenManager ManagerFor(object? target) => (target as ITweenTarget)?.Tweens ?? World.Tweens;
 }

@@ -1,4 +1,3 @@
-using Blockwise.Platform.Logging;
 using Blockwise.Platform.Timing;
 
 namespace Blockwise.Platform.Tweening;
@@ -22,7 +21,7 @@ public abstract partial class Tween : IWaitable
         Manager = manager;
         Target = target;
         _kind = kind;
-        CreatedAt = manager.Scene.Time.Time;
+        CreatedAt = manager.Clock.Time.Time;
     }
 
     public TweenManager Manager { get; }
@@ -94,7 +93,7 @@ public abstract partial class Tween : IWaitable
         if (!IsPaused)
         {
             IsPaused = true;
-            _pausedAt = Manager.Scene.Time.Time;
+            _pausedAt = Manager.Clock.Time.Time;
         }
     }
 
@@ -104,7 +103,7 @@ public abstract partial class Tween : IWaitable
         if (IsPaused)
         {
             IsPaused = false;
-            CreatedAt += Manager.Scene.Time.Time - _pausedAt;
+            CreatedAt += Manager.Clock.Time.Time - _pausedAt;
         }
     }
 
@@ -160,6 +159,6 @@ public abstract partial class Tween : IWaitable
     private void Fault(Exception ex)
     {
         _state = TweenState.Killed;
-        PlatformLog.Error($"Tween {this} threw {ex.GetType().Name}: {ex.Message}; the tween was killed.\n{ex.StackTrace}");
+        Manager.Faults.Report($"Tween {this} (killed)", ex);
     }
 }

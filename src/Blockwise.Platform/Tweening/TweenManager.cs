@@ -1,19 +1,23 @@
 using System.Numerics;
-using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Timing;
 using Blockwise.Platform.Views;
 
 namespace Blockwise.Platform.Tweening;
 
 /// <summary>
-/// The scene's tweens: made here or by the <c>Do…</c> extensions, advanced once a frame by the
-/// scene, killed when their target is destroyed.
+/// A set of tweens on one frame clock (a scene's): made here or by the <c>Do…</c> extensions,
+/// advanced by <see cref="Advance"/> once a frame, killed when their target is destroyed.
 /// </summary>
-public sealed class TweenManager(Scene scene)
+/// <param name="clock">The time tweens are laid out on and advanced to.</param>
+/// <param name="faults">Where a tween whose setter or callback throws is reported (it is then killed).</param>
+public sealed class TweenManager(IFrameClock clock, IFaultReporter faults)
 {
     private readonly List<Tween> _tweens = [];
 
-    public Scene Scene { get; } = scene;
+    public IFrameClock Clock { get; } = clock;
+
+    public IFaultReporter Faults { get; } = faults;
 
     /// <summary>Tweens <paramref name="getter"/>'s value (read when the tween starts) to <paramref name="to"/>.</summary>
     public Tweener To(Func<float> getter, Action<float> setter, float to, double duration, object? target = null) =>
@@ -60,8 +64,10 @@ public sealed class TweenManager(Scene scene)
         Func<T, T>? endFromStart = null) =>
         Add(new ValueTweener<T>(this, target, kind, duration, getter, setter, from, to, lerp, endFromStart));
 
-    internal void Advance(FrameTime now)
+    /// <summary>Shows every running tween as it stands at the clock's time; ended ones complete.</summary>
+    public void Advance()
     {
+        var now = Clock.Time;
         // Tweens made during this pass count from this frame and are first shown at the next.
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
@@ -77,7 +83,7 @@ public sealed class TweenManager(Scene scene)
 
     private T Add<T>(T tween) where T : Tween
     {
-        if (tween.Target is Node { IsDestroyed: true } or Component { IsDestroyed: true })
+        if (tween.Target is IDestroyable { IsDestroyed: true })
         {
             tween.Kill();
             return tween;

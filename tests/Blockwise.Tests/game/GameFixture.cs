@@ -11,8 +11,9 @@ namespace Blockwise.Tests.Game;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(int seed = 1, IKeyValueStore? store = null) =>
-        Host = new HeadlessHost(store: store, seed: seed);
+    /// <param name="expectErrors">Error lines the game is expected to log; see <see cref="HeadlessHost.ExpectError"/>.</param>
+    public GameFixture(int seed = 1, IKeyValueStore? store = null, IEnumerable<string>? expectErrors = null) =>
+        Host = new HeadlessHost(store: store, seed: seed, expectErrors: expectErrors);
 
     public HeadlessHost Host { get; }
 

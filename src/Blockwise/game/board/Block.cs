@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Economy;
 using Blockwise.Platform;
+using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Tweening;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Effects;

@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Tweening;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;

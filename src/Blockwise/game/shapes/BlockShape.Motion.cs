@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Tweening;
 
 namespace Blockwise.Game.Shapes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Platform;
+using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Tweening;
 using Blockwise.Presentation.Core;
 using Tavix;

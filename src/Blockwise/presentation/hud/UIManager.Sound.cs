@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Tweening;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Audio;

@@ -41,18 +41,22 @@ public sealed class ResourceLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Settings/Missing", "Resource not found")]
-    [InlineData("Settings/Broken", "is not a valid Sample")]
-    [InlineData("../outside", "Resource not found")]
-    [InlineData("/etc/passwd", "Resource not found")]
-    public void A_missing_broken_or_outside_asset_answers_none_and_is_logged_once(string path, string message)
+    [InlineData("Settings/Missing", "Resource not found", LogSeverity.Warning)]
+    [InlineData("Settings/Broken", "is not a valid Sample", LogSeverity.Error)]
+    [InlineData("../outside", "Resource not found", LogSeverity.Warning)]
+    [InlineData("/etc/passwd", "Resource not found", LogSeverity.Warning)]
+    public void A_missing_broken_or_outside_asset_answers_none_and_is_logged_once(string path, string message, LogSeverity severity)
     {
+        if (severity == LogSeverity.Error)
+        {
+            _host.ExpectError(message);
+        }
         Assert.Null(_loader.LoadJson<Sample>(path));
         Assert.Null(_loader.LoadJson<Sample>(path));
 
         var line = Assert.Single(_host.Log.Lines);
         Assert.Contains(message, line.Message);
-        Assert.NotEqual(LogSeverity.Info, line.Severity);
+        Assert.Equal(severity, line.Severity);
     }
 
     [Fact]
@@ -60,6 +64,7 @@ public sealed class ResourceLoaderTests : IDisposable
     {
         _loader.RegisterTemplate("Prefabs/Thing", parent => parent.CreateChild("Thing"));
         _loader.RegisterTemplate("Prefabs/Faulty", _ => throw new InvalidOperationException("no art"));
+        _host.ExpectError("Template \"Prefabs/Faulty\" failed to build");
 
         var made = _loader.Instantiate("Prefabs/Thing", _host.Scene.Root);
 

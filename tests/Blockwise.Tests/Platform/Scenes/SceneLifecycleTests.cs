@@ -71,6 +71,7 @@ public sealed class SceneLifecycleTests : IDisposable
     {
         Scene.CreateNode("Bad").AddComponent<Thrower>();
         Scene.CreateNode("Good").AddComponent(new Recorder("good", _calls));
+        _host.ExpectError("Update of Thrower on 'Bad' threw");
 
         _host.Step(2);
 
@@ -141,21 +142,6 @@ public sealed class SceneLifecycleTests : IDisposable
     {
         Assert.Equal(expected.X, actual.X, 3);
         Assert.Equal(expected.Y, actual.Y, 3);
-    }
-
-    private sealed class Recorder(string name, List<string> calls) : Component
-    {
-        protected internal override void Awake() => calls.Add(name + ".Awake");
-
-        protected internal override void Start() => calls.Add(name + ".Start");
-
-        protected internal override void Update() => calls.Add(name + ".Update");
-
-        protected internal override void OnDestroy() => calls.Add(name + ".OnDestroy");
-
-        protected internal override void OnApplicationFocus(bool hasFocus) => calls.Add($"{name}.Focus:{hasFocus}");
-
-        protected internal override void OnApplicationPause(bool isPaused) => calls.Add($"{name}.Pause:{isPaused}");
     }
 
     private sealed class Thrower : Component

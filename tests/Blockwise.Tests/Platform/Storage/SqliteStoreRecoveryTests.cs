@@ -21,6 +21,7 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
     {
         var bytes = Damaged(damage);
         File.WriteAllBytes(_folder.DbPath, bytes);
+        _folder.ExpectError("could not be read");
 
         using (var store = _folder.Open())
         {
@@ -49,6 +50,7 @@ public sealed class SqliteStoreRecoveryTests : IDisposable
         new Random(7).NextBytes(wal);
         File.WriteAllBytes(_folder.DbPath, bytes);
         File.WriteAllBytes(_folder.DbPath + "-wal", wal);
+        _folder.ExpectError("could not be read");
 
         using var store = _folder.Open();
 

@@ -41,6 +41,7 @@ public sealed class StoreCommitTests : IDisposable
         store.SetInt("score", 1);
         store.SetString("old", "x");
         FailWrite(failingWrite);
+        _folder.ExpectError("SQLite Error 19: 'disk trouble'");
         using (store.BeginTransaction())
         {
             store.SetInt("score", 2);
@@ -67,6 +68,7 @@ public sealed class StoreCommitTests : IDisposable
         var store = _folder.Open();
         store.SetString("board", "before");
         SetQueryOnly(store, true);
+        _folder.ExpectError("Could not save 1 changes");
         for (var i = 0; i < 5; i++)
         {
             store.SetInt("score", i);
@@ -95,6 +97,8 @@ public sealed class StoreCommitTests : IDisposable
             limit.CommandText = "PRAGMA max_page_count = 2";
             limit.ExecuteNonQuery();
         }
+        // Closing the store logs once more what it could not save.
+        _folder.ExpectError("SQLite Error 13: 'database or disk is full'");
 
         store.SetString("board", new string('x', 50_000));
 

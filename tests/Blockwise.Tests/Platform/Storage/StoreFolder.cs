@@ -7,11 +7,13 @@ namespace Blockwise.Tests.Platform.Storage;
 
 /// <summary>
 /// A fresh data folder under the temp path with a manual clock, and a memory log installed as the
-/// platform log; disposing deletes the folder and puts the previous log back.
+/// platform log; disposing deletes the folder, puts the previous log back and fails on error
+/// lines not declared with <see cref="ExpectError"/>, as the headless host does.
 /// </summary>
 internal sealed class StoreFolder : IDisposable
 {
     private readonly ILogSink _previousSink = PlatformLog.Sink;
+    private readonly ErrorExpectations _expectations = new();
 
     public StoreFolder()
     {
@@ -29,6 +31,9 @@ internal sealed class StoreFolder : IDisposable
     public MemoryLogSink Log { get; } = new();
 
     public IEnumerable<LogLine> Errors => Log.Lines.Where(line => line.Severity == LogSeverity.Error);
+
+    /// <summary>Declares that error lines containing <paramref name="text"/> are expected (one at least).</summary>
+    public void ExpectError(string text) => _expectations.Expect(text);
 
     public SqliteKeyValueStore Open() => SqliteKeyValueStore.Open(DbPath, Clock);
 
@@ -63,5 +68,6 @@ internal sealed class StoreFolder : IDisposable
     {
         PlatformLog.Sink = _previousSink;
         Directory.Delete(Path, recursive: true);
+        _expectations.VerifyOnDispose(Log.Lines, $"The data folder {Path}");
     }
 }

@@ -166,6 +166,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void A_routine_that_throws_is_logged_and_stopped_while_the_frame_goes_on()
     {
+        _host.ExpectError("threw InvalidOperationException: boom");
         var healthy = _owner.StartRoutine(Forever("healthy"));
         var faulty = _owner.StartRoutine(Faulty());
 

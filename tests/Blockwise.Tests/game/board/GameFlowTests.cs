@@ -150,6 +150,8 @@ public sealed class GameFlowTests : IDisposable
         resources.Use();
         DataManager.CurrentScore = 300;
         _game.SaveBoard([(9, 9)]);
+        _game.Host.ExpectError("Design data rejected: LevelDesign row 1 (line 2), field Weights");
+        _game.Host.ExpectError("The game cannot start: the design data is broken");
 
         _game.Start();
 

@@ -35,9 +35,11 @@ public sealed class SaveSafetyTests : IDisposable
     {
         var writes = CountWritesOfTheDrop();
         Assert.True(writes >= 6, $"the drop wrote only {writes} rows");
+        _folder.ExpectError("were never saved: SQLite Error 19: 'disk trouble'");
         for (var k = 1; k <= writes; k++)
         {
             StartOnNewSave();
+            _game!.Host.ExpectError("Could not save");
             var before = Saved(_folder);
             _folder.Execute($"CREATE TABLE writes (n); INSERT INTO writes VALUES (0); {Trigger("INSERT", k)} {Trigger("DELETE", k)}");
 
@@ -83,6 +85,7 @@ public sealed class SaveSafetyTests : IDisposable
     {
         StartOnNewSave();
         var notice = _game!.Host.Scene.Root.Find("Canvas/SaveNotice")!.GetComponent<SaveNotice>()!;
+        _game.Host.ExpectError("Could not save");
         QueryOnly(true);
 
         DropTheSquare();
@@ -109,6 +112,7 @@ public sealed class SaveSafetyTests : IDisposable
     public void A_save_set_aside_at_start_is_told_on_screen_with_where_it_went()
     {
         File.WriteAllText(_folder.DbPath, "not a database, not at all, and long enough to be read as one........");
+        _folder.ExpectError("could not be read");
         _store = _folder.Open();
         _game = new GameFixture(store: _store).Start();
 

@@ -159,6 +159,7 @@ public sealed class SavedStateTests : IDisposable
         Game.Store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, text);
         DataManager.CurrentScore = 420;
         DataManager.BestScore = 900;
+        Game.Host.ExpectError("\"CurrentProgressData\" cannot be restored");
 
         Game.Start();
 
@@ -176,6 +177,7 @@ public sealed class SavedStateTests : IDisposable
     {
         Game.SaveBoard([(9, 9)]);
         Game.Store.SetString(ArchiveConstants.KEY_SHAPES_DATA, """{"currentShapes":[{"shapeId":"four"}]}""");
+        Game.Host.ExpectError("\"CurrentShapesData\" cannot be restored");
 
         Game.Start();
 

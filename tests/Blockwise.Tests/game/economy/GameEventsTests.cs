@@ -67,6 +67,7 @@ public sealed class GameEventsTests : IDisposable
     [Fact]
     public void A_throwing_handler_is_logged_and_the_later_ones_still_hear_the_event()
     {
+        _host.ExpectError("hud broke");
         GameEvents.CurrentScoreChanged += (_, _) => throw new InvalidOperationException("hud broke");
         GameEvents.CurrentScoreChanged += new Listener("b", _calls).OnScore;
 

@@ -110,6 +110,7 @@ public sealed class ShapeSupplyTests : IDisposable
         config.idGroupByDiff[0] = [404];
         config.idGroupByDiff[1] = [405];
         config.idGroupByDiff[2] = [406];
+        _game.Host.ExpectError("出错了");
 
         _game.Offer.ResetShapes();
 

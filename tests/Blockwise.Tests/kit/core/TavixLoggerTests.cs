@@ -29,6 +29,8 @@ public sealed class TavixLoggerTests : IDisposable
     {
         TavixLogger.Info("plain");
         TavixLogger.Warn("{0} of {1} {2}", "3", "5", "shapes");
+        _host.ExpectError("one argument");
+        _host.ExpectError("broken {0 [x]");
         TavixLogger.Error("one {0}", ["argument"]);
         TavixLogger.Error("broken {0", ["x"]);
         TavixLogger.Info((string)null!);
@@ -54,6 +56,7 @@ public sealed class TavixLoggerTests : IDisposable
         TavixLogger.Log("{0}", "a", "b");
         TavixLogger.Info("Tag", "info");
         TavixLogger.Warn("Tag", "warn");
+        _host.ExpectError("Tavix/Tag: error");
         TavixLogger.Error("Tag", "error");
 
         Assert.Equal(

@@ -70,6 +70,8 @@ public sealed class PanelManagerTests : IDisposable
     [Fact]
     public void Unknown_panels_layers_and_views_are_handled_without_harm()
     {
+        _host.ExpectError("panel \"Panel/Nothing\" could not be loaded");
+        _host.ExpectError("no layer 7 for panel");
         Assert.Null(_panels.CreatePanel<SamplePanel>("Panel/Nothing", 1));
         Assert.Null(_panels.CreatePanel<SamplePanel>(Settings, 7));
         _panels.DestroyPanel("Panel/Nothing");

@@ -78,13 +78,13 @@ public sealed class ConfigManagerLookupTests
     }
 
     [Theory]
-    [InlineData(0, new[] { 7, 7 }, 7)]
-    [InlineData(0, new[] { 7 }, -1)]
-    [InlineData(1, new[] { 7, 8 }, -1)]
+    [InlineData(0, new[] { 7, 7 }, 7, null)]
+    [InlineData(0, new[] { 7 }, -1, "difficulty group 0 has no shape to draw once 7 is left out")]
+    [InlineData(1, new[] { 7, 8 }, -1, "difficulty group 1 is unknown")]
     public void Only_the_first_copy_is_left_out_and_a_group_with_nothing_to_draw_answers_minus_one(
-        int diff, int[] ids, int drawn)
+        int diff, int[] ids, int drawn, string? error)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(expectErrors: error is null ? [] : [error]);
         var config = ConfigManager.Instance;
         config.idGroupDesigns = [new IdGroupsDesign { ID = 1, Ids = ids }];
         config.idGroupByDiff = new() { [0] = [.. ids] };

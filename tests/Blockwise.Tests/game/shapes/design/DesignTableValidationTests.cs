@@ -53,7 +53,8 @@ public sealed class DesignTableValidationTests
     [InlineData("IdGroupsDesign", "ID,Ids\n1,1;2\n2,2;3\n2,1;3\n",
         "IdGroupsDesign row 2 (line 4), field ID: 2 repeats the ID of line 3")]
     [InlineData("IdGroupsDesign", "ID,Ids\n1,1;2\n3,2;3\n",
-        "IdGroupsDesign row 3 (line 3), field ID: ID 2 is missing before it (group IDs run 1, 2, 3 ... without a gap)")]
+        "IdGroupsDesign row 3 (line 3), field ID: ID 2 is missing before it (group IDs run 1, 2, 3 ... without a gap)",
+        "selects group ID 2, which has no row in IdGroupsDesign")]
     [InlineData("IdGroupsDesign", "ID,Ids\n1,1;2\n2,\n",
         "IdGroupsDesign row 2 (line 3), field Ids: the group has no id, yet LevelDesign row 1 (line 2) can select it")]
     [InlineData("IdGroupsDesign", "ID,Ids\n1,1;2\n2,3;3\n",
@@ -72,9 +73,10 @@ public sealed class DesignTableValidationTests
         "PowerDesign row 2 (line 3), field Value: 0 is below 1")]
     [InlineData("PowerDesign", "Level,Value\n1,120\n3,120\n",
         "PowerDesign row 3 (line 3), field Level: expected 2 (levels run 1, 2, 3 ... down the sheet)")]
-    public void A_broken_table_is_rejected_naming_sheet_row_and_field(string sheet, string? text, string problem)
+    public void A_broken_table_is_rejected_naming_sheet_row_and_field(
+        string sheet, string? text, string problem, string? alsoRejected = null)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(expectErrors: alsoRejected is null ? [problem] : [problem, alsoRejected]);
         using var folder = new DesignFolder();
         folder.Write(sheet, text);
 
@@ -93,7 +95,7 @@ public sealed class DesignTableValidationTests
         "IdGroupsDesign row 1 (line 2), field Ids: the group has fewer than two different ids, yet LevelDesign row 2 (line 3) can select it (a draw leaves out the previous shape)")]
     public void A_row_of_zero_weights_is_allowed_with_one_warning_and_selects_group_0(string groups, string? problem)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(expectErrors: problem is null ? [] : [problem]);
         using var folder = new DesignFolder();
         folder.Write("LevelDesign", "ID,min,max,Weights\n1,0,99,0;1\n2,100,999,0;0\n");
         folder.Write("IdGroupsDesign", groups);
@@ -111,7 +113,13 @@ public sealed class DesignTableValidationTests
     [Fact]
     public void Every_fault_is_reported_and_a_bad_cell_brings_no_follow_on_faults()
     {
-        using var host = new HeadlessHost();
+        string[] problems =
+        [
+            "IdGroupsDesign line 3, field ID: 'x' is not a whole number",
+            "PowerDesign row 1 (line 2), field Value: 0 is below 1",
+            "PowerDesign row 2 (line 3), field Value: -3 is below 1",
+        ];
+        using var host = new HeadlessHost(expectErrors: problems);
         using var folder = new DesignFolder();
         // The bad ID keeps group 2 out, which would otherwise also read as a gap and an unselectable weight.
         folder.Write("IdGroupsDesign", "ID,Ids\n1,1;2\nx,2;3\n");
@@ -119,13 +127,7 @@ public sealed class DesignTableValidationTests
 
         var config = Load(folder);
 
-        Assert.Equal(
-            [
-                "IdGroupsDesign line 3, field ID: 'x' is not a whole number",
-                "PowerDesign row 1 (line 2), field Value: 0 is below 1",
-                "PowerDesign row 2 (line 3), field Value: -3 is below 1",
-            ],
-            config.Problems);
+        Assert.Equal(problems, config.Problems);
         Assert.False(config.IsReady);
     }
 }

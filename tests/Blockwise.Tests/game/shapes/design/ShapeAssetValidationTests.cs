@@ -9,7 +9,7 @@ public sealed class ShapeAssetValidationTests
     [Fact]
     public void A_group_id_without_asset_is_logged_left_out_and_reported()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(expectErrors: ["shape 4 has no asset at Settings/BlockShape/4"]);
         using var folder = new DesignFolder();
         folder.Write("IdGroupsDesign", "ID,Ids\n1,1;2\n2,2;3;4\n");
         folder.Use();
@@ -39,10 +39,11 @@ public sealed class ShapeAssetValidationTests
     [InlineData("""{"blockSize":{"x":2,"y":1},"squareCoordList":[{"x":0,"y":0},{"x":0.5,"y":0}]}""",
         "shape 3 (Settings/BlockShape/3): square 1 at (0, 0) lies on the cell of square 0")]
     [InlineData("""{"blockSize":{"x":2,"y":1},"squareCoordList":[{"x":0,"y":0""",
-        "IdGroupsDesign row 2 (line 3), field Ids: shape 3: the asset at Settings/BlockShape/3 is not a valid shape design")]
-    public void A_broken_shape_design_is_reported_with_its_id_and_path(string json, string problem)
+        "IdGroupsDesign row 2 (line 3), field Ids: shape 3: the asset at Settings/BlockShape/3 is not a valid shape design",
+        "Resource \"Settings/BlockShape/3\" is not a valid BlockShapeStyleSettings")]
+    public void A_broken_shape_design_is_reported_with_its_id_and_path(string json, string problem, string? alsoLogged = null)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(expectErrors: alsoLogged is null ? [problem] : [problem, alsoLogged]);
         using var folder = new DesignFolder();
         folder.WriteShape(3, json);
         folder.Use();

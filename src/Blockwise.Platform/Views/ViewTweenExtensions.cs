@@ -1,6 +1,6 @@
-using Blockwise.Platform.Views;
+using Blockwise.Platform.Tweening;
 
-namespace Blockwise.Platform.Tweening;
+namespace Blockwise.Platform.Views;
 
 /// <summary>Tweens of view components, in their node's scene, targeting the component.</summary>
 public static class ViewTweenExtensions

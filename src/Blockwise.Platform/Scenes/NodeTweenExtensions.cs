@@ -1,7 +1,7 @@
 using System.Numerics;
-using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Tweening;
 
-namespace Blockwise.Platform.Tweening;
+namespace Blockwise.Platform.Scenes;
 
 /// <summary>Tweens of a node's transform and opacity, in the node's scene, targeting the node.</summary>
 public static class NodeTweenExtensions

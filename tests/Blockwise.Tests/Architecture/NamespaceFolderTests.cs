@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Blockwise.Tests.Architecture;
+
+/// <summary>
+/// A type's namespace follows its source folder: the assembly's root namespace, then each folder
+/// capitalised (src/Blockwise/game/board is Blockwise.Game.Board), but for the exceptions named here.
+/// </summary>
+public sealed class NamespaceFolderTests
+{
+    // Folder (or file) relative to the project, and the namespace its types are in instead.
+    private static readonly Dictionary<string, string> Exceptions = new(StringComparer.Ordinal)
+    {
+        // The kit's public facade keeps the kit's own root namespace.
+        ["kit/core"] = "Tavix",
+        // Shape design data and its checks belong to the shapes.
+        ["game/shapes/design"] = "Blockwise.Game.Shapes",
+        // The economy's part of the board's GameConfig, kept with the economy it configures.
+        ["game/economy/GameConfig.Economy.cs"] = "Blockwise.Game.Board",
+    };
+
+    public static TheoryData<string> Projects => new() { "Blockwise", "Blockwise.Platform" };
+
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void Every_type_is_in_the_namespace_of_its_folder(string project)
+    {
+        var assembly = project == "Blockwise" ? BuiltAssemblies.Game : BuiltAssemblies.Engine;
+        var folder = Path.Combine(RepositoryFolder.Root, "src", project);
+        var sources = SourceDocuments.Of(assembly)
+            .Select(s => (Path: Path.GetRelativePath(folder, s.Path).Replace('\\', '/'), s.Namespace))
+            .Where(s => !s.Path.StartsWith("..", StringComparison.Ordinal) && !s.Path.StartsWith("obj/", StringComparison.Ordinal))
+            .ToList();
+
+        var wrong = sources
+            .Where(s => s.Namespace != Expected(project, s.Path))
+            .Select(s => $"{s.Path}: {s.Namespace}, expected {Expected(project, s.Path)}")
+            .ToList();
+
+        Assert.True(sources.Count > 20, $"Only {sources.Count} sources found for {project}");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    private static string Expected(string root, string path)
+    {
+        if (Exceptions.TryGetValue(path, out var byFile))
+        {
+            return byFile;
+        }
+        var folder = Path.GetDirectoryName(path)!.Replace('\\', '/');
+        if (Exceptions.TryGetValue(folder, out var byFolder))
+        {
+            return byFolder;
+        }
+        var parts = folder.Split('/', StringSplitOptions.RemoveEmptyEntries)
+            .Select(part => char.ToUpper(part[0], CultureInfo.InvariantCulture) + part[1..]);
+        return string.Join(".", parts.Prepend(root));
+    }
+}

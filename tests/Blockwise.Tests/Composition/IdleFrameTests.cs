@@ -1,0 +1,28 @@
+using Blockwise.Tests.Game;
+
+namespace Blockwise.Tests.Composition;
+
+/// <summary>The game's scene with nothing happening allocates nothing per frame, so an idle game never collects.</summary>
+public sealed class IdleFrameTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_idle_frame_of_the_game_allocates_nothing(bool afterADropThatClearsARow)
+    {
+        using var game = new GameFixture().SaveBoard(GameFixture.Cells(9, 9, 0, 8), (9, 4)).SaveOffer((1, 0), (1, 1)).Start();
+        if (afterADropThatClearsARow)
+        {
+            game.Drop(game.ShapeIn(0)!, 9, 9);
+            game.Host.Advance(5);
+            Assert.Empty(game.Play.placedBlocks);
+        }
+        game.Host.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
