@@ -4,12 +4,54 @@ namespace Blockwise.Platform.Scenes;
 
 public sealed partial class Node
 {
-    public Vector2 LocalPosition { get; set; }
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    // The world matrix is kept until this node or an ancestor moves. A node whose matrix is stale
+    // has stale descendants too, since a descendant's matrix is always made from its parent's.
+    private Matrix3x2 _worldMatrix;
+    private bool _worldMatrixValid;
+
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                InvalidateWorldMatrix();
+            }
+        }
+    }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value != _localRotation)
+            {
+                _localRotation = value;
+                InvalidateWorldMatrix();
+            }
+        }
+    }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                InvalidateWorldMatrix();
+            }
+        }
+    }
 
     /// <summary>Width and height in local units; the element's rectangle for drawing and hits.</summary>
     public Vector2 Size { get; set; }
@@ -23,7 +65,18 @@ public sealed partial class Node
         * Matrix3x2.CreateTranslation(LocalPosition);
 
     /// <summary>Local to world: a point p in local units is at Vector2.Transform(p, WorldMatrix).</summary>
-    public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            if (!_worldMatrixValid)
+            {
+                _worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _worldMatrixValid = true;
+            }
+            return _worldMatrix;
+        }
+    }
 
     /// <summary>World position of the node's origin.</summary>
     public Vector2 Position
@@ -66,5 +119,19 @@ public sealed partial class Node
         var local = Vector2.Transform(world, inverse);
         var (min, max) = LocalRect;
         return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
+    }
+
+    /// <summary>Marks the world matrices of this subtree stale after a move or a change of parent.</summary>
+    private void InvalidateWorldMatrix()
+    {
+        if (!_worldMatrixValid)
+        {
+            return;
+        }
+        _worldMatrixValid = false;
+        foreach (var child in _children)
+        {
+            child.InvalidateWorldMatrix();
+        }
     }
 }

@@ -89,6 +89,7 @@ public sealed partial class Node : ITweenTarget
         Parent?._children.Remove(this);
         Parent = parent;
         parent._children.Add(this);
+        InvalidateWorldMatrix();
         Scene.OnActivationMayHaveChanged();
         if (keepWorldPose)
         {
@@ -216,6 +217,7 @@ public sealed partial class Node : ITweenTarget
     {
         Parent?._children.Remove(this);
         Parent = null;
+        InvalidateWorldMatrix();
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;

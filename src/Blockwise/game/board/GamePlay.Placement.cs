@@ -12,6 +12,9 @@ public sealed partial class GamePlay
     // The cells of the drop being placed, reused from drop to drop.
     private readonly List<BoardTile> _dropTargets = [];
 
+    // Place lists of earlier evaluations, ready for the next.
+    private readonly Stack<List<BoardTile>> _spareLists = new();
+
     /// <summary>
     /// The landing preview for the dragged shape with its anchor on a cell: true, with the shadow
     /// and the clear preview shown, when every square lands on an open cell; false with nothing shown.
@@ -261,17 +264,32 @@ public sealed partial class GamePlay
     public Dictionary<BlockShape, List<BoardTile>> GetExistingBlocksPlaced(List<BlockShape> onBoardTileShapes)
     {
         var places = new Dictionary<BlockShape, List<BoardTile>>();
-        Span<(int Row, int Column)> found = stackalloc (int, int)[2];
-        foreach (var shape in onBoardTileShapes)
+        FillExistingBlocksPlaced(onBoardTileShapes, places);
+        return places;
+    }
+
+    /// <summary>
+    /// <see cref="GetExistingBlocksPlaced"/> into a map that is kept from one evaluation to the next;
+    /// its lists are reused.
+    /// </summary>
+    internal void FillExistingBlocksPlaced(List<BlockShape> shapes, Dictionary<BlockShape, List<BoardTile>> places)
+    {
+        foreach (var list in places.Values)
         {
-            var list = places[shape] = [];
+            list.Clear();
+            _spareLists.Push(list);
+        }
+        places.Clear();
+        Span<(int Row, int Column)> found = stackalloc (int, int)[2];
+        foreach (var shape in shapes)
+        {
+            var list = places[shape] = _spareLists.Count > 0 ? _spareLists.Pop() : [];
             var count = shape.Blocks.Count == 0 ? 0 : board.FindPlaces(shape.Layout, found);
             for (var i = 0; i < count; i++)
             {
                 list.Add(allRows[found[i].Row][found[i].Column]);
             }
         }
-        return places;
     }
 
     /// <summary>The cells the shape's squares land on, in square order, or an empty list when it does not fit.</summary>

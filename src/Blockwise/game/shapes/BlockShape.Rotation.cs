@@ -18,7 +18,7 @@ public sealed partial class BlockShape
         }
         _custormRotationAngle = rotation;
         Node.LocalRotation = rotation;
-        _layout = null;
+        _layout = _designLayout is not null && _designLayout.Count == activeBlocks.Count ? _designLayout : null;
         if (rotation != 0 || isReset)
         {
             Rederive(rotation);

@@ -29,7 +29,10 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
 
     /// <summary>The shapes still in their slots, in the order they were put there.</summary>
     public readonly List<BlockShape> blockShapes = [];
-    private Dictionary<BlockShape, List<BoardTile>> _canPlacedAreaDict = [];
+    private readonly Dictionary<BlockShape, List<BoardTile>> _canPlacedAreaDict = [];
+
+    // The shapes of the last evaluation, kept from one to the next.
+    private readonly List<BlockShape> _evaluated = [];
 
     /// <summary>The last evaluation: for each shape in a slot, no cell, its only cell, or two cells where it fits.</summary>
     public Dictionary<BlockShape, List<BoardTile>> CanPlacedAreaDict => _canPlacedAreaDict;
@@ -124,12 +127,20 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
     public void CheckOnBoardShapeStatus()
     {
         TavixLogger.Log("检测块形状状态");
-        var shapes = allShapeContainers.Select(s => s.blockShape).OfType<BlockShape>().ToList();
+        var shapes = _evaluated;
+        shapes.Clear();
+        foreach (var slot in allShapeContainers)
+        {
+            if (slot.blockShape is { } held)
+            {
+                shapes.Add(held);
+            }
+        }
         if (TavixLogger.IsLogEnabled)
         {
             TavixLogger.Log(shapes.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        _canPlacedAreaDict = GamePlay.Instance.GetExistingBlocksPlaced(shapes);
+        GamePlay.Instance.FillExistingBlocksPlaced(shapes, _canPlacedAreaDict);
         var anyFits = false;
         foreach (var (shape, places) in _canPlacedAreaDict)
         {

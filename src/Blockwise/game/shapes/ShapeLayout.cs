@@ -91,8 +91,12 @@ public sealed class ShapeLayout
             : new ShapeLayout(squares, ColumnSpan, RowSpan);
     }
 
-    /// <summary>The layout of a design: x is the column and y the row of each square.</summary>
-    public static ShapeLayout FromDesign(BlockShapeStyleSettings design) => new(
+    /// <summary>The layout of a design: x is the column and y the row of each square; made once per design.</summary>
+    public static ShapeLayout FromDesign(BlockShapeStyleSettings design) => DesignLayouts.GetValue(design, Make);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<BlockShapeStyleSettings, ShapeLayout> DesignLayouts = [];
+
+    private static ShapeLayout Make(BlockShapeStyleSettings design) => new(
         design.squareCoordList.Select(p => ((int)p.Y, (int)p.X)).ToArray(),
         (int)design.blockSize.Y,
         (int)design.blockSize.X);
