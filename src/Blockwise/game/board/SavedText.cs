@@ -12,6 +12,9 @@ namespace Blockwise.Game.Board;
 /// </summary>
 internal static class SavedText
 {
+    // Each cell's entry, without and with a star, made once: a board is a few dozen of them.
+    private static readonly string[] SquareEntries = MakeSquareEntries();
+
     [ThreadStatic]
     private static StringBuilder? _text;
 
@@ -23,9 +26,19 @@ internal static class SavedText
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
-            text.Append(i == 0 ? "{" : ",{")
-                .Append(CultureInfo.InvariantCulture, $"\"rowId\":{block.RowId},\"columnId\":{block.ColumnId},\"isExistStar\":")
-                .Append(block.IsExistBlockStar() ? "true}" : "false}");
+            if (i > 0)
+            {
+                text.Append(',');
+            }
+            if (BoardGrid.OnBoard(block.RowId, block.ColumnId))
+            {
+                var cell = (block.RowId * BoardGrid.Columns) + block.ColumnId;
+                text.Append(SquareEntries[(2 * cell) + (block.IsExistBlockStar() ? 1 : 0)]);
+            }
+            else
+            {
+                text.Append(Entry(block.RowId, block.ColumnId, block.IsExistBlockStar()));
+            }
         }
         return text.Append("]}").ToString();
     }
@@ -53,4 +66,18 @@ internal static class SavedText
     }
 
     private static StringBuilder Start() => (_text ??= new StringBuilder(4096)).Clear();
+
+    private static string Entry(int row, int column, bool star) => string.Create(
+        CultureInfo.InvariantCulture, $"{{\"rowId\":{row},\"columnId\":{column},\"isExistStar\":{(star ? "true" : "false")}}}");
+
+    private static string[] MakeSquareEntries()
+    {
+        var entries = new string[BoardGrid.Rows * BoardGrid.Columns * 2];
+        for (var cell = 0; cell < BoardGrid.Rows * BoardGrid.Columns; cell++)
+        {
+            entries[2 * cell] = Entry(cell / BoardGrid.Columns, cell % BoardGrid.Columns, false);
+            entries[(2 * cell) + 1] = Entry(cell / BoardGrid.Columns, cell % BoardGrid.Columns, true);
+        }
+        return entries;
+    }
 }
