@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
-using Blockwise.Platform;
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Resources;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -24,9 +24,9 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly bool _ownsFont;
     private readonly float _spacingPerSize;
 
-    public TextDrawer()
+    public TextDrawer(ResourceLoader resources)
     {
-        var file = World.Resources.TryFindFile(FontResource, ".ttf", ".otf");
+        var file = resources.TryFindFile(FontResource, ".ttf", ".otf");
         if (file is not null && TryLoad(file, out _font))
         {
             _ownsFont = true;
