@@ -2,7 +2,6 @@ using System.Numerics;
 using Blockwise.Desktop.Hosting;
 using Blockwise.FrameTimes.Seeding;
 using Blockwise.Game.Board;
-using Blockwise.Game.Shapes;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Services;
 
@@ -39,7 +38,8 @@ internal static class DropMeasurement
             idleTo = Clock.EpochMilliseconds;
 
             var from = ToWindow(GameDriver.SlotPosition(0));
-            var to = ToWindow(GameDriver.CellPosition(SeedGames.ClearRow, SeedGames.ClearColumn) + ReleaseOffset(SeedGames.ClearShape));
+            var release = GameDriver.ReleaseOffset(SeedGames.ClearShape, angle: 0, new ResourceLoader(ResourceLoader.DefaultRoot));
+            var to = ToWindow(GameDriver.CellPosition(SeedGames.ClearRow, SeedGames.ClearColumn) + release);
             xdo.PressAndMove(from.X, from.Y, to.X, to.Y, steps: 12);
             xdo.Release();
             dropAt = Clock.EpochMilliseconds;
@@ -86,14 +86,6 @@ internal static class DropMeasurement
         {
             Console.WriteLine($"  {f.StartedAt - from,6} ms: {f.Milliseconds:0.00} ms (frame {f.Frame})");
         }
-    }
-
-    // From the cell's centre to where the mouse lets go, for the unturned design of a shape.
-    private static Vector2 ReleaseOffset(int shapeId)
-    {
-        var design = new ResourceLoader(ResourceLoader.DefaultRoot).LoadJson<BlockShapeStyleSettings>(ConfigManager.ShapeResourcePath(shapeId))
-            ?? throw new InvalidOperationException($"no design for shape {shapeId}");
-        return GameDriver.ReleaseOffset(ShapeLayout.FromDesign(design), angle: 0);
     }
 
     private static Vector2 ToWindow(Vector2 world)

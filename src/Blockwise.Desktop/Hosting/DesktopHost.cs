@@ -133,8 +133,6 @@ public sealed class DesktopHost(HostOptions options)
         using var audio = background.TakeAudio();
         using var frames = options.FrameLogPath is null ? null : new FrameLog(options.FrameLogPath);
         using var window = shown;
-        window.Show();
-        display.Dispose();
         using var renderer = new ViewRenderer(GameScene.DesignSize.X, resources, background.TakePictures());
         using var clicks = ClickSources.Open();
         background.FinishWarmup();
@@ -153,6 +151,9 @@ public sealed class DesktopHost(HostOptions options)
         {
             GameScene.Compose(scene);
         }
+        // Shown only now, so that the window appears with its first frame.
+        window.Show();
+        display.Dispose();
         new FrameLoop(scene, window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames).Run(signals);
         PlatformLog.Info("Closing the window");
         if (frames is not null)

@@ -26,6 +26,7 @@ internal sealed class FrameLoop(
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
             var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
+            var began = Raylib.GetTime();
             var keys = FrameKeys.Read();
             window.Sync(scene, keys.ToggleFullScreen);
             pointer.Feed(scene, window.PixelScale);
@@ -33,13 +34,14 @@ internal sealed class FrameLoop(
             scene.Step(Raylib.GetFrameTime());
             audio.Update();
             renderer.DrawFrame(scene);
+            // Raylib times a frame at the end of its drawing, waits for the target rate included; it
+            // counts the first from the window's opening, so that one is timed from its own start.
+            frames?.Add(first ? (float)(Raylib.GetTime() - began) : Raylib.GetFrameTime(), startedAt);
             if (first)
             {
                 first = false;
                 PlatformLog.Info(FirstFrameLine(renderer.LastDrawnAt));
             }
-            // Raylib times a frame at the end of its drawing, waits for the target rate included.
-            frames?.Add(Raylib.GetFrameTime(), startedAt);
         }
     }
 
