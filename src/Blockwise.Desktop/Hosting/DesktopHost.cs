@@ -70,7 +70,7 @@ public sealed class DesktopHost(HostOptions options)
         try
         {
             display = OpenDisplay(background);
-            background.BeginAudio();
+            background.BeginGame(options.Gallery ? ViewGallery.Compose : GameScene.Compose);
             return RunGame(background, display, signals, resources);
         }
         catch (HostStartException ex)
@@ -116,7 +116,7 @@ public sealed class DesktopHost(HostOptions options)
         int code;
         try
         {
-            code = RunWindow(background, store, window, display, signals, resources);
+            code = RunWindow(background, window, display, signals, resources);
         }
         catch (Exception ex)
         {
@@ -127,30 +127,15 @@ public sealed class DesktopHost(HostOptions options)
     }
 
     private int RunWindow(
-        BackgroundStart background, IKeyValueStore store, DesktopWindow shown, IDisposable display, ShutdownSignals signals, ResourceLoader resources)
+        BackgroundStart background, DesktopWindow shown, IDisposable display, ShutdownSignals signals, ResourceLoader resources)
     {
         // Disposed in reverse: textures and fonts, then the window, the frame log, the audio device.
         using var audio = background.TakeAudio();
         using var frames = options.FrameLogPath is null ? null : new FrameLog(options.FrameLogPath);
         using var window = shown;
-        using var renderer = new ViewRenderer(GameScene.DesignSize.X, resources, background.TakePictures());
+        using var renderer = new ViewRenderer(GameScene.DesignSize.X, resources, background.TakePictures(), background.TakeFont());
         using var clicks = ClickSources.Open();
-        background.FinishWarmup();
-
-        World.Store = store;
-        World.Clock = new SystemClock();
-        World.Random = new SeededRandomSource();
-        World.Resources = resources;
-        World.Audio = audio;
-        var scene = World.Scene;
-        if (options.Gallery)
-        {
-            ViewGallery.Compose(scene);
-        }
-        else
-        {
-            GameScene.Compose(scene);
-        }
+        var scene = background.TakeScene();
         // Shown only now, so that the window appears with its first frame.
         window.Show();
         display.Dispose();

@@ -3,6 +3,7 @@ using Blockwise.Platform;
 using Blockwise.Platform.Hosting;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Resources;
+using Blockwise.Platform.Storage;
 
 namespace Blockwise.Desktop.Hosting;
 
@@ -11,9 +12,14 @@ namespace Blockwise.Desktop.Hosting;
 /// own while the window opens: the code of a drag, a preview, a clear, smashes and flights is then
 /// compiled, so the player's first drop does not stall a frame on just-in-time compilation. The
 /// world is the warm-up's from <see cref="Start"/> until <see cref="Finish"/> has answered.
+/// While the save is written on another thread (its first writing is slow, in the serialiser),
+/// a first game starts on an empty store, compiling the start of a game.
 /// </summary>
 internal sealed class GameWarmup
 {
+    // After the drop, frames this long run the effects to their end in few steps.
+    private const double EffectFrameTime = 0.1;
+
     // Row 9 and column 0 full but for (9, 0): the single square of shape 1 there clears both.
     private static readonly SavedGame Save = new SavedGame
     {
@@ -33,14 +39,14 @@ internal sealed class GameWarmup
     }.WithShape(shapeId: 1, slot: 0);
 
     private readonly string _resourcesRoot;
-    private readonly Thread _thread;
     private readonly ManualResetEventSlim _logRouted = new();
-    private bool _cleared;
+    private readonly Task<bool> _played;
 
     private GameWarmup(string resourcesRoot)
     {
         _resourcesRoot = resourcesRoot;
-        _thread = new Thread(Play) { Name = "Warm-up", IsBackground = true };
+        _played = Task.Factory.StartNew(Play, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _logRouted.Wait();
     }
 
     /// <summary>Plays the drop on the game's resources in a folder and waits for it; true when it cleared its lines as meant.</summary>
@@ -51,49 +57,61 @@ internal sealed class GameWarmup
     /// Starts the drop on its own thread and returns once the warm-up's log lines are kept apart
     /// from the run's. Until <see cref="Finish"/> the caller must not touch <see cref="World"/>.
     /// </summary>
-    public static GameWarmup Start(string resourcesRoot)
-    {
-        var warmup = new GameWarmup(resourcesRoot);
-        warmup._thread.Start();
-        warmup._logRouted.Wait();
-        return warmup;
-    }
+    public static GameWarmup Start(string resourcesRoot) => new(resourcesRoot);
+
+    /// <summary>Ends once the drop has, leaving a fresh world; true when it cleared its lines.</summary>
+    public Task<bool> Played => _played;
 
     /// <summary>Waits for the drop to end, leaving a fresh world; true when it cleared its lines. Safe to call again.</summary>
-    public bool Finish()
-    {
-        _thread.Join();
-        return _cleared;
-    }
+    public bool Finish() => _played.GetAwaiter().GetResult();
 
-    private void Play()
+    private bool Play()
     {
         var runLog = PlatformLog.Sink;
         try
         {
-            using var host = new HeadlessHost();
-            // The host takes the process's log for itself; the other threads' lines are still the run's.
-            PlatformLog.Sink = new ThreadLogSink(Environment.CurrentManagedThreadId, host.Log, runLog);
-            _logRouted.Set();
-            World.Resources = new ResourceLoader(_resourcesRoot);
-            Save.WriteTo(host.Store);
+            var seeded = Task.Run(() =>
+            {
+                var store = new MemoryKeyValueStore();
+                Save.WriteTo(store);
+                return store;
+            });
+            using (var first = Host(runLog))
+            {
+                GameScene.Compose(first.Scene);
+                first.Step();
+            }
+            using var host = Host(runLog, seeded.GetAwaiter().GetResult());
             GameScene.Compose(host.Scene);
             // The offer is dealt in the first frame.
             host.Step();
             var dropped = GameDriver.Drop(host, slot: 0, row: 9, column: 0);
+            host.FrameTime = EffectFrameTime;
             host.Advance(3);
             var after = SavedGame.ReadFrom(host.Store);
-            _cleared = dropped && after.Board.Length == 0 && after.Score > 0;
+            return dropped && after.Board.Length == 0 && after.Score > 0;
         }
         catch (Exception ex)
         {
             PlatformLog.Sink = runLog;
             // A warm-up that goes wrong costs nothing but its purpose.
             PlatformLog.Warning($"Warm-up skipped: {ex.Message}");
+            return false;
         }
         finally
         {
             _logRouted.Set();
         }
+    }
+
+    // A headless game on the warm-up's resources whose log lines stay its own.
+    private HeadlessHost Host(ILogSink runLog, IKeyValueStore? store = null)
+    {
+        var host = new HeadlessHost(store: store);
+        // The host takes the process's log for itself; the other threads' lines are still the run's.
+        PlatformLog.Sink = new ThreadLogSink(Environment.CurrentManagedThreadId, host.Log, runLog);
+        _logRouted.Set();
+        World.Resources = new ResourceLoader(_resourcesRoot);
+        return host;
     }
 }

@@ -29,12 +29,13 @@ internal sealed class ViewRenderer : IDisposable
     /// <param name="canvasWidth">Width of the design canvas in design units; the letterbox keeps it in view.</param>
     /// <param name="resources">Where pictures and the font are found by resource path.</param>
     /// <param name="pictures">Pictures decoded beforehand, made textures now; the renderer frees them.</param>
-    public ViewRenderer(float canvasWidth, ResourceLoader resources, IEnumerable<DecodedPicture> pictures)
+    /// <param name="font">The font rasterised beforehand, or none for Raylib's built-in font.</param>
+    public ViewRenderer(float canvasWidth, ResourceLoader resources, IEnumerable<DecodedPicture> pictures, FontAtlas? font)
     {
         _canvasWidth = canvasWidth;
         _textures = new TextureCache(resources);
         _textures.Preload(pictures);
-        _text = new TextDrawer(resources);
+        _text = new TextDrawer(font);
         _controls = new ControlDrawer(_textures, _text);
         _spriteLabels = new SpriteLabelDrawer(_textures, _text);
     }
