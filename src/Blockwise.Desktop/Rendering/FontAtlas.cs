@@ -27,7 +27,7 @@ internal sealed unsafe class FontAtlas
         _atlas = atlas;
     }
 
-    /// <summary>The atlas of a TTF or OTF file at 64 pixels; none, logged, when the file cannot be read or has no glyphs.</summary>
+    /// <summary>The atlas of a TTF or OTF file at 64 pixels; none, logged, when the file cannot be read or is not a whole font.</summary>
     public static FontAtlas? Rasterise(string file)
     {
         byte[] data;
@@ -38,6 +38,11 @@ internal sealed unsafe class FontAtlas
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             PlatformLog.Warning($"Font {file} could not be read ({ex.Message}); using the built-in font");
+            return null;
+        }
+        if (!FontFileCheck.IsWhole(data))
+        {
+            PlatformLog.Warning($"Font {file} is not a whole TrueType or OpenType file; using the built-in font");
             return null;
         }
         var codepoints = FontCodepoints.All;

@@ -30,6 +30,32 @@ public sealed class GameWarmupTests
     }
 
     [Fact]
+    public void While_the_warm_up_plays_other_threads_lines_reach_the_log_and_its_own_do_not()
+    {
+        var log = new MemoryLogSink();
+        var previous = PlatformLog.Sink;
+        PlatformLog.Sink = log;
+        try
+        {
+            var warmup = GameWarmup.Start(ResourceLoader.DefaultRoot);
+            PlatformLog.Info("from the host while the warm-up plays");
+            var worker = new Thread(() => PlatformLog.Warning("from a worker while the warm-up plays"));
+            worker.Start();
+            worker.Join();
+
+            Assert.True(warmup.Finish());
+            Assert.Same(log, PlatformLog.Sink);
+            Assert.Equal(
+                ["from the host while the warm-up plays", "from a worker while the warm-up plays"],
+                log.Lines.Select(l => l.Message));
+        }
+        finally
+        {
+            PlatformLog.Sink = previous;
+        }
+    }
+
+    [Fact]
     public void The_warm_up_reads_the_resources_of_the_folder_it_is_given()
     {
         var empty = Directory.CreateTempSubdirectory("blockwise-no-resources-").FullName;

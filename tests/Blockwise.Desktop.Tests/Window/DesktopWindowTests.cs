@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Desktop.Gallery;
 using Blockwise.Desktop.Hosting;
+using Blockwise.Platform.Resources;
 
 namespace Blockwise.Desktop.Tests.Window;
 
@@ -58,6 +59,28 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
             log.Count(line => line.Contains("runs silently", StringComparison.Ordinal)) == 1
             || log.Any(line => line.Contains("Audio device ready", StringComparison.Ordinal)),
             string.Join('\n', log));
+    }
+
+    [Fact]
+    public void A_broken_picture_is_named_once_in_the_log_and_the_game_draws_on_without_it()
+    {
+        // The board's tiles are drawn from the first frame on.
+        var resources = Path.Combine(_dataDir, "resources");
+        CopyFolder(ResourceLoader.DefaultRoot, resources);
+        var tile = Path.Combine(resources, "Textures", "Board", "Tile.png");
+        File.WriteAllText(tile, "not a picture");
+        using var host = HostProcess.Start(display, _dataDir, "--resources", resources);
+        host.WaitForFirstFrame(StartTimeout);
+
+        var shot = host.WaitForPicture("game-broken-tile.png", shot => shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine) is not null, "the board panel");
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        var log = host.LogLines();
+        var named = Assert.Single(log, line => line.Contains(tile, StringComparison.Ordinal));
+        Assert.Contains("[warn] Picture \"Textures/Board/Tile\" could not be loaded", named, StringComparison.Ordinal);
+        Assert.DoesNotContain(log, line => line.Contains("[error]", StringComparison.Ordinal));
+        Assert.True(shot.ShareNear(23, 26, 43, 4) > 0.3, $"background share {shot.ShareNear(23, 26, 43, 4):P0} in {shot.Path}");
     }
 
     [Fact]
@@ -150,6 +173,16 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 
     // Design units to window pixels: the canvas's 1280 units fill the window's height.
     private static Vector2 ToWindow(Vector2 world, int width = Width, int height = Height)
