@@ -1,5 +1,6 @@
 using Blockwise.Desktop.Audio;
 using Blockwise.Desktop.Rendering;
+using Blockwise.Game.Board;
 using Blockwise.Platform;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Scenes;
@@ -31,7 +32,7 @@ internal sealed class BackgroundStart : IDisposable
     {
         _resources = resources;
         _warmup = warmUp ? GameWarmup.Start(resources.Root).Played : Task.CompletedTask;
-        _store = Task.Run(() => HostDataFolder.Open(dataDir, log));
+        _store = Task.Run(() => OpenStore(dataDir, log));
         _pictures = Task.Run(() => PictureDecoder.DecodeFolder(resources, TextureCache.PreloadFolder));
         _font = Task.Run(() => TextDrawer.RasteriseFont(resources));
     }
@@ -128,6 +129,21 @@ internal sealed class BackgroundStart : IDisposable
         World.Audio = _audio!.Result;
         compose(World.Scene);
         return World.Scene;
+    }
+
+    private static IKeyValueStore OpenStore(string dataDir, HostLog log)
+    {
+        var store = HostDataFolder.Open(dataDir, log);
+        try
+        {
+            // Read once here, so that the first frame finds the save's records read and their code compiled.
+            SavedGame.ReadFrom(store);
+        }
+        catch (Exception)
+        {
+            // The game's own reading of the save, in its first frame, meets the same fault and reports it.
+        }
+        return store;
     }
 
     private static RaylibAudioOutput OpenAudio(ResourceLoader resources)

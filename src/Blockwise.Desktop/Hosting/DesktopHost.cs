@@ -12,11 +12,11 @@ using Blockwise.Platform.Storage;
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// The window host: sets up the log, the data folder, the window with every picture, the font and
-/// the sounds loaded, then the world's services and the scene, and runs frames (<see cref="FrameLoop"/>)
+/// The window host: sets up the log, opens the window hidden while <see cref="BackgroundStart"/>
+/// opens the data folder, loads the pictures, the font and the sounds, plays the warm-up and
+/// composes the scene; shows the window with its first frame and runs frames (<see cref="FrameLoop"/>)
 /// until the window is closed or a SIGTERM, SIGINT or SIGHUP asks it to close, and shuts everything
-/// down in order. The game's warm-up plays beside the start. A start that cannot go on is reported
-/// by <see cref="StartFailure"/>.
+/// down in order. A start that cannot go on is reported by <see cref="StartFailure"/>.
 /// </summary>
 public sealed class DesktopHost(HostOptions options)
 {
