@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Shapes;
 using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Resources;
 
 namespace Blockwise;
 
@@ -40,6 +41,17 @@ public static class GameDriver
         var rows = design.Turned(angle).RowSpan;
         var held = GameConfig.Shape_Move_Out_Distance + (rows * pitch * 0.5f);
         return -new Vector2(0, held) - turned;
+    }
+
+    /// <summary>
+    /// <see cref="ReleaseOffset(ShapeLayout, int)"/> of a shape by its id, its design read from the
+    /// resources, for drivers outside a running game (the window tests, the benchmarks).
+    /// </summary>
+    public static Vector2 ReleaseOffset(int shapeId, int angle, ResourceLoader resources)
+    {
+        var design = resources.LoadJson<BlockShapeStyleSettings>(ConfigManager.ShapeResourcePath(shapeId))
+            ?? throw new InvalidOperationException($"Shape {shapeId} has no design under {resources.Root}.");
+        return ReleaseOffset(ShapeLayout.FromDesign(design), angle);
     }
 
     /// <summary>

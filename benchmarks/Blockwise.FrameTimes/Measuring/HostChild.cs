@@ -12,16 +12,24 @@ internal sealed partial class HostChild : IDisposable
     private readonly Process _process;
     private readonly string _logPath;
 
-    private HostChild(Process process, string dataDir)
+    private HostChild(Process process, string dataDir, long launchedAt)
     {
         _process = process;
         _logPath = Path.Combine(dataDir, DesktopHost.LogFileName);
+        LaunchedAt = launchedAt;
     }
 
     public int ExitCode => _process.ExitCode;
 
+    /// <summary>Unix milliseconds just before this program asked for the process.</summary>
+    public long LaunchedAt { get; }
+
+    /// <summary>Unix milliseconds at which the process started, as the system keeps it (to its clock tick, 10 ms on Linux).</summary>
+    public long StartedAt => ProcessStart.UnixMilliseconds(_process);
+
     public static HostChild Start(string dataDir, params string[] arguments)
     {
+        var launchedAt = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -41,20 +49,25 @@ internal sealed partial class HostChild : IDisposable
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        return new HostChild(process, dataDir);
+        return new HostChild(process, dataDir, launchedAt);
     }
 
-    /// <summary>Waits until a line of the host's log contains the text; throws if the host exits or time runs out.</summary>
-    public void WaitForLog(string text, TimeSpan timeout)
+    /// <summary>Waits until a line of the host's log contains the text and answers it; throws if the host exits or time runs out.</summary>
+    public string WaitForLog(string text, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
-        while (!ReadLog().Contains(text, StringComparison.Ordinal))
+        while (true)
         {
+            var line = ReadLog().Split('\n').FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+            if (line is not null)
+            {
+                return line;
+            }
             if (_process.HasExited || DateTime.UtcNow > deadline)
             {
                 throw new InvalidOperationException($"the host's log never said \"{text}\":\n{ReadLog()}");
             }
-            Thread.Sleep(50);
+            Thread.Sleep(20);
         }
     }
 

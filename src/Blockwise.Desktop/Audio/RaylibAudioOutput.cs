@@ -1,4 +1,3 @@
-using Blockwise.Platform;
 using Blockwise.Platform.Audio;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Resources;
@@ -8,17 +7,21 @@ namespace Blockwise.Desktop.Audio;
 
 /// <summary>
 /// Sound through Raylib's audio device. One-shot clips are loaded once by resource path and play
-/// on a small pool of voices; looping channels stream their clip. On a machine without an audio
+/// on a small pool of voices; looping channels stream their clip. Clips given to
+/// <see cref="Preload"/> are loaded before they are first played. On a machine without an audio
 /// device everything is silent, and the log says so once.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    private readonly ResourceLoader _resources;
     private readonly Dictionary<string, SoundVoices?> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Clip, Music Music)> _loops = new(StringComparer.Ordinal);
     private bool _disposed;
 
-    public RaylibAudioOutput()
+    /// <param name="resources">Where clips are found by resource path.</param>
+    public RaylibAudioOutput(ResourceLoader resources)
     {
+        _resources = resources;
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (IsReady)
@@ -34,17 +37,29 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Whether sound reaches a device; false means every call is silently ignored.</summary>
     public bool IsReady { get; }
 
+    /// <summary>Loads one-shot clips by resource path now, so that their first play does not wait on the disk.</summary>
+    public void Preload(IEnumerable<string?> clipPaths)
+    {
+        if (!IsReady || _disposed)
+        {
+            return;
+        }
+        foreach (var clipPath in clipPaths)
+        {
+            if (!string.IsNullOrEmpty(clipPath))
+            {
+                Voices(clipPath);
+            }
+        }
+    }
+
     public void PlayOneShot(string clipPath, float volume = 1f)
     {
         if (!IsReady || _disposed)
         {
             return;
         }
-        if (!_sounds.TryGetValue(clipPath, out var voices))
-        {
-            voices = LoadSound(clipPath);
-            _sounds[clipPath] = voices;
-        }
+        var voices = Voices(clipPath);
         if (voices is null)
         {
             return;
@@ -69,7 +84,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             StopLoop(channel);
         }
-        var file = World.Resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
+        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
         if (file is null)
         {
             return;
@@ -126,9 +141,20 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    private static SoundVoices? LoadSound(string clipPath)
+    // A clip that is missing or broken is remembered as none, so it is reported once.
+    private SoundVoices? Voices(string clipPath)
     {
-        var file = World.Resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
+        if (!_sounds.TryGetValue(clipPath, out var voices))
+        {
+            voices = LoadSound(clipPath);
+            _sounds[clipPath] = voices;
+        }
+        return voices;
+    }
+
+    private SoundVoices? LoadSound(string clipPath)
+    {
+        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
         if (file is null)
         {
             return null;

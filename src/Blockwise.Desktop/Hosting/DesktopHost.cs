@@ -4,18 +4,19 @@ using Blockwise.Desktop.Input;
 using Blockwise.Desktop.Rendering;
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
-using Raylib_cs;
 
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// The window host: sets up the log, the data folder, the world's services and the scene, then
-/// runs frames (input, one scene step on Raylib's frame time, drawing) until the window is closed
-/// or a SIGTERM, SIGINT or SIGHUP asks it to close, and shuts everything down in order. A start
-/// that cannot go on is reported by <see cref="StartFailure"/>.
+/// The window host: sets up the log, opens the window hidden while <see cref="BackgroundStart"/>
+/// opens the data folder, loads the pictures, the font and the sounds, plays the warm-up and
+/// composes the scene; shows the window with its first frame and runs frames (<see cref="FrameLoop"/>)
+/// until the window is closed or a SIGTERM, SIGINT or SIGHUP asks it to close, and shuts everything
+/// down in order. A start that cannot go on is reported by <see cref="StartFailure"/>.
 /// </summary>
 public sealed class DesktopHost(HostOptions options)
 {
@@ -54,31 +55,27 @@ public sealed class DesktopHost(HostOptions options)
 
     /// <summary>Opens the saved game's store in the data folder.</summary>
     public static IKeyValueStore OpenStore(string dataDir) =>
-        SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), World.Clock);
+        SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
 
     private int RunLogged(HostLog log)
     {
         PlatformLog.Info($"Blockwise starting: data folder {options.DataDir}");
         World.Reset();
+        RaylibTraceLog.Install();
         using var signals = new ShutdownSignals();
+        var resources = new ResourceLoader(options.ResourcesDir ?? ResourceLoader.DefaultRoot);
+        // Until its warm-up has finished nothing here may touch the world.
+        using var background = BackgroundStart.Begin(options.DataDir, log, resources, warmUp: !options.Gallery);
         IDisposable? display = null;
         try
         {
-            var store = HostDataFolder.Open(options.DataDir, log);
-            try
-            {
-                // Held open until the window is: see DisplayProbe.
-                display = DisplayProbe.EnsureReachable();
-            }
-            catch (HostStartException)
-            {
-                HostDataFolder.Close(store);
-                throw;
-            }
-            return RunGame(store, display, signals);
+            display = OpenDisplay(background);
+            background.BeginGame(options.Gallery ? ViewGallery.Compose : GameScene.Compose);
+            return RunGame(background, display, signals, resources);
         }
         catch (HostStartException ex)
         {
+            background.Dispose();
             return StartFailure.Report(ex, log, signals);
         }
         finally
@@ -87,17 +84,39 @@ public sealed class DesktopHost(HostOptions options)
         }
     }
 
-    private int RunGame(IKeyValueStore store, IDisposable display, ShutdownSignals signals)
+    // A store that cannot be used is the first thing to report, as when it was opened first.
+    private static IDisposable OpenDisplay(BackgroundStart background)
     {
-        int code;
         try
         {
-            code = RunWindow(store, display, signals);
+            // Held open until the window is: see DisplayProbe.
+            return DisplayProbe.EnsureReachable();
         }
         catch (HostStartException)
         {
-            HostDataFolder.Close(store);
+            HostDataFolder.Close(background.TakeStore());
             throw;
+        }
+    }
+
+    private int RunGame(BackgroundStart background, IDisposable display, ShutdownSignals signals, ResourceLoader resources)
+    {
+        // Hidden until the store is open: a second copy shows its message, not a game window.
+        var window = DesktopWindow.Open(new QualitySettings().AntiAliasing);
+        IKeyValueStore store;
+        try
+        {
+            store = background.TakeStore();
+        }
+        catch (HostStartException)
+        {
+            window.Discard();
+            throw;
+        }
+        int code;
+        try
+        {
+            code = RunWindow(background, window, display, signals, resources);
         }
         catch (Exception ex)
         {
@@ -107,50 +126,20 @@ public sealed class DesktopHost(HostOptions options)
         return HostDataFolder.Close(store) ? code : HostExitCodes.Crashed;
     }
 
-    private int RunWindow(IKeyValueStore store, IDisposable display, ShutdownSignals signals)
+    private int RunWindow(
+        BackgroundStart background, DesktopWindow shown, IDisposable display, ShutdownSignals signals, ResourceLoader resources)
     {
-        var resources = options.ResourcesDir ?? ResourceLoader.DefaultRoot;
-        if (!options.Gallery)
-        {
-            GameWarmup.Run(resources);
-        }
-        World.Store = store;
-        World.Clock = new SystemClock();
-        World.Random = new SeededRandomSource();
-        World.Resources = new ResourceLoader(resources);
-        RaylibTraceLog.Install();
-        using var audio = new RaylibAudioOutput();
-        World.Audio = audio;
-        var scene = World.Scene;
-        if (options.Gallery)
-        {
-            ViewGallery.Compose(scene);
-        }
-        else
-        {
-            GameScene.Compose(scene);
-        }
-
         // Disposed in reverse: textures and fonts, then the window, the frame log, the audio device.
+        using var audio = background.TakeAudio();
         using var frames = options.FrameLogPath is null ? null : new FrameLog(options.FrameLogPath);
-        using var window = DesktopWindow.Open(scene);
-        display.Dispose();
-        using var renderer = new ViewRenderer(GameScene.DesignSize.X);
+        using var window = shown;
+        using var renderer = new ViewRenderer(GameScene.DesignSize.X, resources, background.TakePictures(), background.TakeFont());
         using var clicks = ClickSources.Open();
-        var pointer = new PointerInput(clicks);
-        while (!signals.CloseRequested && !Raylib.WindowShouldClose())
-        {
-            var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
-            var keys = FrameKeys.Read();
-            window.Sync(scene, keys.ToggleFullScreen);
-            pointer.Feed(scene, window.PixelScale);
-            KeyboardInput.Feed(scene, keys);
-            scene.Step(Raylib.GetFrameTime());
-            audio.Update();
-            renderer.DrawFrame(scene);
-            // Raylib times a frame at the end of its drawing, waits for the target rate included.
-            frames?.Add(Raylib.GetFrameTime(), startedAt);
-        }
+        var scene = background.TakeScene();
+        // Shown only now, so that the window appears with its first frame.
+        window.Show();
+        display.Dispose();
+        new FrameLoop(scene, window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames).Run(signals);
         PlatformLog.Info("Closing the window");
         if (frames is not null)
         {

@@ -14,6 +14,10 @@ internal sealed class DesktopWindow : IDisposable
     public const string Title = "Blockwise";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int DefaultTargetFrameRate = 60;
+
+    /// <summary>Raylib's window flags: multisampling is added when the scene's quality asks for it.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
 
     private int _targetFrameRate;
 
@@ -29,13 +33,14 @@ internal sealed class DesktopWindow : IDisposable
     public Vector2 PixelScale { get; private set; } = Vector2.One;
 
     /// <summary>
-    /// Opens the window; throws a <see cref="HostStartException"/> when it cannot. Call it only once
-    /// <see cref="DisplayProbe.EnsureReachable"/> has answered, with that connection still open.
+    /// Opens the window hidden, multisampled or not, at <see cref="DefaultTargetFrameRate"/> until
+    /// the first <see cref="Sync"/>; <see cref="Show"/> maps it. Throws a <see cref="HostStartException"/>
+    /// when it cannot. Call it only once <see cref="DisplayProbe.EnsureReachable"/> has answered,
+    /// with that connection still open.
     /// </summary>
-    public static DesktopWindow Open(Scene scene)
+    public static DesktopWindow Open(bool antiAliased)
     {
-        var antiAliased = scene.Quality.AntiAliasing;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        var flags = Flags | ConfigFlags.HiddenWindow;
         if (antiAliased)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -50,12 +55,17 @@ internal sealed class DesktopWindow : IDisposable
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        var window = new DesktopWindow(antiAliased);
-        window.Sync(scene);
+        Raylib.SetTargetFPS(DefaultTargetFrameRate);
+        return new DesktopWindow(antiAliased) { _targetFrameRate = DefaultTargetFrameRate };
+    }
+
+    /// <summary>Shows the window opened hidden, and logs that it is open.</summary>
+    public void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         PlatformLog.Info(
             $"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-            $"{scene.Screen.Width}x{scene.Screen.Height} px, anti-aliasing {(antiAliased ? "on" : "off")}");
-        return window;
+            $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} px, anti-aliasing {(AntiAliased ? "on" : "off")}");
     }
 
     /// <summary>Brings the scene up to date with the window; call once a frame before the scene steps.</summary>
@@ -90,6 +100,19 @@ internal sealed class DesktopWindow : IDisposable
         {
             scene.NotifyPause(minimised);
         }
+    }
+
+    /// <summary>
+    /// Closes a window that was never shown so that the next one, the message window, opens as
+    /// its own: Raylib keeps its flags from one window to the next, hidden included.
+    /// </summary>
+    public void Discard()
+    {
+        // Off screen and a pixel small for the moment it is mapped before it closes.
+        Raylib.SetWindowSize(1, 1);
+        Raylib.SetWindowPosition(-100, -100);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow);
+        Raylib.CloseWindow();
     }
 
     public void Dispose() => Raylib.CloseWindow();

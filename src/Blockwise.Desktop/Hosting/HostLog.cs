@@ -7,18 +7,20 @@ namespace Blockwise.Desktop.Hosting;
 /// the run owns that folder. A run that owns it moves the earlier runs' logs back one place
 /// (<see cref="LogRotation"/>) and starts a fresh file; a start that fails before then adds its
 /// lines to the last run's file, so that a second copy never pushes the running copy's log aside.
-/// Lines written before the file opens are copied into it.
+/// Lines written before the file opens are copied into it. The host log stays the platform's sink
+/// from start to dispose, whichever of its targets the lines go to.
 /// </summary>
-internal sealed class HostLog : IDisposable
+internal sealed class HostLog : ILogSink, IDisposable
 {
     private readonly ConsoleLogSink _console = new();
     private readonly MemoryLogSink _early = new();
+    private readonly Lock _gate = new();
     private FileLogSink? _file;
 
     public HostLog(string path)
     {
         Path = path;
-        PlatformLog.Sink = new FanOutLogSink(_console, _early);
+        PlatformLog.Sink = this;
     }
 
     /// <summary>The current run's log file.</summary>
@@ -67,22 +69,37 @@ internal sealed class HostLog : IDisposable
     /// <summary>Writes a line to the file only (details the console leaves out); nothing before the file opens.</summary>
     public void ToFileOnly(LogSeverity severity, string message) => _file?.Write(severity, message);
 
+    public void Write(LogSeverity severity, string message)
+    {
+        _console.Write(severity, message);
+        lock (_gate)
+        {
+            ((ILogSink?)_file ?? _early).Write(severity, message);
+        }
+    }
+
     public void Dispose()
     {
         PlatformLog.Sink = _console;
-        _file?.Dispose();
-        _file = null;
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 
     private void Open()
     {
         var file = new FileLogSink(Path);
-        foreach (var line in _early.Lines)
+        // Under the gate, so that no line falls between the early ones and the file.
+        lock (_gate)
         {
-            file.Write(line.Severity, line.Message);
+            foreach (var line in _early.Lines)
+            {
+                file.Write(line.Severity, line.Message);
+            }
+            _early.Clear();
+            _file = file;
         }
-        _early.Clear();
-        _file = file;
-        PlatformLog.Sink = new FanOutLogSink(_console, file);
     }
 }

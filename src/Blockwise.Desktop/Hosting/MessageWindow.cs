@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Desktop.Rendering;
+using Blockwise.Platform;
 using Blockwise.Platform.Logging;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -45,7 +46,7 @@ internal static class MessageWindow
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(30);
-            using var text = new TextDrawer();
+            using var text = new TextDrawer(World.Resources);
             var lines = TextWrap.Lines(Sentence(reason), Width - (2 * Margin), piece => text.Measure(piece, BodySize).X);
             var bodyTop = Margin + HeadingSize + 24f;
             var hintTop = bodyTop + (lines.Count * BodyLineHeight) + 20f;

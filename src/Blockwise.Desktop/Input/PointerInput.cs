@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Scenes;
 using Raylib_cs;
 
@@ -6,10 +7,13 @@ namespace Blockwise.Desktop.Input;
 
 /// <summary>
 /// Turns the left mouse button and the mouse position into the scene's pointer events: Raylib's
-/// reading of each frame, with the clicks it missed added from a click source.
+/// reading of each frame, with the clicks it missed added from a click source. Traced, each event
+/// is logged as it is queued ("Pointer down at (120, 340)"), for tests and for finding input faults.
 /// </summary>
-internal sealed class PointerInput(IClickSource clicks)
+internal sealed class PointerInput(IClickSource clicks, bool trace = false)
 {
+    public const string TracePrefix = "Pointer";
+
     private readonly ClickMerger _merger = new();
 
     /// <summary>Queues this frame's pointer events; positions are framebuffer pixels, top left, y down.</summary>
@@ -35,6 +39,14 @@ internal sealed class PointerInput(IClickSource clicks)
                     scene.Input.PointerUp(step.Position);
                     break;
             }
+            if (trace)
+            {
+                PlatformLog.Info(TraceLine(step));
+            }
         }
     }
+
+    /// <summary>The trace line of a step: "Pointer move at (120, 340)", in whole framebuffer pixels.</summary>
+    public static string TraceLine(PointerStep step) =>
+        $"{TracePrefix} {step.Kind.ToString().ToLowerInvariant()} at ({step.Position.X:0}, {step.Position.Y:0})";
 }

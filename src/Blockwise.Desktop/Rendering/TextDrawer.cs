@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
+using Blockwise.Platform.Resources;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -16,7 +15,6 @@ internal sealed unsafe class TextDrawer : IDisposable
 {
     public const string FontResource = "Fonts/Main";
 
-    private const int LoadedFontPixels = 64;
     private const int CacheLimit = 4096;
 
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
@@ -24,10 +22,16 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly bool _ownsFont;
     private readonly float _spacingPerSize;
 
-    public TextDrawer()
+    /// <summary>Loads the game's font from the resources now.</summary>
+    public TextDrawer(ResourceLoader resources)
+        : this(RasteriseFont(resources))
     {
-        var file = World.Resources.TryFindFile(FontResource, ".ttf", ".otf");
-        if (file is not null && TryLoad(file, out _font))
+    }
+
+    /// <summary>Uses a font rasterised beforehand (see <see cref="RasteriseFont"/>), or the built-in font for none.</summary>
+    public TextDrawer(FontAtlas? atlas)
+    {
+        if (atlas is not null && atlas.ToFont(out _font))
         {
             _ownsFont = true;
             _spacingPerSize = 0f;
@@ -37,6 +41,10 @@ internal sealed unsafe class TextDrawer : IDisposable
         // Raylib's own DrawText spaces the built-in font by a tenth of the size.
         _spacingPerSize = 0.1f;
     }
+
+    /// <summary>The atlas of the game's font resource, on any thread; none when the game ships no font or it cannot be read.</summary>
+    public static FontAtlas? RasteriseFont(ResourceLoader resources) =>
+        resources.TryFindFile(FontResource, ".ttf", ".otf") is { } file ? FontAtlas.Rasterise(file) : null;
 
     /// <summary>Width and height of the text at a font size, in the units of the size.</summary>
     public Vector2 Measure(string text, float size)
@@ -96,41 +104,5 @@ internal sealed unsafe class TextDrawer : IDisposable
         Encoding.UTF8.GetBytes(text, bytes);
         _utf8[text] = bytes;
         return bytes;
-    }
-
-    private static bool TryLoad(string file, out Font font)
-    {
-        var codepoints = FontCodepoints();
-        fixed (int* points = codepoints)
-        {
-            var path = Encoding.UTF8.GetBytes(file + "\0");
-            fixed (byte* name = path)
-            {
-                font = Raylib.LoadFontEx((sbyte*)name, LoadedFontPixels, points, codepoints.Length);
-            }
-        }
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-        {
-            PlatformLog.Warning($"Font {file} could not be loaded; using the built-in font");
-            return false;
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return true;
-    }
-
-    // Printable ASCII, Latin-1 and Latin Extended-A, and common typographic marks.
-    private static int[] FontCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++)
-        {
-            list.Add(c);
-        }
-        for (var c = 0xA0; c <= 0x17F; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2713, 0x00D7]);
-        return list.ToArray();
     }
 }

@@ -1,4 +1,3 @@
-using Blockwise.Platform;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Resources;
 using Raylib_cs;
@@ -6,12 +5,42 @@ using Raylib_cs;
 namespace Blockwise.Desktop.Rendering;
 
 /// <summary>
-/// Textures by resource path, loaded on first use with bilinear filtering and kept until
-/// <see cref="Dispose"/>. A path that is missing or fails to load is remembered as missing.
+/// Textures by resource path, with bilinear filtering, kept until <see cref="Dispose"/>. The host
+/// hands <see cref="Preload"/> every picture under <see cref="PreloadFolder"/> before the first
+/// frame; any other path loads on first use. A path that is missing or fails to load is logged
+/// once and remembered as missing.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache(ResourceLoader resources) : IDisposable
 {
+    /// <summary>The resource folder whose pictures are loaded up front.</summary>
+    public const string PreloadFolder = "Textures";
+
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Makes textures of pictures decoded beforehand (see <see cref="PictureDecoder"/>) and frees
+    /// their memory; a picture that did not decode is logged and remembered as missing.
+    /// </summary>
+    public void Preload(IEnumerable<DecodedPicture> pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            if (_textures.ContainsKey(picture.Path))
+            {
+                PictureDecoder.Release([picture]);
+                continue;
+            }
+            if (picture.Image is not { } image)
+            {
+                PlatformLog.Warning($"Picture \"{picture.Path}\" could not be loaded from {picture.File}");
+                _textures[picture.Path] = default;
+                continue;
+            }
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            _textures[picture.Path] = Usable(picture.Path, picture.File, texture);
+        }
+    }
 
     /// <summary>The texture of a resource path; false for none, a missing file or a broken one.</summary>
     public bool TryGet(string? path, out Texture2D texture)
@@ -29,14 +58,19 @@ internal sealed class TextureCache : IDisposable
         return texture.Id != 0;
     }
 
-    private static Texture2D Load(string path)
+    private Texture2D Load(string path)
     {
-        var file = World.Resources.FindFile(path, ResourceLoader.PictureExtensions);
+        var file = resources.FindFile(path, ResourceLoader.PictureExtensions);
         if (file is null)
         {
             return default;
         }
-        var texture = Raylib.LoadTexture(file);
+        return Usable(path, file, Raylib.LoadTexture(file));
+    }
+
+    // Filtered for drawing, or none (logged) when the upload failed.
+    private static Texture2D Usable(string path, string file, Texture2D texture)
+    {
         if (!Raylib.IsTextureValid(texture))
         {
             PlatformLog.Warning($"Picture \"{path}\" could not be loaded from {file}");

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Blockwise.Platform;
 using Blockwise.Platform.Rendering;
+using Blockwise.Platform.Resources;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Views;
 using Raylib_cs;
@@ -12,24 +14,34 @@ namespace Blockwise.Desktop.Rendering;
 /// first in sibling order, skipping inactive nodes and disabled views. Every view is drawn with its
 /// node's world transform and the product of the alphas from the top of the tree down. Where the
 /// window is wider than the design canvas, the sides are covered in the camera's background.
+/// Made, it holds the font and the pictures it was given, so no frame loads them.
 /// </summary>
 internal sealed class ViewRenderer : IDisposable
 {
     private readonly float _canvasWidth;
-    private readonly TextureCache _textures = new();
-    private readonly TextDrawer _text = new();
+    private readonly TextureCache _textures;
+    private readonly TextDrawer _text;
     private readonly ControlDrawer _controls;
     private readonly SpriteLabelDrawer _spriteLabels;
     private ScreenMapping _mapping;
     private bool _particlesEnabled;
 
     /// <param name="canvasWidth">Width of the design canvas in design units; the letterbox keeps it in view.</param>
-    public ViewRenderer(float canvasWidth)
+    /// <param name="resources">Where pictures and the font are found by resource path.</param>
+    /// <param name="pictures">Pictures decoded beforehand, made textures now; the renderer frees them.</param>
+    /// <param name="font">The font rasterised beforehand, or none for Raylib's built-in font.</param>
+    public ViewRenderer(float canvasWidth, ResourceLoader resources, IEnumerable<DecodedPicture> pictures, FontAtlas? font)
     {
         _canvasWidth = canvasWidth;
+        _textures = new TextureCache(resources);
+        _textures.Preload(pictures);
+        _text = new TextDrawer(font);
         _controls = new ControlDrawer(_textures, _text);
         _spriteLabels = new SpriteLabelDrawer(_textures, _text);
     }
+
+    /// <summary>Unix milliseconds at which the last frame was drawn, just before Raylib presents it and waits for the frame rate.</summary>
+    public long LastDrawnAt { get; private set; }
 
     public void DrawFrame(Scene scene)
     {
@@ -53,6 +65,7 @@ internal sealed class ViewRenderer : IDisposable
             QuadDrawer.DrawScreenRect(0, Vector2.Zero, new Vector2(bar, _mapping.ScreenSize.Y), background);
             QuadDrawer.DrawScreenRect(0, new Vector2(_mapping.ScreenSize.X - bar, 0f), new Vector2(bar, _mapping.ScreenSize.Y), background);
         }
+        LastDrawnAt = World.Clock.EpochMilliseconds;
         Raylib.EndDrawing();
     }
 

@@ -14,8 +14,17 @@ public sealed class HostOptionsTests
         Assert.Null(options.ResourcesDir);
         Assert.False(options.Gallery);
         Assert.Null(options.FrameLogPath);
+        Assert.False(options.TraceInput);
         Assert.False(options.ShowHelp);
         Assert.False(options.ShowVersion);
+    }
+
+    [Fact]
+    public void Trace_input_is_a_flag_that_takes_no_value()
+    {
+        Assert.True(HostOptions.TryParse(["--trace-input", "--gallery"], out var options, out _));
+        Assert.True(options.TraceInput);
+        Assert.True(options.Gallery);
     }
 
     [Theory]
@@ -31,7 +40,7 @@ public sealed class HostOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_and_every_exit_code()
     {
-        foreach (var text in new[] { "--data-dir", "--resources", "--gallery", "--frame-log", "--help", "--version" })
+        foreach (var text in new[] { "--data-dir", "--resources", "--gallery", "--frame-log", "--trace-input", "--help", "--version" })
         {
             Assert.Contains(text, HostOptions.Usage, StringComparison.Ordinal);
         }

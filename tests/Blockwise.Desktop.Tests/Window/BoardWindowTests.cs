@@ -11,6 +11,9 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
     private const int Width = 540;
     private const int Height = 960;
 
+    // One square.
+    private const int Square = 1;
+
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
 
@@ -20,28 +23,29 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
     public void A_square_dragged_from_its_slot_onto_a_cell_is_placed_scored_and_saved()
     {
         const int row = 2, column = 3;
-        SavedGame.WriteOffer(_dataDir, 1);
+        DataFolder.Write(_dataDir, new SavedGame().WithShape(Square, slot: 0));
         using var host = HostProcess.Start(display, _dataDir);
-        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
-        // Long enough for the offered shape to pop up in its slot.
-        Thread.Sleep(1000);
+        host.WaitForFirstFrame(StartTimeout);
+        var from = GameLayout.Slot(0, Width, Height);
+        Screenshot? before = null;
+        host.WaitForPicture("board-offer.png", shot => Settled(SlotArea(shot, from), ref before), "the offered square come to rest in slot 0");
 
-        // A held shape of one row floats 180 + 31 units above the pointer, its square on the cell below it.
-        var lift = GameConfig.Shape_Move_Out_Distance + (GameConfig.Block_SIZE / 2f);
-        var from = GameLayout.ToWindow(GameLayout.SlotCentre(0), Width, Height);
-        var to = GameLayout.ToWindow(GameLayout.CellCentre(row, column) - new Vector2(0, lift), Width, Height);
+        var to = GameLayout.Release(Square, angle: 0, row, column, Width, Height);
         host.Drag(from.X, from.Y, to.X, to.Y);
-        Thread.Sleep(500);
-        var shot = host.Screenshot("board-after-drag.png");
+        // The only offered shape is gone, so a new offer of three is dealt.
+        var shot = host.WaitForPicture(
+            "board-after-drag.png",
+            shot => Enumerable.Range(1, 2).All(slot => SlotArea(shot, GameLayout.Slot(slot, Width, Height)).Count(GameLayout.IsOfferedSquare) > 0),
+            "a new offer in slots 1 and 2");
 
         host.Signal(HostProcess.SigTerm);
         Assert.True(host.WaitForExit(ExitTimeout), host.Output);
         Assert.Equal(HostExitCodes.Clean, host.ExitCode);
-        var (squares, offer, score) = SavedGame.Read(_dataDir);
+        var saved = DataFolder.Read(_dataDir);
+        var squares = saved.Squares!.Select(s => (s.rowId, s.columnId)).ToList();
         Assert.True(squares.SequenceEqual([(row, column)]), $"saved board {string.Join(", ", squares)}; see {shot.Path}");
-        Assert.Equal(GameConfig.SCORE_BLOCK, score);
-        // The only offered shape is gone, so a new offer of three was dealt and saved.
-        Assert.Equal(3, offer.Count);
+        Assert.Equal(GameConfig.SCORE_BLOCK, saved.Score);
+        Assert.Equal(3, saved.Offer.Count);
     }
 
     // Narrower than the canvas's shape the camera widens to show its whole width; wider, it letterboxes.
@@ -51,21 +55,21 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
     public void After_a_resize_the_board_stays_square_centred_and_inside_the_window(int width, int height)
     {
         using var host = HostProcess.Start(display, _dataDir);
-        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
+        host.WaitForFirstFrame(StartTimeout);
         display.Run("xdotool", $"windowsize {host.WindowId()} {width} {height}");
-        Thread.Sleep(1000);
+        // 644 units square at the fitted scale.
+        var side = 644 * GameLayout.PixelsPerUnit(width, height);
+        var shot = host.WaitForPicture(
+            $"board-{width}x{height}.png",
+            shot => shot.Width == width && shot.Height == height
+                && shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine) is (int l, _, int r, _) && Math.Abs(r - l + 1 - side) <= 4,
+            $"the window at {width}x{height} with the board drawn at its scale");
 
-        var shot = host.Screenshot($"board-{width}x{height}.png");
-        Assert.Equal((width, height), (shot.Width, shot.Height));
-        var panel = shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine);
-        Assert.True(panel.HasValue, $"no board panel in {shot.Path}");
-        var (left, top, right, bottom) = panel.Value;
+        var (left, top, right, bottom) = shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine)!.Value;
         const int margin = 8;
         Assert.True(
             left >= margin && top >= margin && right < width - margin && bottom < height - margin,
             $"panel ({left}, {top})-({right}, {bottom}) not inside {width}x{height} in {shot.Path}");
-        // 644 units square at the fitted scale.
-        var side = 644 * GameLayout.PixelsPerUnit(width, height);
         Assert.InRange(right - left + 1, side - 4, side + 4);
         Assert.InRange(bottom - top + 1, side - 4, side + 4);
         Assert.InRange((left + right) / 2f, (width / 2f) - 3, (width / 2f) + 3);
@@ -76,4 +80,16 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private static Screenshot SlotArea(Screenshot shot, Vector2 slot) =>
+        shot.Crop((int)slot.X - 80, (int)slot.Y - 80, 160, 160);
+
+    // Showing a square, and the same one as in the picture before: its pop-up is over.
+    private static bool Settled(Screenshot area, ref Screenshot? before)
+    {
+        var square = area.Bounds(GameLayout.IsOfferedSquare, 3);
+        var settled = square is not null && before is not null && square == before.Bounds(GameLayout.IsOfferedSquare, 3);
+        before = area;
+        return settled;
+    }
 }

@@ -20,7 +20,6 @@ public sealed class ClickWindowTests(XDisplay display) : IDisposable
     private const int Bar = 4;
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-clicks-").FullName;
@@ -40,35 +39,34 @@ public sealed class ClickWindowTests(XDisplay display) : IDisposable
         using var host = StartWithOneCoin();
         TapRotateButton(host, "tap-rotation-mode.png", rotationMode: true);
 
-        var slot = GameLayout.ToWindow(GameLayout.SlotCentre(0), Width, Height);
+        var slot = GameLayout.Slot(0, Width, Height);
         host.Tap(slot.X, slot.Y);
         WaitForPicture(host, "tap-turned.png", shot => Standing(SlotArea(shot, slot)));
 
-        // Held by a drag, so Raylib sees it all; a shape of three rows floats 180 + 93 units above the pointer.
-        var lift = GameConfig.Shape_Move_Out_Distance + (1.5f * GameConfig.Block_SIZE);
-        var to = GameLayout.ToWindow(GameLayout.CellCentre(4, 3) - new Vector2(0, lift), Width, Height);
+        // Held by a drag, so Raylib sees it all.
+        var to = GameLayout.Release(Bar, angle: 90, row: 4, column: 3, Width, Height);
         host.Drag(slot.X, slot.Y, to.X, to.Y);
         WaitForPicture(host, "tap-turned-dropped.png", shot => Standing(BoardArea(shot)));
 
         Close(host);
-        var squares = SavedGame.Read(_dataDir).Squares.OrderBy(s => s.Row).ToList();
+        var saved = DataFolder.Read(_dataDir);
+        var squares = saved.Squares!.Select(s => (Row: s.rowId, Column: s.columnId)).OrderBy(s => s.Row).ToList();
         Assert.True(
             squares.Count == 3 && squares.All(s => s.Column == squares[0].Column) && squares[2].Row - squares[0].Row == 2,
             $"saved board {string.Join(", ", squares)}");
         // Placing a turned shape spends the coin.
-        Assert.Equal(0, SavedGame.ReadRotateCoins(_dataDir));
+        Assert.Equal(0, saved.RotateCoins);
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
     private HostProcess StartWithOneCoin()
     {
-        SavedGame.WriteOffer(_dataDir, Bar);
-        SavedGame.WriteRotateCoins(_dataDir, 1);
+        DataFolder.Write(_dataDir, new SavedGame { RotateCoins = 1 }.WithShape(Bar, slot: 0));
         var host = HostProcess.Start(display, _dataDir);
         host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
         host.WaitForLog(ClickSources.RawEventsMessage, StartTimeout);
-        var slot = GameLayout.ToWindow(GameLayout.SlotCentre(0), Width, Height);
+        var slot = GameLayout.Slot(0, Width, Height);
         WaitForPicture(host, "tap-start.png", shot => ButtonFace(shot).Blue && Lying(SlotArea(shot, slot)));
         return host;
     }
@@ -88,17 +86,8 @@ public sealed class ClickWindowTests(XDisplay display) : IDisposable
         Assert.DoesNotContain(host.LogLines(), line => line.Contains("[error]", StringComparison.Ordinal));
     }
 
-    // Screenshots are taken one after another until one shows the effect; taking one takes a while.
-    private static void WaitForPicture(HostProcess host, string fileName, Func<Screenshot, bool> shows)
-    {
-        var deadline = DateTime.UtcNow + PictureTimeout;
-        var shot = host.Screenshot(fileName);
-        while (!shows(shot))
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"{fileName} never showed it; see {shot.Path}. Log:\n{string.Join('\n', host.LogLines())}");
-            shot = host.Screenshot(fileName);
-        }
-    }
+    private static void WaitForPicture(HostProcess host, string fileName, Func<Screenshot, bool> shows) =>
+        host.WaitForPicture(fileName, shows, "the effect");
 
     // The middle of the rotate button, half of it the face's colour around a white arrow: blue when
     // off (0x2F6EE6), green in rotation mode (0x5CF07C).
@@ -122,12 +111,9 @@ public sealed class ClickWindowTests(XDisplay display) : IDisposable
         return shot.Crop(left, top, right - left + 1, bottom - top + 1);
     }
 
-    // The offered shapes' orange (250, 163, 50).
-    private static bool IsSquare(byte r, byte g, byte b) => r > 200 && g is > 120 and < 200 && b < 100;
-
     private static bool Lying(Screenshot area) =>
-        area.Bounds(IsSquare, 3) is (int left, int top, int right, int bottom) && right - left > 2 * (bottom - top);
+        area.Bounds(GameLayout.IsOfferedSquare, 3) is (int left, int top, int right, int bottom) && right - left > 2 * (bottom - top);
 
     private static bool Standing(Screenshot area) =>
-        area.Bounds(IsSquare, 3) is (int left, int top, int right, int bottom) && bottom - top > 2 * (right - left);
+        area.Bounds(GameLayout.IsOfferedSquare, 3) is (int left, int top, int right, int bottom) && bottom - top > 2 * (right - left);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Desktop.Gallery;
 using Blockwise.Desktop.Hosting;
+using Blockwise.Platform.Resources;
 
 namespace Blockwise.Desktop.Tests.Window;
 
@@ -25,10 +26,9 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     public void The_game_window_draws_the_board_and_closes_cleanly_on_a_signal(string name, int signal, int times)
     {
         using var host = HostProcess.Start(display, _dataDir);
-        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
-        Thread.Sleep(1000);
+        host.WaitForFirstFrame(StartTimeout);
 
-        var shot = host.Screenshot($"game-{name}.png");
+        var shot = host.WaitForPicture($"game-{name}.png", shot => shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine) is not null, "the board panel");
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
         // The canvas's background (0.09, 0.1, 0.17) is behind everything; the board's panel
         // (0.13, 0.15, 0.24), 644 units square, frames the cells around the board's centre.
@@ -42,10 +42,11 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
         Assert.InRange((top + bottom) / 2f, centreY - 4, centreY + 4);
         Assert.InRange(right - left, (644 * ppu) - 6, (644 * ppu) + 6);
 
-        for (var i = 0; i < times; i++)
+        host.Signal(signal);
+        if (times == 2)
         {
-            // Apart, so that the kernel does not merge them into one pending signal.
-            Thread.Sleep(i * 5);
+            // Only once the first is handled, so that the kernel does not merge them into one pending signal.
+            host.WaitForLog("received: closing after this frame", ExitTimeout);
             host.Signal(signal);
         }
         Assert.True(host.WaitForExit(ExitTimeout), $"still running after the signal. Output:\n{host.Output}");
@@ -58,6 +59,28 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
             log.Count(line => line.Contains("runs silently", StringComparison.Ordinal)) == 1
             || log.Any(line => line.Contains("Audio device ready", StringComparison.Ordinal)),
             string.Join('\n', log));
+    }
+
+    [Fact]
+    public void A_broken_picture_is_named_once_in_the_log_and_the_game_draws_on_without_it()
+    {
+        // The board's tiles are drawn from the first frame on.
+        var resources = Path.Combine(_dataDir, "resources");
+        CopyFolder(ResourceLoader.DefaultRoot, resources);
+        var tile = Path.Combine(resources, "Textures", "Board", "Tile.png");
+        File.WriteAllText(tile, "not a picture");
+        using var host = HostProcess.Start(display, _dataDir, "--resources", resources);
+        host.WaitForFirstFrame(StartTimeout);
+
+        var shot = host.WaitForPicture("game-broken-tile.png", shot => shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine) is not null, "the board panel");
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        var log = host.LogLines();
+        var named = Assert.Single(log, line => line.Contains(tile, StringComparison.Ordinal));
+        Assert.Contains("[warn] Picture \"Textures/Board/Tile\" could not be loaded", named, StringComparison.Ordinal);
+        Assert.DoesNotContain(log, line => line.Contains("[error]", StringComparison.Ordinal));
+        Assert.True(shot.ShareNear(23, 26, 43, 4) > 0.3, $"background share {shot.ShareNear(23, 26, 43, 4):P0} in {shot.Path}");
     }
 
     [Fact]
@@ -93,16 +116,15 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
         // Red at the top, blue at the bottom.
         display.Run("convert", $"-size 128x80 gradient:#ff0000-#0000ff \"{Path.Combine(resources, "Gallery", "Gradient.png")}\"");
         using var host = HostProcess.Start(display, _dataDir, "--gallery", "--resources", resources);
-        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
-        Thread.Sleep(1000);
+        host.WaitForFirstFrame(StartTimeout);
 
         var play = ToWindow(ViewGallery.PlayButtonPosition);
         host.Click(play.X, play.Y);
         host.WaitForLog(ViewGallery.ClickedMessage, ExitTimeout);
 
+        // The click has been seen, so the field has the keyboard before the first key arrives.
         var field = ToWindow(ViewGallery.TextFieldPosition);
         host.Click(field.X, field.Y);
-        Thread.Sleep(200);
         host.Type("Ada Lovelace");
         host.Key("BackSpace Return");
         host.WaitForLog($"{ViewGallery.SubmittedMessage} \"Ada Lovelac\"", ExitTimeout);
@@ -126,17 +148,17 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     public void After_a_resize_drawing_and_clicks_agree_and_a_wide_window_is_letterboxed()
     {
         using var host = HostProcess.Start(display, _dataDir, "--gallery");
-        host.WaitForLog(DesktopHost.WindowOpenMessage, StartTimeout);
-        Thread.Sleep(1000);
+        host.WaitForFirstFrame(StartTimeout);
         const int wide = 860, low = 600;
         display.Run("xdotool", $"windowsize {host.WindowId()} {wide} {low}");
-        Thread.Sleep(1000);
 
-        var shot = host.Screenshot("gallery-wide.png");
-        Assert.Equal((wide, low), (shot.Width, shot.Height));
         // The canvas is 720 units of 1280 high: 337.5 px wide in the middle, the camera's
         // background (0.07, 0.08, 0.13) beside it, the canvas's own background inside it.
         var bar = (wide - (720 * low / 1280f)) / 2f;
+        var shot = host.WaitForPicture(
+            "gallery-wide.png",
+            shot => shot.Width == wide && shot.Height == low && Rgb(shot, (int)bar - 3, low / 2) == (18, 20, 33),
+            $"the window at {wide}x{low} letterboxed");
         Assert.Equal((18, 20, 33), Rgb(shot, (int)bar - 3, low / 2));
         Assert.Equal((18, 20, 33), Rgb(shot, wide - (int)bar + 3, low / 2));
         Assert.Equal((23, 26, 43), Rgb(shot, (int)bar + 3, low / 2));
@@ -151,6 +173,16 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
 
     // Design units to window pixels: the canvas's 1280 units fill the window's height.
     private static Vector2 ToWindow(Vector2 world, int width = Width, int height = Height)

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Blockwise.Game.Board;
+using Blockwise.Platform.Resources;
 
 namespace Blockwise.Desktop.Tests.Window;
 
-/// <summary>Where the game's design units land in a window of a given size, and how its board panel looks.</summary>
+/// <summary>
+/// Where the game's design positions (from <see cref="GameDriver"/>) land in a window of a given
+/// size, and how its board panel looks.
+/// </summary>
 internal static class GameLayout
 {
     /// <summary>Rows or columns of a screenshot with fewer panel-coloured pixels than this are not the panel.</summary>
@@ -12,6 +15,9 @@ internal static class GameLayout
     /// <summary>The board panel's colour (0.13, 0.15, 0.24), give or take a little.</summary>
     public static bool IsBoardPanel(byte r, byte g, byte b) =>
         Math.Abs(r - 33) <= 3 && Math.Abs(g - 38) <= 3 && Math.Abs(b - 61) <= 3;
+
+    /// <summary>The offered shapes' orange (250, 163, 50).</summary>
+    public static bool IsOfferedSquare(byte r, byte g, byte b) => r > 200 && g is > 120 and < 200 && b < 100;
 
     /// <summary>
     /// The canvas's 1280 units fill the window's height; a window narrower than the canvas's
@@ -27,14 +33,15 @@ internal static class GameLayout
         return new Vector2((width / 2f) + (world.X * ppu), (height / 2f) - (world.Y * ppu));
     }
 
-    /// <summary>Centre of the board's cell (row 0 on top, column 0 on the left).</summary>
-    public static Vector2 CellCentre(int row, int column)
-    {
-        var half = GameConfig.Block_SIZE * (GameConfig.MAX_COLUMNS - 1) / 2f;
-        return GameScene.BoardCentre + new Vector2(-half + (GameConfig.Block_SIZE * column), half - (GameConfig.Block_SIZE * row));
-    }
+    /// <summary>Centre of the offer's slot 0, 1 or 2, in window pixels.</summary>
+    public static Vector2 Slot(int slot, int width, int height) => ToWindow(GameDriver.SlotPosition(slot), width, height);
 
-    /// <summary>Centre of the offer's slot 0, 1 or 2.</summary>
-    public static Vector2 SlotCentre(int slot) =>
-        GameScene.OfferCentre + new Vector2((slot - 1) * GameScene.SlotSpacing, 0);
+    /// <summary>
+    /// Where the pointer lets go, in window pixels, for a held shape of this id, dealt at this
+    /// angle, to land with its anchor square on the cell.
+    /// </summary>
+    public static Vector2 Release(int shapeId, int angle, int row, int column, int width, int height) => ToWindow(
+        GameDriver.CellPosition(row, column) + GameDriver.ReleaseOffset(shapeId, angle, new ResourceLoader(ResourceLoader.DefaultRoot)),
+        width,
+        height);
 }

@@ -1,11 +1,16 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Blockwise.Desktop.Hosting;
+using Blockwise.Desktop.Input;
 
 namespace Blockwise.Desktop.Tests.Window;
 
-/// <summary>The built desktop program running as a child process on a test display.</summary>
+/// <summary>
+/// The built desktop program running as a child process on a test display. On a display it traces
+/// its pointer events, so that mouse input here waits until the program has seen each step.
+/// </summary>
 internal sealed partial class HostProcess : IDisposable
 {
     public const int SigHup = 1;
@@ -53,7 +58,10 @@ internal sealed partial class HostProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the program on a display, or with no DISPLAY at all when none is given.</summary>
+    private static readonly TimeSpan InputTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Starts the program on a display, tracing its input, or with no DISPLAY at all when none is given.</summary>
     public static HostProcess Start(XDisplay? display, string dataDir, params string[] arguments)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Blockwise.Desktop.dll");
@@ -69,6 +77,10 @@ internal sealed partial class HostProcess : IDisposable
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+        if (display is not null)
+        {
+            start.ArgumentList.Add("--trace-input");
         }
         if (display is null)
         {
@@ -90,17 +102,47 @@ internal sealed partial class HostProcess : IDisposable
     public string[] LogLines() => File.Exists(LogPath) ? ReadShared(LogPath) : [];
 
     /// <summary>Waits until a log line contains the text; fails with the program's output if it never does.</summary>
-    public void WaitForLog(string text, TimeSpan timeout)
+    public void WaitForLog(string text, TimeSpan timeout) => WaitForLogAfter(0, text, timeout);
+
+    /// <summary>
+    /// Waits until a log line after the first <paramref name="seen"/> lines contains the text, and
+    /// answers how many lines there were then; fails with the program's output if none does.
+    /// </summary>
+    public int WaitForLogAfter(int seen, string text, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
-        while (!LogLines().Any(line => line.Contains(text, StringComparison.Ordinal)))
+        while (true)
         {
+            var lines = LogLines();
+            if (lines.Skip(seen).Any(line => line.Contains(text, StringComparison.Ordinal)))
+            {
+                return lines.Length;
+            }
             if (_process.HasExited || DateTime.UtcNow > deadline)
             {
-                Assert.Fail($"The log never said \"{text}\". Output:\n{Output}");
+                Assert.Fail($"The log never said \"{text}\" after line {seen}. Output:\n{Output}");
             }
-            Thread.Sleep(100);
+            Thread.Sleep(20);
         }
+    }
+
+    /// <summary>Waits until the program has drawn its first frame.</summary>
+    public void WaitForFirstFrame(TimeSpan timeout) => WaitForLog(FrameLoop.FirstFrameMessage, timeout);
+
+    /// <summary>
+    /// Takes screenshots one after another until one shows what is asked, and answers it; fails
+    /// naming the last picture. Taking one takes a while, so no pause is needed between them.
+    /// </summary>
+    public Screenshot WaitForPicture(string fileName, Func<Screenshot, bool> shows, string what)
+    {
+        var deadline = DateTime.UtcNow + PictureTimeout;
+        var shot = Screenshot(fileName);
+        while (!shows(shot))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{fileName} never showed {what}; see {shot.Path}. Log:\n{string.Join('\n', LogLines())}");
+            shot = Screenshot(fileName);
+        }
+        return shot;
     }
 
     /// <summary>Waits until the program prints a line containing the text; fails with its output if it never does.</summary>
@@ -113,7 +155,7 @@ internal sealed partial class HostProcess : IDisposable
             {
                 Assert.Fail($"The program never printed \"{text}\". Output:\n{Output}");
             }
-            Thread.Sleep(100);
+            Thread.Sleep(20);
         }
     }
 
@@ -141,12 +183,14 @@ internal sealed partial class HostProcess : IDisposable
         return _windowId;
     }
 
-    /// <summary>A press and release of the left button at window pixels, held long enough to span frames.</summary>
+    /// <summary>A press and release of the left button at window pixels, each seen by the program before the next.</summary>
     public void Click(float x, float y)
     {
+        var seen = LogLines().Length;
         Display.Run("xdotool", $"mousemove --window {WindowId()} {x:0} {y:0} mousedown 1");
-        Thread.Sleep(150);
+        seen = WaitForPointer(seen, PointerStepKind.Down, x, y);
         Display.Run("xdotool", "mouseup 1");
+        WaitForPointer(seen, PointerStepKind.Up, x, y);
     }
 
     /// <summary>A press and release at window pixels with no time between them, as a touchpad tap or xdotool's click.</summary>
@@ -154,21 +198,29 @@ internal sealed partial class HostProcess : IDisposable
 
     /// <summary>
     /// A press at one point of the window, moves in even steps to another and a release there,
-    /// each step held a few frames so that the program sees a drag and its last position.
+    /// each step seen by the program before the next, so that it sees a drag and its last position.
     /// </summary>
     public void Drag(float fromX, float fromY, float toX, float toY, int steps = 12)
     {
         var window = WindowId();
+        var seen = LogLines().Length;
         Display.Run("xdotool", $"mousemove --window {window} {fromX:0} {fromY:0} mousedown 1");
-        Thread.Sleep(150);
+        seen = WaitForPointer(seen, PointerStepKind.Down, fromX, fromY);
+        var last = new Vector2(Pixel(fromX), Pixel(fromY));
         for (var i = 1; i <= steps; i++)
         {
             var t = i / (float)steps;
-            Display.Run("xdotool", $"mousemove --window {window} {fromX + ((toX - fromX) * t):0} {fromY + ((toY - fromY) * t):0}");
-            Thread.Sleep(40);
+            var at = new Vector2(Pixel(fromX + ((toX - fromX) * t)), Pixel(fromY + ((toY - fromY) * t)));
+            Display.Run("xdotool", $"mousemove --window {window} {at.X:0} {at.Y:0}");
+            // The program reports a move only where the pointer went somewhere new.
+            if (at != last)
+            {
+                seen = WaitForPointer(seen, PointerStepKind.Move, at.X, at.Y);
+            }
+            last = at;
         }
-        Thread.Sleep(200);
         Display.Run("xdotool", "mouseup 1");
+        WaitForPointer(seen, PointerStepKind.Up, toX, toY);
     }
 
     public void Type(string text) => Display.Run("xdotool", $"type --delay 50 \"{text}\"");
@@ -184,6 +236,13 @@ internal sealed partial class HostProcess : IDisposable
             throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");
         }
     }
+
+    // Waits for the program's trace of a pointer step at window pixels; answers the log's length then.
+    private int WaitForPointer(int seen, PointerStepKind kind, float x, float y) =>
+        WaitForLogAfter(seen, PointerInput.TraceLine(new PointerStep(kind, new Vector2(Pixel(x), Pixel(y)))), InputTimeout);
+
+    // Whole pixels, rounded as the "0" format rounds the positions given to xdotool.
+    private static float Pixel(float coordinate) => MathF.Round(coordinate, MidpointRounding.AwayFromZero);
 
     public bool WaitForExit(TimeSpan timeout)
     {

@@ -43,7 +43,7 @@ public sealed class MessageWindowTests(XDisplay display) : IDisposable
         else
         {
             // The pointer over the window gives it the keyboard on a display without a window manager.
-            host.Click(40, 40);
+            host.Tap(40, 40);
             host.Key(key);
         }
         Assert.True(host.WaitForExit(ExitTimeout), $"still open after {name}. Output:\n{host.Output}");

@@ -1,0 +1,58 @@
+using Blockwise.Desktop.Audio;
+using Blockwise.Desktop.Input;
+using Blockwise.Desktop.Rendering;
+using Blockwise.Platform;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Scenes;
+using Raylib_cs;
+
+namespace Blockwise.Desktop.Hosting;
+
+/// <summary>
+/// The window's frames, in this order: keys and the window's state, pointer, keyboard, one scene
+/// step on Raylib's frame time, the sound streams, drawing, and the frame log's line. Once the
+/// first frame is drawn the log says so, with the Unix time in milliseconds it was done.
+/// </summary>
+internal sealed class FrameLoop(
+    Scene scene, DesktopWindow window, ViewRenderer renderer, RaylibAudioOutput audio, PointerInput pointer, FrameLog? frames)
+{
+    public const string FirstFrameMessage = "First frame drawn";
+
+    /// <summary>Runs frames until the window is closed or a signal asks it to close.</summary>
+    public void Run(ShutdownSignals signals)
+    {
+        window.Sync(scene);
+        var first = true;
+        while (!signals.CloseRequested && !Raylib.WindowShouldClose())
+        {
+            var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
+            var began = Raylib.GetTime();
+            var keys = FrameKeys.Read();
+            window.Sync(scene, keys.ToggleFullScreen);
+            pointer.Feed(scene, window.PixelScale);
+            KeyboardInput.Feed(scene, keys);
+            scene.Step(Raylib.GetFrameTime());
+            audio.Update();
+            renderer.DrawFrame(scene);
+            // Raylib times a frame at the end of its drawing, waits for the target rate included; it
+            // counts the first from the window's opening, so that one is timed from its own start.
+            frames?.Add(first ? (float)(Raylib.GetTime() - began) : Raylib.GetFrameTime(), startedAt);
+            if (first)
+            {
+                first = false;
+                PlatformLog.Info(FirstFrameLine(renderer.LastDrawnAt));
+            }
+        }
+    }
+
+    /// <summary>The log line of the first frame: "First frame drawn at unix-ms 1798005758731".</summary>
+    public static string FirstFrameLine(long unixMilliseconds) => $"{FirstFrameMessage} at unix-ms {unixMilliseconds}";
+
+    /// <summary>The Unix milliseconds of a log line written by <see cref="FirstFrameLine"/>, or none.</summary>
+    public static long? ParseFirstFrameTime(string line)
+    {
+        var marker = FirstFrameLine(0)[..^1];
+        var at = line.IndexOf(marker, StringComparison.Ordinal);
+        return at >= 0 && long.TryParse(line.AsSpan(at + marker.Length).Trim(), out var ms) ? ms : null;
+    }
+}

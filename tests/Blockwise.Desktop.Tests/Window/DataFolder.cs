@@ -1,0 +1,26 @@
+using Blockwise.Game.Board;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Desktop.Tests.Window;
+
+/// <summary>The saved game in a data folder, written before the game starts and read after it has closed.</summary>
+internal static class DataFolder
+{
+    /// <summary>Writes a save into the folder's store, which no game may have open.</summary>
+    public static void Write(string dataDir, SavedGame save)
+    {
+        using var store = Open(dataDir);
+        save.WriteTo(store);
+    }
+
+    /// <summary>What the folder's store holds, once no game has it open.</summary>
+    public static SavedGame Read(string dataDir)
+    {
+        using var store = Open(dataDir);
+        return SavedGame.ReadFrom(store);
+    }
+
+    private static SqliteKeyValueStore Open(string dataDir) =>
+        SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
+}
