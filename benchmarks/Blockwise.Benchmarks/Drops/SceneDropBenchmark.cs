@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using Blockwise.Game.Board;
 using Blockwise.Game.Shapes;
 using Blockwise.Platform.Hosting;
@@ -15,6 +16,8 @@ namespace Blockwise.Benchmarks.Drops;
 /// are over. The store is in memory or the real SQLite file, whose one commit a drop includes.
 /// </summary>
 [MemoryDiagnoser]
+// No full collection before each drop: in the game, frames run between drops, not collections.
+[GcForce(false)]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 200, iterationCount: 3000, invocationCount: 1)]
 public class SceneDropBenchmark
 {

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Blockwise.Game.Board;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Benchmarks.Drops;
+
+/// <summary>
+/// A measuring program beside the BenchmarkDotNet suite: plays drops through the scene as
+/// <see cref="SceneDropBenchmark"/> does, frames running between them as in the game, and times each
+/// drop call on its own with the bytes it allocates. Prints the mean, p50, p95, p99 and maximum.
+/// </summary>
+internal static class DropTimes
+{
+    public static void Run(int drops)
+    {
+        foreach (var store in new[] { "memory", "sqlite" })
+        {
+            var (times, bytes) = Measure(store, drops);
+            times.Sort();
+            double At(double share) => times[Math.Min(times.Count - 1, (int)(times.Count * share))];
+            Console.WriteLine(
+                $"{store,-7} {times.Count} drops: mean {times.Average():0.0} µs, p50 {At(0.5):0.0}, p95 {At(0.95):0.0}, "
+                + $"p99 {At(0.99):0.0}, max {times[^1]:0.0} µs; {bytes / times.Count} bytes allocated a drop");
+        }
+    }
+
+    private static (List<double> Times, long Bytes) Measure(string kind, int drops)
+    {
+        var folder = kind == "sqlite" ? Directory.CreateTempSubdirectory("blockwise-drops-").FullName : null;
+        IKeyValueStore store = folder is null
+            ? new MemoryKeyValueStore()
+            : SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(folder), new SystemClock());
+        var times = new List<double>(drops);
+        long bytes = 0;
+        using (var host = new HeadlessHost(GameScene.Compose, store, seed: 11))
+        {
+            host.Step();
+            for (var i = -drops / 10; i < drops; i++)
+            {
+                host.Advance(0.6);
+                if (!GameManager.Instance.IsPlaying())
+                {
+                    GameManager.Instance.RestartGame();
+                    host.Advance(0.8);
+                }
+                var shape = BlockShapeManager.Instance.blockShapes.First(s => !s.IsDisable);
+                var cell = GamePlay.Instance.GetExistingBlocksPlaced([shape])[shape][0];
+                GamePlay.Instance.CanPlaceShape(cell, shape);
+                host.Log.Clear();
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                GamePlay.Instance.PlacingShapeInBoard(cell, shape);
+                var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                if (i >= 0)
+                {
+                    // The first tenth only warms the code up.
+                    times.Add(elapsed);
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                }
+            }
+        }
+        store.Dispose();
+        if (folder is not null)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        return (times, bytes);
+    }
+}
