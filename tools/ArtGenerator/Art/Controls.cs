@@ -20,7 +20,7 @@ public static class Controls
     /// <summary>A wide banner for messages: the panel's navy body with an amber edge on the left.</summary>
     public static void Notice(Canvas canvas)
     {
-        var (outer, body, bodyBox) = NavyFrame(canvas, new Box(4f, 2f, 632f, 152f), 26f, 3f);
+        var (outer, body, bodyBox) = NavyFrame(canvas, new Box(4f, 2f, 632f, 168f), 26f, 3f);
         canvas.Fill(body.Intersect(Sdf.RoundedBox(new Box(bodyBox.X - 20f, bodyBox.Y, 34f, bodyBox.H), 0f)),
             Paints.Vertical(bodyBox.Y, bodyBox.Bottom, Palette.Gold, Palette.Orange));
         Surfaces.Rim(canvas, outer, 2f, Rgba.White.WithAlpha(0.3f));

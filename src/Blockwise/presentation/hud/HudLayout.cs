@@ -105,9 +105,9 @@ public static class HudLayout
     {
         var watcher = Area(canvas, "SaveNotice", Vector2.Zero, Vector2.Zero);
         var notice = watcher.AddComponent<SaveNotice>();
-        var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 545), new Vector2(640, 160), HudTextures.Notice);
-        notice.titleText = Text(banner, "Title", new Vector2(12, 46), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
-        notice.detailText = Text(banner, "Detail", new Vector2(12, -22), new Vector2(580, 90), "", 22, Color.White, TextAlignment.Center);
+        var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 528), new Vector2(640, 176), HudTextures.Notice);
+        notice.titleText = Text(banner, "Title", new Vector2(12, 52), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
+        notice.detailText = Text(banner, "Detail", new Vector2(12, -22), new Vector2(580, 100), "", 22, Color.White, TextAlignment.Center);
         return notice;
     }
 
