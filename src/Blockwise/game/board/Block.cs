@@ -26,6 +26,9 @@ public sealed class Block : BaseBlock
 
     public BlockStatus Status => _status;
 
+    /// <summary>True while the square rests in the pool between two lives (off the board, in no shape).</summary>
+    public bool IsPooled { get; private set; }
+
     public bool IsDrag => _isDrag;
 
     public int BlockId
@@ -163,7 +166,34 @@ public sealed class Block : BaseBlock
             .OnComplete(() =>
             {
                 ParticleManager.Instance.PlayBlockSmash(Node.Position);
-                Scene.Destroy(Node);
+                GamePlay.Instance.RetireSquare(this);
             });
+    }
+
+    /// <summary>Ends this life: no tweens, no star, no cell, the normal look; the pool hides the node.</summary>
+    internal void Retire()
+    {
+        sequence = null;
+        Scene.Tweens.KillTarget(Node);
+        if (_blockStar is not null)
+        {
+            Scene.Destroy(_blockStar.Node);
+            _blockStar = null;
+        }
+        _placedInBoardTile = null;
+        _status = BlockStatus.Normal;
+        _isDrag = false;
+        IsPooled = true;
+    }
+
+    /// <summary>Starts a new life at its parent's origin, upright, full size and opaque.</summary>
+    internal void Revive()
+    {
+        IsPooled = false;
+        Node.LocalPosition = Vector2.Zero;
+        Node.LocalRotation = 0f;
+        Node.LocalScale = Vector2.One;
+        Node.Alpha = 1f;
+        UpdateStatusUI();
     }
 }

@@ -30,9 +30,12 @@ public sealed partial class GamePlay
     {
         using var save = World.Store.BeginTransaction();
         ResetAllBoardTilesStatus();
+        // A game over still greying the old board ends with it: its squares are about to live again.
+        GameOverRoutine?.Stop();
+        GameOverRoutine = null;
         foreach (var block in placedBlocks)
         {
-            Scene.Destroy(block.Node);
+            RetireSquare(block);
         }
         placedBlocks.Clear();
         highlightingBoardTiles.Clear();

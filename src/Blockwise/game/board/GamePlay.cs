@@ -45,6 +45,8 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
     /// <summary>The saved board last read at start.</summary>
     public ProgressData? progressData;
 
+    private readonly SquarePool _squares = new();
+
     /// <summary>The board as the rules see it; the cells and squares above show it.</summary>
     public readonly BoardGrid board = new();
 
@@ -109,9 +111,8 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
     /// <summary>Creates a square at a cell's position; the caller fills the cell.</summary>
     public Block? GeneratorBlock(BlockInfo blockInfo)
     {
-        var node = World.Resources.Instantiate(GamePrefabs.Block, blockParent ?? Node);
-        var block = node?.GetComponent<Block>();
-        if (node is null || block is null)
+        var block = NewSquare(blockParent ?? Node);
+        if (block is null)
         {
             TavixLogger.Error($"GamePlay: the square template \"{GamePrefabs.Block}\" cannot be built");
             return null;
@@ -119,11 +120,17 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
         var tile = GetTile(blockInfo.rowId, blockInfo.columnId);
         if (tile is not null)
         {
-            node.Position = tile.Node.Position;
+            block.Node.Position = tile.Node.Position;
         }
         block.Init(blockInfo.rowId, blockInfo.columnId, blockInfo.isExistStar);
         return block;
     }
+
+    /// <summary>A square under <paramref name="parent"/>, from the pool when one rests there.</summary>
+    internal Block? NewSquare(Node parent) => _squares.Take(parent);
+
+    /// <summary>A square's life is over: it rests in the pool until it is needed again.</summary>
+    internal void RetireSquare(Block square) => _squares.Give(square, Node);
 
     /// <summary>The cell (row, column), or none off the board.</summary>
     public BoardTile? GetTile(int row, int column) =>

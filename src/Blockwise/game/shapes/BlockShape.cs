@@ -125,14 +125,13 @@ public sealed partial class BlockShape : Component
         foreach (var coord in settings.squareCoordList)
         {
             int column = (int)coord.X, row = (int)coord.Y;
-            var node = World.Resources.Instantiate(GamePrefabs.Block, blockParent ?? Node);
-            var square = node?.GetComponent<Block>();
-            if (node is null || square is null)
+            var square = GamePlay.Instance.NewSquare(blockParent ?? Node);
+            if (square is null)
             {
                 TavixLogger.Error($"BlockShape: the square template \"{GamePrefabs.Block}\" cannot be built");
                 return;
             }
-            node.LocalPosition = new Vector2(
+            square.Node.LocalPosition = new Vector2(
                 (pitch * column) - (pitch / 2f * (columnSize - 1)),
                 -((pitch * row) - (pitch / 2f * (rowSize - 1))));
             square.Init(row, column);
@@ -204,9 +203,18 @@ public sealed partial class BlockShape : Component
         }
     }
 
+    /// <summary>Destroys the shape; squares still in it go back to the pool, placed ones stay on the board.</summary>
     public void DoDestroy()
     {
         StopSequence();
+        var gamePlay = GamePlay.Instance;
+        foreach (var square in activeBlocks)
+        {
+            if (!square.IsPooled && square.PlacedInBoardTile is null && ReferenceEquals(square.Node.Parent, blockParent))
+            {
+                gamePlay.RetireSquare(square);
+            }
+        }
         Scene.Destroy(Node);
     }
 }

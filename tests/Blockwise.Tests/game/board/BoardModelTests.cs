@@ -78,8 +78,8 @@ public sealed class BoardModelTests : IDisposable
         Assert.False(cleared.IsExistBlockStar());
         Assert.True(_game.Tile(0, 0).IsCanPlace);
         _game.Host.Advance(0.2);
-        Assert.True(relived.IsDestroyed);
-        Assert.True(cleared.IsDestroyed);
+        Assert.True(relived.IsPooled);
+        Assert.True(cleared.IsPooled);
     }
 
     [Fact]

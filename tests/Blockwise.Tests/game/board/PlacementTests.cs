@@ -47,11 +47,11 @@ public sealed class PlacementTests : IDisposable
         var squares = _game.Play.waitDestroyBlocks.ToList();
 
         _game.Host.Advance(0.1);
-        Assert.All(squares, s => Assert.False(s.IsDestroyed)); // nothing is smashed within the first 0.1 s
+        Assert.All(squares, s => Assert.False(s.IsPooled)); // nothing is smashed within the first 0.1 s
         _game.Host.Advance(1);
 
         Assert.Empty(_game.Play.waitDestroyBlocks);
-        Assert.All(squares, s => Assert.True(s.IsDestroyed));
+        Assert.All(squares, s => Assert.True(s.IsPooled));
         _game.AssertBoardConsistent();
     }
 
