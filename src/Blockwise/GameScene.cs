@@ -9,12 +9,17 @@ using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
 using Blockwise.Presentation.Hud;
+using Blockwise.Services.StandIns;
+using Tavix;
 
 namespace Blockwise;
 
 /// <summary>The one scene of the game, composed the same way for the window and for headless runs.</summary>
 public static class GameScene
 {
+    /// <summary>The node of the kit's component, at the root of the scene.</summary>
+    public const string KitNodeName = "TavixKit";
+
     /// <summary>Design canvas size in world units; the origin is its centre, y up.</summary>
     public static readonly Vector2 DesignSize = new(720, 1280);
 
@@ -34,6 +39,10 @@ public static class GameScene
     {
         GamePrefabs.Register(World.Resources);
         HudPrefabs.Register(World.Resources);
+        GameAnalyticsObject.RegisterTemplate(World.Resources);
+
+        // The kit first, at the root: it counts the launch and starts its services before the game's managers.
+        scene.CreateNode(KitNodeName).AddComponent<TavixBehaviour>();
 
         var camera = scene.CreateNode(Camera.MainCameraName);
         camera.AddComponent<Camera>();

@@ -1,11 +1,21 @@
 namespace Blockwise.Platform.Services;
 
-/// <summary>Wall-clock time. The system reads the date and time only through this.</summary>
+/// <summary>Wall-clock time. The system reads the date, the time and the time zone only through this.</summary>
 public interface IClock
 {
     /// <summary>Milliseconds since 1970-01-01 00:00 UTC.</summary>
     long EpochMilliseconds { get; }
 
+    /// <summary>The zone local dates and times are in.</summary>
+    TimeZoneInfo TimeZone { get; }
+
     /// <summary>The local date and time.</summary>
     DateTime LocalNow { get; }
+}
+
+public static class ClockExtensions
+{
+    /// <summary>The local date and time, in the clock's zone, of a moment in milliseconds since the epoch.</summary>
+    public static DateTime ToLocal(this IClock clock, long epochMilliseconds) =>
+        TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeMilliseconds(epochMilliseconds), clock.TimeZone).DateTime;
 }

@@ -5,8 +5,19 @@ public sealed class ManualClock(long epochMilliseconds = 1_767_225_600_000) : IC
 {
     private long _epochMilliseconds = epochMilliseconds;
 
-    /// <summary>Offset of local time from UTC; zero keeps tests independent of the machine's zone.</summary>
-    public TimeSpan UtcOffset { get; set; } = TimeSpan.Zero;
+    /// <summary>The local zone; UTC keeps tests independent of the machine's zone.</summary>
+    public TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Utc;
+
+    /// <summary>Sets a zone a fixed offset from UTC.</summary>
+    public TimeSpan UtcOffset
+    {
+        get => TimeZone.BaseUtcOffset;
+        set
+        {
+            var name = $"UTC{(value < TimeSpan.Zero ? '-' : '+')}{value:hh\\:mm}";
+            TimeZone = value == TimeSpan.Zero ? TimeZoneInfo.Utc : TimeZoneInfo.CreateCustomTimeZone(name, value, name, name);
+        }
+    }
 
     public long EpochMilliseconds
     {
@@ -14,8 +25,7 @@ public sealed class ManualClock(long epochMilliseconds = 1_767_225_600_000) : IC
         set => Interlocked.Exchange(ref _epochMilliseconds, value);
     }
 
-    public DateTime LocalNow =>
-        DateTime.SpecifyKind(DateTimeOffset.FromUnixTimeMilliseconds(EpochMilliseconds).UtcDateTime + UtcOffset, DateTimeKind.Unspecified);
+    public DateTime LocalNow => DateTime.SpecifyKind(this.ToLocal(EpochMilliseconds), DateTimeKind.Unspecified);
 
     public void Set(DateTimeOffset time) => EpochMilliseconds = time.ToUnixTimeMilliseconds();
 

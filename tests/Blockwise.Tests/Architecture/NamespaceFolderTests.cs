@@ -11,8 +11,15 @@ public sealed class NamespaceFolderTests
     // Folder (or file) relative to the project, and the namespace its types are in instead.
     private static readonly Dictionary<string, string> Exceptions = new(StringComparer.Ordinal)
     {
-        // The kit's public facade keeps the kit's own root namespace.
+        // The kit keeps its own namespaces: the facade, start-up and counters at its root.
         ["kit/core"] = "Tavix",
+        ["kit/rating"] = "Tavix",
+        ["kit/ads"] = "Tavix.Internal.Ads",
+        ["kit/analytics"] = "Tavix.Internal.Analytics",
+        ["kit/social"] = "Tavix.Internal.GameCenter",
+        // The game's interfaces to outside services and their stand-ins; Blockwise.Platform is the engine's.
+        ["platform"] = "Blockwise.Services",
+        ["platform/standins"] = "Blockwise.Services.StandIns",
         // Shape design data and its checks belong to the shapes.
         ["game/shapes/design"] = "Blockwise.Game.Shapes",
         // The economy's part of the board's GameConfig, kept with the economy it configures.

@@ -17,6 +17,8 @@ public sealed class IdleFrameTests
             game.Host.Advance(5);
             Assert.Empty(game.Play.placedBlocks);
         }
+        // Past the start of the kit's services too.
+        game.Host.Advance(2);
         game.Host.Step(5);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

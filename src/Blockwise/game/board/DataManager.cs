@@ -1,28 +1,16 @@
 using System.Globalization;
 using Blockwise.Platform;
 using Blockwise.Platform.Storage;
-using Tavix;
 
 namespace Blockwise.Game.Board;
 
 /// <summary>
 /// Typed access to the stored values of the rules. Nothing is cached: every getter reads the
 /// store and every setter writes it at once. A stored value of the wrong type or outside its range
-/// reads as the default, and is named in the log once per run.
+/// reads as the default, and is named in the log once per run (<see cref="CheckedReads"/>).
 /// </summary>
 public static class DataManager
 {
-    // Keys and texts already reported, so a getter read every frame logs its problem once.
-    private static readonly HashSet<string> Reported = [];
-
-    static DataManager() => World.RegisterReset(() =>
-    {
-        lock (Reported)
-        {
-            Reported.Clear();
-        }
-    });
-
     public static int CurrentScore
     {
         get => ReadInt(PreferenceKeys.CURRENT_SCORE, 0, 0);
@@ -64,21 +52,7 @@ public static class DataManager
     /// <summary>Epoch milliseconds, stored as decimal text; text that is not such a number reads as 0.</summary>
     public static long FreeRotateCoinLastTime
     {
-        get
-        {
-            const string key = PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP;
-            if (!World.Store.TryGetValue(key, out var stored))
-            {
-                return 0;
-            }
-            if (stored.Type == StoredType.Text
-                && long.TryParse(stored.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            {
-                return value;
-            }
-            Report(key, stored, "is not a whole number of milliseconds", "0");
-            return 0;
-        }
+        get => World.Store.ReadLongText(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP, 0, "milliseconds");
         set => World.Store.SetString(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP, value.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -96,35 +70,6 @@ public static class DataManager
         set => World.Store.SetInt(PreferenceKeys.IS_THROUGH_GUIDE, value ? 1 : 0);
     }
 
-    private static int ReadInt(string key, int defaultValue, int min, int max = int.MaxValue)
-    {
-        if (!World.Store.TryGetValue(key, out var stored))
-        {
-            return defaultValue;
-        }
-        if (!stored.TryGetInt(out var value))
-        {
-            Report(key, stored, "is not a whole number", defaultValue.ToString(CultureInfo.InvariantCulture));
-            return defaultValue;
-        }
-        if (value < min || value > max)
-        {
-            var range = max == int.MaxValue ? $"{min} or more" : $"{min} to {max}";
-            Report(key, stored, $"lies outside {range}", defaultValue.ToString(CultureInfo.InvariantCulture));
-            return defaultValue;
-        }
-        return value;
-    }
-
-    private static void Report(string key, StoredValue stored, string problem, string defaultText)
-    {
-        lock (Reported)
-        {
-            if (!Reported.Add($"{key}={stored}"))
-            {
-                return;
-            }
-        }
-        TavixLogger.Warn($"The stored \"{key}\" ({stored}) {problem}; it reads as {defaultText}");
-    }
+    private static int ReadInt(string key, int defaultValue, int min, int max = int.MaxValue) =>
+        World.Store.ReadInt(key, defaultValue, min, max);
 }

@@ -43,15 +43,23 @@ public sealed class GameManager : SingletonComponent<GameManager>
         {
             return;
         }
-        _gameStatus = GameStatus.Playing;
         using var save = World.Store.BeginTransaction();
+        if (_gameStatus == GameStatus.Playing)
+        {
+            // A running game abandoned counts as finished.
+            TavixKit.OnEndlessGameFinished(ScoreManager.Instance.GetCurrentScore(), true);
+        }
+        _gameStatus = GameStatus.Playing;
         GamePlay.Instance.ResetGame();
+        TavixKit.OnEndlessGameStarted();
     }
 
+    /// <summary>The game is over: reported to the kit with the score it ended with.</summary>
     public void GameOVer()
     {
         _gameStatus = GameStatus.GameOver;
         TavixLogger.Log("游戏结束");
+        TavixKit.OnEndlessGameFinished(ScoreManager.Instance.GetCurrentScore(), false);
     }
 
     public void Relive()

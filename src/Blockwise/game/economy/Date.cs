@@ -1,5 +1,6 @@
 using System.Globalization;
 using Blockwise.Platform;
+using Blockwise.Platform.Services;
 
 namespace Blockwise.Game.Economy;
 
@@ -14,11 +15,11 @@ public static class Date
     /// <summary>Whole seconds since 1970-01-01 00:00 UTC, truncated.</summary>
     public static long GetEpochTimeSeconds() => GetEpochTimeMills() / 1000;
 
-    /// <summary>The local date and time of d seconds (or milliseconds) after the epoch.</summary>
+    /// <summary>The local date and time, in the clock's zone, of d seconds (or milliseconds) after the epoch.</summary>
     public static DateTime ConvertIntDateTime(double d, bool isSeconds)
     {
         var milliseconds = isSeconds ? d * 1000 : d;
-        return DateTimeOffset.FromUnixTimeMilliseconds((long)milliseconds).ToLocalTime().DateTime;
+        return World.Clock.ToLocal((long)milliseconds);
     }
 
     /// <summary>The local date and time of timeStamp seconds after the epoch.</summary>

@@ -1,0 +1,36 @@
+using Blockwise.Platform;
+using Blockwise.Platform.Services;
+
+namespace Tavix;
+
+/// <summary>The kit's counting: launches of the day, interstitials opened and rewards earned.</summary>
+public static class TavixDataHelper
+{
+    /// <summary>
+    /// Counts one launch: one more when the last launch fell on the same local day (year and day
+    /// of the year, in the clock's zone as it is now), otherwise 1; then stores now as the last launch.
+    /// </summary>
+    public static void AddLaunchGameCount()
+    {
+        var count = 1;
+        var last = TavixDataManager.LastLaunchGameTime;
+        var now = World.Clock.EpochMilliseconds / 1000;
+        if (last > 0)
+        {
+            var lastDay = World.Clock.ToLocal(last * 1000);
+            var today = World.Clock.ToLocal(now * 1000);
+            if (lastDay.Year == today.Year && lastDay.DayOfYear == today.DayOfYear)
+            {
+                count = TavixDataManager.TodayLaunchGameCount + 1;
+            }
+        }
+        TavixLogger.Info("今天启动游戏次数：" + count);
+        using var launch = World.Store.BeginTransaction();
+        TavixDataManager.LastLaunchGameTime = now;
+        TavixDataManager.TodayLaunchGameCount = count;
+    }
+
+    public static void AddTotalInterstitialAdRewardedCount() => TavixDataManager.TotalInterstitialAdRewardedCount++;
+
+    public static void AddTotalRewardVideoAdRewardedCount() => TavixDataManager.TotalRewardVideoAdRewardedCount++;
+}

@@ -1,0 +1,7 @@
+namespace Blockwise.Services;
+
+/// <summary>Hands a web address to the system, which opens it in the player's browser.</summary>
+public interface IUrlOpener
+{
+    void Open(Uri address);
+}

@@ -1,0 +1,31 @@
+namespace Blockwise.Services.StandIns;
+
+/// <summary>
+/// Firebase on the desktop: the dependency check completes on a worker thread after the delay and
+/// with the status that design data give; events are recorded from any thread.
+/// </summary>
+public sealed class FirebaseStandIn : IFirebaseService
+{
+    private const string Service = "Firebase";
+
+    public bool HasDefaultApp { get; private set; }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var settings = StandInSettings.Load();
+        var status = settings.Status();
+        var delay = TimeSpan.FromSeconds(settings.FirebaseCheckSeconds);
+        return Task.Run(async () =>
+        {
+            await Task.Delay(delay).ConfigureAwait(false);
+            return status;
+        });
+    }
+
+    public void UseDefaultApp() => HasDefaultApp = true;
+
+    public void LogEvent(string name) => Journaled.Record(Service, "event", name);
+
+    public void LogEvent(string name, IReadOnlyList<FirebaseParameter> parameters) =>
+        Journaled.Record(Service, "event", name, parameters: parameters.Select(p => new KeyValuePair<string, object>(p.Name, p.Value)));
+}

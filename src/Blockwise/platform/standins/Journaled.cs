@@ -1,0 +1,16 @@
+using Blockwise.Platform;
+
+namespace Blockwise.Services.StandIns;
+
+/// <summary>Appends what a stand-in accepted to the journal, stamped with the world's clock.</summary>
+internal static class Journaled
+{
+    public static void Record(string service, string kind, string name, double? value = null, IEnumerable<KeyValuePair<string, object>>? parameters = null) =>
+        OutsideServices.Journal.Append(new AnalyticsRecord(
+            DateTimeOffset.FromUnixTimeMilliseconds(World.Clock.EpochMilliseconds),
+            service,
+            kind,
+            name,
+            value,
+            parameters?.ToArray() ?? AnalyticsRecord.NoParameters));
+}
