@@ -8,6 +8,7 @@ using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
+using Blockwise.Services;
 
 namespace Blockwise.Desktop.Hosting;
 
@@ -66,11 +67,17 @@ public sealed class DesktopHost(HostOptions options)
         var resources = new ResourceLoader(options.ResourcesDir ?? ResourceLoader.DefaultRoot);
         // Until its warm-up has finished nothing here may touch the world.
         using var background = BackgroundStart.Begin(options.DataDir, log, resources, warmUp: !options.Gallery);
+        using var journal = new AnalyticsJournalFile(Path.Combine(options.DataDir, AnalyticsJournalFile.FileName));
         IDisposable? display = null;
         try
         {
             display = OpenDisplay(background);
-            background.BeginGame(options.Gallery ? ViewGallery.Compose : GameScene.Compose);
+            background.BeginGame(options.Gallery ? ViewGallery.Compose : scene =>
+            {
+                // After the warm-up's worlds: the run's own services.
+                OutsideServices.Journal = journal;
+                GameScene.Compose(scene);
+            });
             return RunGame(background, display, signals, resources);
         }
         catch (HostStartException ex)

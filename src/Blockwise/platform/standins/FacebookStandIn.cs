@@ -16,7 +16,8 @@ public sealed class FacebookSettings
 /// Facebook on the desktop: its start completes on the main thread a moment later (design data);
 /// until then app events are dropped, as the service drops them.
 /// </summary>
-public sealed class FacebookStandIn : IFacebookService
+/// <param name="settings">The stand-in's design data; by default read from the resources at each start.</param>
+public sealed class FacebookStandIn(StandInSettings? settings = null) : IFacebookService
 {
     private const string Service = "Facebook";
 
@@ -33,7 +34,7 @@ public sealed class FacebookStandIn : IFacebookService
     public void Init(Action onInitComplete, Action<bool> onHideUnity)
     {
         ArgumentNullException.ThrowIfNull(onInitComplete);
-        World.Scene.Routines.Start(CompleteStart(StandInSettings.Load().FacebookStartSeconds, onInitComplete));
+        World.Scene.Routines.Start(CompleteStart((settings ?? StandInSettings.Load()).FacebookStartSeconds, onInitComplete));
     }
 
     public void ActivateApp()

@@ -4,7 +4,8 @@ namespace Blockwise.Services.StandIns;
 /// Firebase on the desktop: the dependency check completes on a worker thread after the delay and
 /// with the status that design data give; events are recorded from any thread.
 /// </summary>
-public sealed class FirebaseStandIn : IFirebaseService
+/// <param name="settings">The stand-in's design data; by default read from the resources at each start.</param>
+public sealed class FirebaseStandIn(StandInSettings? settings = null) : IFirebaseService
 {
     private const string Service = "Firebase";
 
@@ -12,9 +13,9 @@ public sealed class FirebaseStandIn : IFirebaseService
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
-        var settings = StandInSettings.Load();
-        var status = settings.Status();
-        var delay = TimeSpan.FromSeconds(settings.FirebaseCheckSeconds);
+        var design = settings ?? StandInSettings.Load();
+        var status = design.Status();
+        var delay = TimeSpan.FromSeconds(design.FirebaseCheckSeconds);
         return Task.Run(async () =>
         {
             await Task.Delay(delay).ConfigureAwait(false);

@@ -1,7 +1,8 @@
 namespace Blockwise.Services.StandIns;
 
 /// <summary>The engine's online services on the desktop: they start on a worker thread after the delay of design data.</summary>
-public sealed class OnlineServicesStandIn : IOnlineServices
+/// <param name="settings">The stand-in's design data; by default read from the resources at each start.</param>
+public sealed class OnlineServicesStandIn(StandInSettings? settings = null) : IOnlineServices
 {
     private volatile ServicesInitializationState _state;
 
@@ -10,7 +11,7 @@ public sealed class OnlineServicesStandIn : IOnlineServices
     public Task InitializeAsync(string environmentName)
     {
         _state = ServicesInitializationState.Initializing;
-        var delay = TimeSpan.FromSeconds(StandInSettings.Load().OnlineServicesStartSeconds);
+        var delay = TimeSpan.FromSeconds((settings ?? StandInSettings.Load()).OnlineServicesStartSeconds);
         return Task.Run(async () =>
         {
             await Task.Delay(delay).ConfigureAwait(false);

@@ -1,6 +1,8 @@
 using Blockwise.Game.Board;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Views;
+using Blockwise.Services;
+using Tavix;
 
 namespace Blockwise.Tests.Game.Board;
 
@@ -140,6 +142,20 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(3, _game.Offer.blockShapes.Count);
         Assert.True(_game.Store.HasKey(ArchiveConstants.KEY_SHAPES_DATA));
         Assert.Equal("""{"currentBlocks":[]}""", _game.Store.GetString(ArchiveConstants.KEY_PROGRESS_DATA));
+    }
+
+    [Fact]
+    public void The_kit_hears_of_each_game_an_abandoned_one_included_and_counts_every_new_one()
+    {
+        StartOnFullBoard((2, 0));
+        Manager.RestartGame();
+        Manager.RestartGame();
+
+        var journal = (MemoryAnalyticsJournal)OutsideServices.Journal;
+        // The game over, then the game abandoned by the second restart; the first game of all was never counted.
+        Assert.Equal([0.0, 1.0], journal.Records.Where(r => r.Name == "GameCount").Select(r => r.Value));
+        Assert.Equal(2, TavixDataManager.GameCounut);
+        Assert.True(Manager.IsPlaying());
     }
 
     [Fact]
