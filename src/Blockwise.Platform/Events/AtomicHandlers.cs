@@ -35,17 +35,24 @@ public static class AtomicHandlers
     /// Calls each handler in subscription order. A handler that throws is logged and the others
     /// still run, so one faulty listener cannot cut a sender's work short.
     /// </summary>
-    public static void Invoke<T>(T? handlers, Action<T> call, string eventName) where T : Delegate
+    public static void Invoke<T>(T? handlers, Action<T> call, string eventName) where T : Delegate =>
+        Invoke(handlers, call, static (handler, call) => call(handler), eventName);
+
+    /// <summary>
+    /// <see cref="Invoke{T}(T, Action{T}, string)"/> with the event's arguments passed along, so that
+    /// a static <paramref name="call"/> sends without allocating.
+    /// </summary>
+    public static void Invoke<T, TArgs>(T? handlers, TArgs args, Action<T, TArgs> call, string eventName) where T : Delegate
     {
         if (handlers is null)
         {
             return;
         }
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                call((T)handler);
+                call(handler, args);
             }
             catch (Exception ex)
             {

@@ -124,16 +124,28 @@ public sealed partial class Node : ITweenTarget
     /// <summary>A direct child by name, or a descendant by a '/'-separated path of names.</summary>
     public Node? Find(string path)
     {
-        var node = this;
-        foreach (var part in path.Split('/'))
+        Node? node = this;
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            node = node._children.Find(c => c.Name == part && !c.IsDestroyed);
+            node = node.Child(path.AsSpan(range));
             if (node is null)
             {
                 return null;
             }
         }
         return node;
+    }
+
+    private Node? Child(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (!child.IsDestroyed && name.SequenceEqual(child.Name))
+            {
+                return child;
+            }
+        }
+        return null;
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Blockwise.Platform.Input;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Timing;
@@ -244,15 +245,27 @@ public sealed class Scene : IFrameClock
     private void DestroySubtree(Node node)
     {
         node.MarkDestroyed();
-        foreach (var component in node.Components.ToArray())
+        // Copies, as OnDestroy may change the lists; rented, as a destroyed shape or effect is common.
+        var components = Snapshot(node.ComponentList);
+        foreach (var component in components)
         {
             DestroyComponent(component);
         }
+        ArrayPool<Component>.Shared.Return(components.Array!, clearArray: true);
         Tweens.KillTarget(node);
-        foreach (var child in node.Children.ToArray())
+        var children = Snapshot(node.ChildList);
+        foreach (var child in children)
         {
             DestroySubtree(child);
         }
+        ArrayPool<Node>.Shared.Return(children.Array!, clearArray: true);
+    }
+
+    private static ArraySegment<T> Snapshot<T>(List<T> items)
+    {
+        var copy = ArrayPool<T>.Shared.Rent(items.Count);
+        items.CopyTo(copy);
+        return new ArraySegment<T>(copy, 0, items.Count);
     }
 
     private void DestroyComponent(Component component)

@@ -25,6 +25,12 @@ public interface IKeyValueStore : IDisposable
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores the text in <paramref name="value"/>, copied: the caller may reuse its buffer. A
+    /// store may keep the characters and make a string of them only when the key is read.
+    /// </summary>
+    void SetString(string key, ReadOnlySpan<char> value);
+
     /// <summary>The stored value with its type, whatever the type; false when the key is absent.</summary>
     bool TryGetValue(string key, out StoredValue value);
 

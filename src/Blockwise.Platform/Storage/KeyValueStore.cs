@@ -14,6 +14,9 @@ public abstract class KeyValueStore : IKeyValueStore
 
     // Key to its new value, or to null for a removal, in the order first changed.
     private readonly OrderedDictionary<string, StoredValue?> _pending = new(StringComparer.Ordinal);
+
+    // Per key, the buffer that texts written from spans wait in until they are committed.
+    private readonly Dictionary<string, StoredText> _pendingTexts = new(StringComparer.Ordinal);
     private bool _pendingDeleteAll;
     private int _depth;
     private bool _disposed;
@@ -62,6 +65,23 @@ public abstract class KeyValueStore : IKeyValueStore
 
     public void SetString(string key, string value) => Change(key, StoredValue.OfText(value ?? string.Empty));
 
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            // The key's buffer is free: the medium copied it at the last commit, or the pending write it holds is replaced.
+            if (!_pendingTexts.TryGetValue(key, out var text))
+            {
+                _pendingTexts[key] = text = new StoredText();
+            }
+            text.Set(value);
+            _pending[key] = StoredValue.OfText(text);
+            CommitUnlessInTransaction();
+        }
+    }
+
     public bool HasKey(string key) => TryGetValue(key, out _);
 
     public bool TryGetValue(string key, out StoredValue value)
@@ -72,7 +92,7 @@ public abstract class KeyValueStore : IKeyValueStore
             ObjectDisposedException.ThrowIf(_disposed, this);
             if (_pending.TryGetValue(key, out var pending))
             {
-                value = pending.GetValueOrDefault();
+                value = pending.GetValueOrDefault().Materialized();
                 return pending.HasValue;
             }
             if (_pendingDeleteAll)
@@ -80,7 +100,9 @@ public abstract class KeyValueStore : IKeyValueStore
                 value = default;
                 return false;
             }
-            return TryReadLasting(key, out value);
+            var found = TryReadLasting(key, out value);
+            value = value.Materialized();
+            return found;
         }
     }
 
@@ -146,7 +168,9 @@ public abstract class KeyValueStore : IKeyValueStore
 
     /// <summary>
     /// Makes the changes lasting in one commit, in order, after removing every key first when
-    /// <paramref name="deleteAllFirst"/>: all of them or, by throwing, none.
+    /// <paramref name="deleteAllFirst"/>: all of them or, by throwing, none. A text may lie in the
+    /// store's buffer (<see cref="StoredValue.IsBuffered"/>), which is reused after the call: the
+    /// medium copies it rather than keeping the value.
     /// </summary>
     /// <exception cref="StoreWriteException">The medium refused the commit; nothing of it is lasting.</exception>
     protected abstract void CommitLasting(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes);

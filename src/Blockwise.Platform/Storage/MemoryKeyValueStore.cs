@@ -5,6 +5,9 @@ public sealed class MemoryKeyValueStore : KeyValueStore
 {
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
 
+    // Per key, the buffer that buffered texts are copied into, so committing them allocates nothing.
+    private readonly Dictionary<string, StoredText> _texts = new(StringComparer.Ordinal);
+
     public override string Location => "memory";
 
     protected override bool TryReadLasting(string key, out StoredValue value) => _values.TryGetValue(key, out value);
@@ -15,9 +18,20 @@ public sealed class MemoryKeyValueStore : KeyValueStore
         {
             _values.Clear();
         }
-        foreach (var (key, value) in changes)
+        // By index: a foreach over the interface would box the enumerator at every commit.
+        for (var i = 0; i < changes.Count; i++)
         {
-            if (value is { } stored)
+            var (key, value) = changes[i];
+            if (value is { IsBuffered: true } buffered)
+            {
+                if (!_texts.TryGetValue(key, out var text))
+                {
+                    _texts[key] = text = new StoredText();
+                }
+                text.Set(buffered.Chars);
+                _values[key] = StoredValue.OfText(text);
+            }
+            else if (value is { } stored)
             {
                 _values[key] = stored;
             }

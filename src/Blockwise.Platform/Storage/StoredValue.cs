@@ -5,12 +5,18 @@ namespace Blockwise.Platform.Storage;
 /// <summary>One stored value with its type, held without boxing.</summary>
 public readonly record struct StoredValue
 {
-    private StoredValue(StoredType type, long integer, double real, string? text)
+    private readonly string? _text;
+
+    // Text still in a store's own buffer; made a string only when read.
+    private readonly StoredText? _buffered;
+
+    private StoredValue(StoredType type, long integer, double real, string? text, StoredText? buffered = null)
     {
         Type = type;
         Integer = integer;
         Real = real;
-        Text = text;
+        _text = text;
+        _buffered = buffered;
     }
 
     public StoredType Type { get; }
@@ -22,13 +28,24 @@ public readonly record struct StoredValue
     public double Real { get; }
 
     /// <summary>The value of a <see cref="StoredType.Text"/>.</summary>
-    public string? Text { get; }
+    public string? Text => _text ?? _buffered?.ToString();
+
+    /// <summary>The characters of a <see cref="StoredType.Text"/>, without making a string of them.</summary>
+    internal ReadOnlySpan<char> Chars => _buffered is not null ? _buffered.Chars : _text.AsSpan();
+
+    /// <summary>True while the text lies in a store's buffer, which the store has to copy, not keep.</summary>
+    internal bool IsBuffered => _buffered is not null;
 
     public static StoredValue OfInt(long value) => new(StoredType.Int, value, 0, null);
 
     public static StoredValue OfFloat(double value) => new(StoredType.Float, 0, value, null);
 
     public static StoredValue OfText(string value) => new(StoredType.Text, 0, 0, value ?? string.Empty);
+
+    internal static StoredValue OfText(StoredText buffered) => new(StoredType.Text, 0, 0, null, buffered);
+
+    /// <summary>The same value holding its text as a string, to hand out of the store.</summary>
+    internal StoredValue Materialized() => _buffered is null ? this : OfText(_buffered.ToString());
 
     /// <summary>True with the value when this is an int that fits 32 bits.</summary>
     public bool TryGetInt(out int value)

@@ -9,12 +9,15 @@ namespace Blockwise.Platform.Timing;
 /// </summary>
 public sealed class Routine : IWaitable
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private IEnumerator? _top;
+
+    // The iterators waiting for a nested one to end; made at the first nesting, which few routines have.
+    private Stack<IEnumerator>? _outer;
     private readonly IFaultReporter _faults;
 
     internal Routine(IEnumerator body, object? owner, IFaultReporter faults)
     {
-        _stack.Push(body);
+        _top = body;
         Owner = owner;
         _faults = faults;
     }
@@ -54,7 +57,7 @@ public sealed class Routine : IWaitable
         WakeAtIsRealtime = false;
         while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool moved;
             try
             {
@@ -69,8 +72,11 @@ public sealed class Routine : IWaitable
 
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_outer is { Count: > 0 })
+                {
+                    _top = _outer.Pop();
+                }
+                else
                 {
                     Finish();
                 }
@@ -87,7 +93,8 @@ public sealed class Routine : IWaitable
                     WakeAt = (wait.Realtime ? now.UnscaledTime : now.Time) + wait.Seconds;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new()).Push(top);
+                    _top = nested;
                     continue;
                 case IWaitable waitable:
                     WaitingOn = waitable;
@@ -103,7 +110,8 @@ public sealed class Routine : IWaitable
     private void Finish()
     {
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         WaitingOn = null;
     }
 

@@ -17,6 +17,16 @@ public sealed partial class Sequence
         }
     }
 
+    internal override void ResetRun()
+    {
+        base.ResetRun();
+        _loop = 0;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].ResetRun();
+        }
+    }
+
     internal override void Rewind()
     {
         RewindChildren();

@@ -79,6 +79,17 @@ public abstract partial class Tween
         }
     }
 
+    /// <summary>True while the manager holds the tween in its list.</summary>
+    internal bool IsListed;
+
+    /// <summary>Active again and not started, as made; a sequence resets its parts too.</summary>
+    internal virtual void ResetRun()
+    {
+        _state = TweenState.Active;
+        HasStarted = false;
+        PassDone = false;
+    }
+
     /// <summary>Puts the tween's values back to where its first run starts.</summary>
     internal abstract void Rewind();
 

@@ -107,6 +107,20 @@ public abstract partial class Tween : IWaitable
         }
     }
 
+    /// <summary>
+    /// Plays the tween again from the start of its timeline as if it were made in this frame: a
+    /// completed or killed one goes back to its manager, and start values are read again when its
+    /// delay is over. An owner that plays one motion over and over keeps one tween for it this way.
+    /// </summary>
+    public void Restart()
+    {
+        RequireTopLevel(nameof(Restart));
+        CreatedAt = Manager.Clock.Time.Time;
+        IsPaused = false;
+        ResetRun();
+        Manager.Relist(this);
+    }
+
     public override string ToString() => Target is null ? _kind : $"{_kind} on {Target}";
 
     internal void ConfigureDelay(double seconds)

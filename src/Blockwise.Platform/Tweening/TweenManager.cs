@@ -62,7 +62,20 @@ public sealed class TweenManager(IFrameClock clock, IFaultReporter faults)
         T to,
         Func<T, T, float, T> lerp,
         Func<T, T>? endFromStart = null) =>
-        Add(new ValueTweener<T>(this, target, kind, duration, getter, setter, from, to, lerp, endFromStart));
+        Add(new DelegateTweener<T>(this, target, kind, duration, getter, setter, from, to, lerp, endFromStart));
+
+    /// <summary>Tweens a property of <paramref name="target"/>, read when the tween starts, to <paramref name="to"/>.</summary>
+    internal Tweener Property<TTarget, T>(
+        TTarget target,
+        string kind,
+        double duration,
+        Func<TTarget, T> getter,
+        Action<TTarget, T> setter,
+        T to,
+        Func<T, T, float, T> lerp,
+        Func<T, T>? endFromStart = null)
+        where TTarget : class =>
+        Add(new PropertyTweener<TTarget, T>(this, target, kind, duration, getter, setter, to, lerp, endFromStart));
 
     /// <summary>Shows every running tween as it stands at the clock's time; ended ones complete.</summary>
     public void Advance()
@@ -78,7 +91,25 @@ public sealed class TweenManager(IFrameClock clock, IFaultReporter faults)
                 tween.Advance(now.Time - tween.CreatedAt);
             }
         }
-        _tweens.RemoveAll(static t => t.Parent is not null || !t.IsActive);
+        _tweens.RemoveAll(static t =>
+        {
+            var ended = t.Parent is not null || !t.IsActive;
+            t.IsListed &= !ended;
+            return ended;
+        });
+    }
+
+    /// <summary>Takes a restarted tween back into the list, unless it is still there.</summary>
+    internal void Relist(Tween tween)
+    {
+        if (!tween.IsListed)
+        {
+            Add(tween);
+        }
+        else if (tween.Target is IDestroyable { IsDestroyed: true })
+        {
+            tween.Kill();
+        }
     }
 
     private T Add<T>(T tween) where T : Tween
@@ -88,6 +119,7 @@ public sealed class TweenManager(IFrameClock clock, IFaultReporter faults)
             tween.Kill();
             return tween;
         }
+        tween.IsListed = true;
         _tweens.Add(tween);
         return tween;
     }

@@ -21,6 +21,20 @@ public abstract class Tweener : Tween
 
     public Ease Ease { get; internal set; } = Ease.OutQuad;
 
+    /// <summary>
+    /// A new end value, of the type the tween animates, shown from the next frame it plays; with
+    /// <see cref="Tween.Restart"/> it plays one motion again towards another place.
+    /// </summary>
+    public Tweener ChangeEndValue<T>(T to)
+    {
+        if (this is not ValueTweener<T> value)
+        {
+            throw new ArgumentException($"{this} does not tween a {typeof(T).Name}.", nameof(to));
+        }
+        value.ChangeEnd(to);
+        return this;
+    }
+
     /// <summary>Sets the value at eased progress <paramref name="eased"/>: 0 is the start, 1 the end.</summary>
     private protected abstract void Apply(float eased);
 

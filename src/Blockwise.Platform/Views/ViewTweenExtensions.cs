@@ -6,12 +6,12 @@ namespace Blockwise.Platform.Views;
 public static class ViewTweenExtensions
 {
     public static Tweener DoValue(this ProgressBar bar, float to, double duration) =>
-        bar.Scene.Tweens.Value(bar, nameof(DoValue), duration, () => bar.Value, v => bar.Value = v, default, to, TweenLerp.Float);
+        bar.Scene.Tweens.Property(bar, nameof(DoValue), duration, static b => b.Value, static (b, v) => b.Value = v, to, TweenLerp.Float);
 
     /// <summary>Tweens the picture's <see cref="Picture.Tint"/>.</summary>
     public static Tweener DoColor(this Picture picture, Color to, double duration) =>
-        picture.Scene.Tweens.Value(picture, nameof(DoColor), duration, () => picture.Tint, v => picture.Tint = v, default, to, TweenLerp.Color);
+        picture.Scene.Tweens.Property(picture, nameof(DoColor), duration, static p => p.Tint, static (p, v) => p.Tint = v, to, TweenLerp.Color);
 
     public static Tweener DoColor(this Label label, Color to, double duration) =>
-        label.Scene.Tweens.Value(label, nameof(DoColor), duration, () => label.Color, v => label.Color = v, default, to, TweenLerp.Color);
+        label.Scene.Tweens.Property(label, nameof(DoColor), duration, static l => l.Color, static (l, v) => l.Color = v, to, TweenLerp.Color);
 }

@@ -47,7 +47,7 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
         var text = SavedText.Board(blocks);
         if (TavixLogger.IsLogEnabled)
         {
-            TavixLogger.Log("保存游戏存档" + text);
+            TavixLogger.Log(string.Concat("保存游戏存档", text));
         }
         World.Store.SetString(ArchiveConstants.KEY_PROGRESS_DATA, text);
     }
@@ -99,7 +99,7 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
         var text = SavedText.Offer(blockShapes);
         if (TavixLogger.IsLogEnabled)
         {
-            TavixLogger.Log("保存游戏方块数据" + text);
+            TavixLogger.Log(string.Concat("保存游戏方块数据", text));
         }
         World.Store.SetString(ArchiveConstants.KEY_SHAPES_DATA, text);
     }

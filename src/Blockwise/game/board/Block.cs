@@ -24,6 +24,13 @@ public sealed class Block : BaseBlock
     private BlockStar? _blockStar;
     private BoardTile? _placedInBoardTile;
 
+    // The glide onto a cell and the shrink of a smash, built at the first use and played again in
+    // every later life, so that a drop or a clear makes no tweens once the pool is warm.
+    private Sequence? _glide;
+    private Tweener? _glideMove;
+    private Sequence? _smash;
+    private int _smashWait;
+
     public BlockStatus Status => _status;
 
     /// <summary>True while the square rests in the pool between two lives (off the board, in no shape).</summary>
@@ -134,10 +141,22 @@ public sealed class Block : BaseBlock
         _placedInBoardTile = tile;
         Node.SetParent(GamePlay.Instance.blockParent ?? Scene.Root, keepWorldPose: true);
         sequence?.Kill();
-        sequence = Scene.Tweens.Sequence(Node)
-            .Join(Node.DoScale(1f, GameConfig.Shape_Tween_Duration))
-            .Join(Node.DoMove(tile.Node.Position, GameConfig.Shape_Tween_Duration));
+        sequence = Glide(tile.Node.Position);
         SetPosition(tile.RowId, tile.ColumnId);
+    }
+
+    private Sequence Glide(Vector2 to)
+    {
+        if (_glide is null || _glideMove is null)
+        {
+            _glideMove = Node.DoMove(to, GameConfig.Shape_Tween_Duration);
+            return _glide = Scene.Tweens.Sequence(Node)
+                .Join(Node.DoScale(1f, GameConfig.Shape_Tween_Duration))
+                .Join(_glideMove);
+        }
+        _glideMove.ChangeEndValue(to);
+        _glide.Restart();
+        return _glide;
     }
 
     /// <summary>
@@ -160,14 +179,27 @@ public sealed class Block : BaseBlock
             }
         }
         sequence?.Kill(complete: true);
-        sequence = Scene.Tweens.Sequence(Node)
+        sequence = Smash(waitTime);
+    }
+
+    private Sequence Smash(int waitTime)
+    {
+        if (_smash is not null && _smashWait == waitTime)
+        {
+            _smash.Restart();
+            return _smash;
+        }
+        _smashWait = waitTime;
+        return _smash = Scene.Tweens.Sequence(Node)
             .AppendInterval(waitTime)
             .Append(Node.DoScale(0f, SmashShrinkSeconds))
-            .OnComplete(() =>
-            {
-                ParticleManager.Instance.PlayBlockSmash(Node.Position);
-                GamePlay.Instance.RetireSquare(this);
-            });
+            .OnComplete(OnSmashed);
+    }
+
+    private void OnSmashed()
+    {
+        ParticleManager.Instance.PlayBlockSmash(Node.Position);
+        GamePlay.Instance.RetireSquare(this);
     }
 
     /// <summary>Ends this life: no tweens, no star, no cell, the normal look; the pool hides the node.</summary>

@@ -183,22 +183,10 @@ public sealed partial class GamePlay
         if (lines.Count > 0)
         {
             TavixLogger.Log("BreakAllCompletedLines");
-            var rows = DistinctLines(targets, lines, rows: true).Select(r => LineSquares(allRows[r])).ToList();
-            var columns = DistinctLines(targets, lines, rows: false).Select(c => LineSquares(allColumns[c])).ToList();
-            foreach (var line in rows.Concat(columns))
-            {
-                foreach (var block in line)
-                {
-                    if (placedBlocks.Remove(block))
-                    {
-                        block.PlacedInBoardTile?.ResetStatus();
-                        if (!waitDestroyBlocks.Contains(block))
-                        {
-                            waitDestroyBlocks.Add(block);
-                        }
-                    }
-                }
-            }
+            var rows = FullLines(targets, lines, allRows, rows: true);
+            var columns = FullLines(targets, lines, allColumns, rows: false);
+            TakeOff(rows);
+            TakeOff(columns);
             PowerManager.Instance.CountClearedStars(outcome.StarsCleared);
             AddScore(count, lines.Count);
             StartRoutine(BreakAllCompletedLines(rows, columns, count, placePosition, currentBoardTile));
@@ -226,9 +214,49 @@ public sealed partial class GamePlay
         }
     }
 
+    /// <summary>The squares of each full row or column through the cells, lines in order of first appearance.</summary>
+    private static List<List<Block>> FullLines(List<BoardTile> cells, Lines lines, List<List<BoardTile>> grid, bool rows)
+    {
+        var full = new List<List<Block>>(lines.Count);
+        foreach (var number in DistinctLines(cells, lines, rows))
+        {
+            full.Add(LineSquares(grid[number]));
+        }
+        return full;
+    }
+
     /// <summary>The squares on a full line's cells, in line order.</summary>
-    private static List<Block> LineSquares(List<BoardTile> cells) =>
-        cells.Select(cell => cell.PlacedBlock).OfType<Block>().ToList();
+    private static List<Block> LineSquares(List<BoardTile> cells)
+    {
+        var squares = new List<Block>(cells.Count);
+        foreach (var cell in cells)
+        {
+            if (cell.PlacedBlock is { } square)
+            {
+                squares.Add(square);
+            }
+        }
+        return squares;
+    }
+
+    /// <summary>The lines' squares leave the board at once and wait for their smash.</summary>
+    private void TakeOff(List<List<Block>> full)
+    {
+        foreach (var line in full)
+        {
+            foreach (var block in line)
+            {
+                if (placedBlocks.Remove(block))
+                {
+                    block.PlacedInBoardTile?.ResetStatus();
+                    if (!waitDestroyBlocks.Contains(block))
+                    {
+                        waitDestroyBlocks.Add(block);
+                    }
+                }
+            }
+        }
+    }
 
     /// <summary>A shape turned away from its offered layout costs a coin; the last coin ends rotation mode.</summary>
     private static void PayForTurn(BlockShape placed)

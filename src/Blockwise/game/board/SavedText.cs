@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text;
 using Blockwise.Game.Shapes;
 
 namespace Blockwise.Game.Board;
@@ -8,7 +8,8 @@ namespace Blockwise.Game.Board;
 /// Writes the saved board and offer straight from the live squares and shapes, in exactly the JSON
 /// that <see cref="Platform.Json.JsonRecords"/> makes of <see cref="ProgressData"/> and
 /// <see cref="ShapesData"/>: a drop saves both, and building the records first would cost more than
-/// the text itself.
+/// the text itself. The text is written into a buffer reused from call to call, and is valid until
+/// the next one.
 /// </summary>
 internal static class SavedText
 {
@@ -16,56 +17,85 @@ internal static class SavedText
     private static readonly string[] SquareEntries = MakeSquareEntries();
 
     [ThreadStatic]
-    private static StringBuilder? _text;
+    private static ArrayBufferWriter<char>? _text;
 
     /// <summary>The board record: one entry per square, in list order.</summary>
-    public static string Board(List<Block> blocks)
+    public static ReadOnlySpan<char> Board(List<Block> blocks)
     {
         var text = Start();
-        text.Append("{\"currentBlocks\":[");
+        Append(text, "{\"currentBlocks\":[");
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
             if (i > 0)
             {
-                text.Append(',');
+                Append(text, ",");
             }
             if (BoardGrid.OnBoard(block.RowId, block.ColumnId))
             {
                 var cell = (block.RowId * BoardGrid.Columns) + block.ColumnId;
-                text.Append(SquareEntries[(2 * cell) + (block.IsExistBlockStar() ? 1 : 0)]);
+                Append(text, SquareEntries[(2 * cell) + (block.IsExistBlockStar() ? 1 : 0)]);
             }
             else
             {
-                text.Append(Entry(block.RowId, block.ColumnId, block.IsExistBlockStar()));
+                Append(text, Entry(block.RowId, block.ColumnId, block.IsExistBlockStar()));
             }
         }
-        return text.Append("]}").ToString();
+        Append(text, "]}");
+        return text.WrittenSpan;
     }
 
     /// <summary>The offer record: one entry per shape, in list order, stars in the layout it was dealt in.</summary>
-    public static string Offer(List<BlockShape> shapes)
+    public static ReadOnlySpan<char> Offer(List<BlockShape> shapes)
     {
         var text = Start();
-        text.Append("{\"currentShapes\":[");
+        Append(text, "{\"currentShapes\":[");
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            text.Append(i == 0 ? "{" : ",{")
-                .Append(CultureInfo.InvariantCulture, $"\"shapeId\":{shape.BlockShapeId},\"shapeRotation\":{shape.RotationAngle},")
-                .Append(CultureInfo.InvariantCulture, $"\"shapeContainerId\":{shape.CurrentBlockShapeContainer?.Id ?? -1},\"starBlockPositions\":[");
+            Append(text, i == 0 ? "{\"shapeId\":" : ",{\"shapeId\":");
+            Append(text, shape.BlockShapeId);
+            Append(text, ",\"shapeRotation\":");
+            Append(text, shape.RotationAngle);
+            Append(text, ",\"shapeContainerId\":");
+            Append(text, shape.CurrentBlockShapeContainer?.Id ?? -1);
+            Append(text, ",\"starBlockPositions\":[");
             var first = true;
-            foreach (var (row, column) in shape.OfferedStarSquares())
+            var squares = shape.Blocks;
+            for (var square = 0; square < squares.Count; square++)
             {
-                text.Append(first ? "{" : ",{").Append(CultureInfo.InvariantCulture, $"\"row\":{row},\"column\":{column}}}");
+                if (!squares[square].IsExistBlockStar())
+                {
+                    continue;
+                }
+                var (row, column) = shape.OfferedSquare(square);
+                Append(text, first ? "{\"row\":" : ",{\"row\":");
+                Append(text, row);
+                Append(text, ",\"column\":");
+                Append(text, column);
+                Append(text, "}");
                 first = false;
             }
-            text.Append("]}");
+            Append(text, "]}");
         }
-        return text.Append("]}").ToString();
+        Append(text, "]}");
+        return text.WrittenSpan;
     }
 
-    private static StringBuilder Start() => (_text ??= new StringBuilder(4096)).Clear();
+    private static ArrayBufferWriter<char> Start()
+    {
+        var text = _text ??= new ArrayBufferWriter<char>(4096);
+        text.ResetWrittenCount();
+        return text;
+    }
+
+    private static void Append(ArrayBufferWriter<char> text, ReadOnlySpan<char> part) => text.Write(part);
+
+    private static void Append(ArrayBufferWriter<char> text, int number)
+    {
+        number.TryFormat(text.GetSpan(11), out var written, default, CultureInfo.InvariantCulture);
+        text.Advance(written);
+    }
 
     private static string Entry(int row, int column, bool star) => string.Create(
         CultureInfo.InvariantCulture, $"{{\"rowId\":{row},\"columnId\":{column},\"isExistStar\":{(star ? "true" : "false")}}}");

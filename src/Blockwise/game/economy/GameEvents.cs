@@ -49,14 +49,14 @@ public sealed class GameEvents : Component
     }
 
     public static void SendCurrentScoreChangedEvent(int oldScore, int score) =>
-        AtomicHandlers.Invoke(_currentScoreChanged, h => h(oldScore, score), nameof(CurrentScoreChanged));
+        AtomicHandlers.Invoke(_currentScoreChanged, (oldScore, score), static (h, e) => h(e.oldScore, e.score), nameof(CurrentScoreChanged));
 
     public static void SendBestScoreChangedEvent(int score) =>
-        AtomicHandlers.Invoke(_bestScoreChanged, h => h(score), nameof(BestScoreChanged));
+        AtomicHandlers.Invoke(_bestScoreChanged, score, static (h, score) => h(score), nameof(BestScoreChanged));
 
     public static void SendRotateCoinChangedEvent(int num) =>
-        AtomicHandlers.Invoke(_rotateCoinChanged, h => h(num), nameof(RotateCoinChanged));
+        AtomicHandlers.Invoke(_rotateCoinChanged, num, static (h, num) => h(num), nameof(RotateCoinChanged));
 
     public static void SendPowerValueChangedEvent(int value, int totalValue, bool isNeedAnimation) =>
-        AtomicHandlers.Invoke(_powerValueChanged, h => h(value, totalValue, isNeedAnimation), nameof(PowerValueChanged));
+        AtomicHandlers.Invoke(_powerValueChanged, (value, totalValue, isNeedAnimation), static (h, e) => h(e.value, e.totalValue, e.isNeedAnimation), nameof(PowerValueChanged));
 }

@@ -162,12 +162,18 @@ public sealed partial class BlockShape : Component
         {
             if (activeBlocks[i].IsExistBlockStar())
             {
-                var offered = i < initActiveBlockPositions.Count
-                    ? initActiveBlockPositions[i]
-                    : new Vector2(activeBlocks[i].RowId, activeBlocks[i].ColumnId);
-                yield return ((int)offered.X, (int)offered.Y);
+                yield return OfferedSquare(i);
             }
         }
+    }
+
+    /// <summary>(row, column) of square <paramref name="index"/> in the layout the shape was offered in.</summary>
+    public (int Row, int Column) OfferedSquare(int index)
+    {
+        var offered = index < initActiveBlockPositions.Count
+            ? initActiveBlockPositions[index]
+            : new Vector2(activeBlocks[index].RowId, activeBlocks[index].ColumnId);
+        return ((int)offered.X, (int)offered.Y);
     }
 
     /// <summary>Every square's dragged look on or off, in square order.</summary>
