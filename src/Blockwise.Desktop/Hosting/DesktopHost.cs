@@ -30,9 +30,11 @@ public sealed class DesktopHost(HostOptions options)
     {
         using var log = new HostLog(Path.Combine(options.DataDir, LogFileName));
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+        // Held to the last line, so that a repeated Ctrl+C during the shutdown does not cut it short.
+        using var signals = new ShutdownSignals();
         try
         {
-            var code = RunLogged(log);
+            var code = RunLogged(log, signals);
             if (code == HostExitCodes.Clean)
             {
                 PlatformLog.Info(ClosedCleanlyMessage);
@@ -58,12 +60,11 @@ public sealed class DesktopHost(HostOptions options)
     public static IKeyValueStore OpenStore(string dataDir) =>
         SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
 
-    private int RunLogged(HostLog log)
+    private int RunLogged(HostLog log, ShutdownSignals signals)
     {
         PlatformLog.Info($"Blockwise starting: data folder {options.DataDir}");
         World.Reset();
         RaylibTraceLog.Install();
-        using var signals = new ShutdownSignals();
         var resources = new ResourceLoader(options.ResourcesDir ?? ResourceLoader.DefaultRoot);
         // Until its warm-up has finished nothing here may touch the world.
         using var background = BackgroundStart.Begin(options.DataDir, log, resources, warmUp: !options.Gallery);

@@ -6,7 +6,12 @@ namespace Blockwise.Services.StandIns;
 internal static class Journaled
 {
     public static void Record(string service, string kind, string name, double? value = null, IEnumerable<KeyValuePair<string, object>>? parameters = null) =>
-        OutsideServices.Journal.Append(new AnalyticsRecord(
+        Record(OutsideServices.Journal, service, kind, name, value, parameters);
+
+    /// <summary>Records into a journal taken earlier: the work of a service's own thread belongs to the run that began it.</summary>
+    public static void Record(
+        IAnalyticsJournal journal, string service, string kind, string name, double? value = null, IEnumerable<KeyValuePair<string, object>>? parameters = null) =>
+        journal.Append(new AnalyticsRecord(
             DateTimeOffset.FromUnixTimeMilliseconds(World.Clock.EpochMilliseconds),
             service,
             kind,

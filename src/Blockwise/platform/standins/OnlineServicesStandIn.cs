@@ -11,12 +11,13 @@ public sealed class OnlineServicesStandIn(StandInSettings? settings = null) : IO
     public Task InitializeAsync(string environmentName)
     {
         _state = ServicesInitializationState.Initializing;
+        var journal = OutsideServices.Journal;
         var delay = TimeSpan.FromSeconds((settings ?? StandInSettings.Load()).OnlineServicesStartSeconds);
         return Task.Run(async () =>
         {
             await Task.Delay(delay).ConfigureAwait(false);
             _state = ServicesInitializationState.Initialized;
-            Journaled.Record("OnlineServices", "initialize", environmentName);
+            Journaled.Record(journal, "OnlineServices", "initialize", environmentName);
         });
     }
 }
