@@ -254,6 +254,7 @@ public sealed class TavixBehaviour : Component
 
     private static void StartOnlineServices()
     {
+        var generation = Volatile.Read(ref _generation);
         Task started;
         try
         {
@@ -265,8 +266,12 @@ public sealed class TavixBehaviour : Component
             return;
         }
         started.ContinueWith(
-            static task =>
+            task =>
             {
+                if (generation != Volatile.Read(ref _generation))
+                {
+                    return;
+                }
                 if (task.IsCompletedSuccessfully)
                 {
                     PlatformLog.Info("TavixKit: online services initialised in " + ServiceEnvironment);

@@ -15,6 +15,11 @@ public sealed class OnlineServicesStandIn : IOnlineServices
         {
             await Task.Delay(delay).ConfigureAwait(false);
             _state = ServicesInitializationState.Initialized;
+            // A stand-in replaced meanwhile (a world reset) keeps out of the new world's journal.
+            if (!ReferenceEquals(OutsideServices.OnlineServices, this))
+            {
+                return;
+            }
             Journaled.Record("OnlineServices", "initialize", environmentName);
         });
     }
