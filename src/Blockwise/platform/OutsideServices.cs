@@ -45,6 +45,9 @@ public static class OutsideServices
 
     public static INativeRatePopups RatePopups { get; set; } = null!;
 
+    /// <summary>The Android display; none on the desktop.</summary>
+    public static IAndroidDisplay? AndroidDisplay { get; set; }
+
     public static IScreenResolution Screen { get; set; } = null!;
 
     /// <summary>The desktop: every service a stand-in of its own, the journal in memory, a URL opener that only records.</summary>
@@ -60,6 +63,7 @@ public static class OutsideServices
         UrlOpener = new RecordingUrlOpener();
         Social = new LocalSocialPlatform();
         RatePopups = new RecordingRatePopups();
+        AndroidDisplay = null;
         Screen = new WindowScreenResolution();
     }
 }
