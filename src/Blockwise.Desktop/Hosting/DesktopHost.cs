@@ -77,6 +77,7 @@ public sealed class DesktopHost(HostOptions options)
             {
                 // After the warm-up's worlds: the run's own services.
                 OutsideServices.Journal = journal;
+                OutsideServices.UrlOpener = new SystemUrlOpener();
                 GameScene.Compose(scene);
             });
             return RunGame(background, display, signals, resources);

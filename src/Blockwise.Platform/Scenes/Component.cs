@@ -6,9 +6,11 @@ namespace Blockwise.Platform.Scenes;
 
 /// <summary>
 /// Behaviour attached to a <see cref="Node"/>. Lifecycle: <see cref="Awake"/> when added,
+/// <see cref="OnEnable"/> whenever it becomes active and enabled (right after Awake when it is),
 /// <see cref="Start"/> at the first frame it is active (before its first <see cref="Update"/>),
-/// <see cref="Update"/> every frame while active and enabled, <see cref="OnDestroy"/> when its node
-/// is destroyed. Routines it starts stop when it is destroyed.
+/// <see cref="Update"/> every frame while active and enabled, <see cref="OnDisable"/> whenever it
+/// stops being active and enabled (before <see cref="OnDestroy"/> too), <see cref="OnDestroy"/>
+/// when its node is destroyed. Routines it starts stop when it is destroyed.
 /// </summary>
 public abstract class Component : ITweenTarget
 {
@@ -29,17 +31,25 @@ public abstract class Component : ITweenTarget
         get => _enabled;
         set
         {
-            if (value && !_enabled)
+            if (value == _enabled)
+            {
+                return;
+            }
+            if (value)
             {
                 _node?.Scene.OnActivationMayHaveChanged();
             }
             _enabled = value;
+            _node?.Scene.RefreshActivation(this);
         }
     }
 
     public bool IsDestroyed { get; private set; }
 
     internal bool HasStarted { get; set; }
+
+    /// <summary>Whether the last activation call it got was <see cref="OnEnable"/>.</summary>
+    internal bool IsEnableNotified { get; set; }
 
     TweenManager ITweenTarget.Tweens => Scene.Tweens;
 
@@ -59,6 +69,14 @@ public abstract class Component : ITweenTarget
     }
 
     protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
     {
     }
 

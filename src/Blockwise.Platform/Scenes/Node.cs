@@ -59,11 +59,20 @@ public sealed partial class Node : ITweenTarget
 
     public void SetActive(bool active)
     {
-        if (active && !_activeSelf)
+        if (active == _activeSelf)
+        {
+            return;
+        }
+        var wasActive = ActiveInHierarchy;
+        if (active)
         {
             Scene.OnActivationMayHaveChanged();
         }
         _activeSelf = active;
+        if (wasActive != ActiveInHierarchy)
+        {
+            Scene.RefreshActivation(this);
+        }
     }
 
     public Node CreateChild(string name) => Scene.CreateNode(name, this);
@@ -83,6 +92,7 @@ public sealed partial class Node : ITweenTarget
             }
         }
 
+        var wasActive = ActiveInHierarchy;
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
@@ -91,6 +101,10 @@ public sealed partial class Node : ITweenTarget
         parent._children.Add(this);
         InvalidateWorldMatrix();
         Scene.OnActivationMayHaveChanged();
+        if (wasActive != ActiveInHierarchy)
+        {
+            Scene.RefreshActivation(this);
+        }
         if (keepWorldPose)
         {
             Position = worldPosition;

@@ -20,7 +20,7 @@ namespace Blockwise.Platform.Scenes;
 /// An exception inside one component's call is reported to <see cref="Faults"/> with the component
 /// and its stack, and the frame goes on. The scene is the frame clock of its routines and tweens.
 /// </summary>
-public sealed class Scene : IFrameClock
+public sealed partial class Scene : IFrameClock
 {
     private readonly List<Component> _frameList = [];
     private readonly PendingStarts _pendingStarts;
@@ -181,6 +181,7 @@ public sealed class Scene : IFrameClock
     internal void OnComponentAdded(Component component)
     {
         SafeCall(component, nameof(Component.Awake), static c => c.Awake());
+        RefreshActivation(component);
         _pendingStarts.Add(component);
     }
 
@@ -275,6 +276,7 @@ public sealed class Scene : IFrameClock
             _pendingStarts.MayHaveChanged();
         }
         component.MarkDestroyed();
+        RefreshActivation(component);
         Routines.StopOwnedBy(component);
         Tweens.KillTarget(component);
         SafeCall(component, nameof(Component.OnDestroy), static c => c.OnDestroy());

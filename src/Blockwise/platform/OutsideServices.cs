@@ -43,6 +43,11 @@ public static class OutsideServices
 
     public static ISocialPlatform Social { get; set; } = null!;
 
+    public static INativeRatePopups RatePopups { get; set; } = null!;
+
+    /// <summary>The Android display; none on the desktop.</summary>
+    public static IAndroidDisplay? AndroidDisplay { get; set; }
+
     public static IScreenResolution Screen { get; set; } = null!;
 
     /// <summary>The desktop: every service a stand-in of its own, the journal in memory, a URL opener that only records.</summary>
@@ -57,6 +62,8 @@ public static class OutsideServices
         OnlineServices = new OnlineServicesStandIn();
         UrlOpener = new RecordingUrlOpener();
         Social = new LocalSocialPlatform();
+        RatePopups = new RecordingRatePopups();
+        AndroidDisplay = null;
         Screen = new WindowScreenResolution();
     }
 }

@@ -13,6 +13,10 @@ public sealed class NamespaceFolderTests
     {
         // The kit keeps its own namespaces: the facade, start-up and counters at its root.
         ["kit/core"] = "Tavix",
+        // The kit's device information, by kind of device.
+        ["kit/core/mobile"] = "Tavix.Platform",
+        ["kit/core/mobile/android"] = "Tavix.Platform.Android",
+        ["kit/core/mobile/default"] = "Tavix.Platform.Default",
         ["kit/rating"] = "Tavix",
         ["kit/ads"] = "Tavix.Internal.Ads",
         ["kit/analytics"] = "Tavix.Internal.Analytics",

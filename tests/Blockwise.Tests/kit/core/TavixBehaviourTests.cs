@@ -36,6 +36,12 @@ public sealed class TavixBehaviourTests
         Assert.Equal([OutsideServices.Version], settings.Builds);
         Assert.False(settings.InfoLogBuild || settings.InfoLogEditor);
         Assert.True(kit.Host.Scene.FindComponent<GameAnalyticsObject>()!.Node.ActiveInHierarchy);
+
+        kit.Host.Scene.NotifyFocus(false);
+        kit.Host.Scene.Unload();
+
+        Assert.False(behaviour.IsDestroyed);
+        Assert.Single(kit.Host.LogLinesWith("application focus False"));
     }
 
     private const string NotSettings = "is not a valid TavixSettings";

@@ -1,0 +1,7 @@
+namespace Blockwise.Services;
+
+/// <summary>One native rating popup, not shown until it is started.</summary>
+public interface INativeRatePopup
+{
+    void Start();
+}

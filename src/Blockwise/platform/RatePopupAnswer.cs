@@ -1,0 +1,13 @@
+namespace Blockwise.Services;
+
+/// <summary>What the player answered in the native rating popup, as the popup reports it.</summary>
+public enum RatePopupAnswer
+{
+    Ok,
+    Yes,
+    No,
+    Rated,
+    Remind,
+    Declined,
+    Closed,
+}
