@@ -12,7 +12,8 @@ namespace Blockwise.Desktop.Hosting;
 /// The window's frames, in this order: keys and the window's state, pointer, keyboard, one scene
 /// step on Raylib's frame time, the sound streams, drawing, and the frame log's line. The scene's
 /// first frame is drawn while the window is still hidden (<see cref="DrawHidden"/>); once the first
-/// shown frame is drawn the log says so, with the Unix time in milliseconds it was done.
+/// shown frame is drawn the log says so, with the Unix time in milliseconds it was done. Both of
+/// those frames step the scene by nothing: the scene's time starts when the player first sees it.
 /// </summary>
 internal sealed class FrameLoop(
     Scene scene, DesktopWindow window, ViewRenderer renderer, RaylibAudioOutput audio, PointerInput pointer, FrameLog? frames)
@@ -27,7 +28,7 @@ internal sealed class FrameLoop(
     public void DrawHidden()
     {
         window.Sync(scene);
-        RunFrame();
+        RunFrame(0);
     }
 
     /// <summary>Runs frames until the window is closed or a signal asks it to close.</summary>
@@ -38,9 +39,10 @@ internal sealed class FrameLoop(
         {
             var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
             var began = Raylib.GetTime();
-            RunFrame();
+            // Raylib counts the hidden frame from the window's opening, a wait for the start included.
+            RunFrame(first ? 0 : Raylib.GetFrameTime());
             // Raylib times a frame at the end of its drawing, waits for the target rate included; the
-            // first shown one follows the hidden frame at once, so that one is timed from its own start.
+            // first shown one is timed from its own start, without the showing of the window before it.
             frames?.Add(first ? (float)(Raylib.GetTime() - began) : Raylib.GetFrameTime(), startedAt);
             if (first)
             {
@@ -61,13 +63,13 @@ internal sealed class FrameLoop(
         return at >= 0 && long.TryParse(line.AsSpan(at + marker.Length).Trim(), out var ms) ? ms : null;
     }
 
-    private void RunFrame()
+    private void RunFrame(double stepSeconds)
     {
         var keys = FrameKeys.Read();
         window.Sync(scene, keys.ToggleFullScreen);
         pointer.Feed(scene, window.PixelScale);
         KeyboardInput.Feed(scene, keys);
-        scene.Step(Raylib.GetFrameTime());
+        scene.Step(stepSeconds);
         audio.Update();
         renderer.DrawFrame(scene);
     }
