@@ -35,6 +35,7 @@ internal sealed class FrameLoop(
     public void Run(ShutdownSignals signals)
     {
         var first = true;
+        var uploading = true;
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
             var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
@@ -49,6 +50,8 @@ internal sealed class FrameLoop(
                 first = false;
                 PlatformLog.Info(FirstFrameLine(renderer.LastDrawnAt));
             }
+            // One picture a frame that the first frames did not draw, so that the start uploads only what they show.
+            uploading = uploading && renderer.UploadWaitingPicture();
         }
     }
 
