@@ -14,8 +14,9 @@ namespace Blockwise.Desktop.Hosting;
 /// The start's work that needs neither the window nor its thread, begun on other threads while the
 /// window opens: the data folder and its store, the pictures decoded and the font rasterised, the
 /// game's warm-up, then the audio device with the game's clips loaded and the scene composed on
-/// the world's services. Each part is taken once it is needed; what is not taken is released by
-/// <see cref="Dispose"/>. The world belongs to this work until <see cref="TakeScene"/> answers.
+/// the world's services, after which the start's garbage is collected. Each part is taken once it
+/// is needed; what is not taken is released by <see cref="Dispose"/>. The world belongs to this
+/// work until <see cref="TakeScene"/> answers.
 /// </summary>
 internal sealed class BackgroundStart : IDisposable
 {
@@ -128,6 +129,10 @@ internal sealed class BackgroundStart : IDisposable
         World.Resources = _resources;
         World.Audio = _audio!.Result;
         compose(World.Scene);
+        // The start's garbage (the warm-up's world, the save's texts, decoding buffers) is collected
+        // here, mostly while the window's thread is still in Raylib's native opening of the window,
+        // which a collection does not stop, rather than in a long collection during the first drop.
+        GC.Collect();
         return World.Scene;
     }
 

@@ -15,7 +15,7 @@ namespace Blockwise.Desktop.Hosting;
 /// <summary>
 /// The window host: sets up the log, opens the window hidden while <see cref="BackgroundStart"/>
 /// opens the data folder, loads the pictures, the font and the sounds, plays the warm-up and
-/// composes the scene; shows the window with its first frame and runs frames (<see cref="FrameLoop"/>)
+/// composes the scene; draws the scene's first frame hidden, shows the window and runs frames (<see cref="FrameLoop"/>)
 /// until the window is closed or a SIGTERM, SIGINT or SIGHUP asks it to close, and shuts everything
 /// down in order. A start that cannot go on is reported by <see cref="StartFailure"/>.
 /// </summary>
@@ -144,11 +144,12 @@ public sealed class DesktopHost(HostOptions options)
         using var window = shown;
         using var renderer = new ViewRenderer(GameScene.DesignSize.X, resources, background.TakePictures(), background.TakeFont());
         using var clicks = ClickSources.Open();
-        var scene = background.TakeScene();
-        // Shown only now, so that the window appears with its first frame.
+        var loop = new FrameLoop(background.TakeScene(), window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames);
+        loop.DrawHidden();
+        // Shown only now, so that the window appears with a drawn frame.
         window.Show();
         display.Dispose();
-        new FrameLoop(scene, window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames).Run(signals);
+        loop.Run(signals);
         PlatformLog.Info("Closing the window");
         if (frames is not null)
         {

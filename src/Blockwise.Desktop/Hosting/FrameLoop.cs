@@ -10,38 +10,48 @@ namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
 /// The window's frames, in this order: keys and the window's state, pointer, keyboard, one scene
-/// step on Raylib's frame time, the sound streams, drawing, and the frame log's line. Once the
-/// first frame is drawn the log says so, with the Unix time in milliseconds it was done.
+/// step on Raylib's frame time, the sound streams, drawing, and the frame log's line. The scene's
+/// first frame is drawn while the window is still hidden (<see cref="DrawHidden"/>); once the first
+/// shown frame is drawn the log says so, with the Unix time in milliseconds it was done. Both of
+/// those frames step the scene by nothing: the scene's time starts when the player first sees it.
 /// </summary>
 internal sealed class FrameLoop(
     Scene scene, DesktopWindow window, ViewRenderer renderer, RaylibAudioOutput audio, PointerInput pointer, FrameLog? frames)
 {
     public const string FirstFrameMessage = "First frame drawn";
 
+    /// <summary>
+    /// Runs the scene's first frame into the hidden window, neither logged nor timed: its first
+    /// step and first drawing (code compiled, the GL driver's shaders built) are then paid before
+    /// the window is shown, not in the first frame the player sees.
+    /// </summary>
+    public void DrawHidden()
+    {
+        window.Sync(scene);
+        RunFrame(0);
+    }
+
     /// <summary>Runs frames until the window is closed or a signal asks it to close.</summary>
     public void Run(ShutdownSignals signals)
     {
-        window.Sync(scene);
         var first = true;
+        var uploading = true;
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
             var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
             var began = Raylib.GetTime();
-            var keys = FrameKeys.Read();
-            window.Sync(scene, keys.ToggleFullScreen);
-            pointer.Feed(scene, window.PixelScale);
-            KeyboardInput.Feed(scene, keys);
-            scene.Step(Raylib.GetFrameTime());
-            audio.Update();
-            renderer.DrawFrame(scene);
-            // Raylib times a frame at the end of its drawing, waits for the target rate included; it
-            // counts the first from the window's opening, so that one is timed from its own start.
+            // Raylib counts the hidden frame from the window's opening, a wait for the start included.
+            RunFrame(first ? 0 : Raylib.GetFrameTime());
+            // Raylib times a frame at the end of its drawing, waits for the target rate included; the
+            // first shown one is timed from its own start, without the showing of the window before it.
             frames?.Add(first ? (float)(Raylib.GetTime() - began) : Raylib.GetFrameTime(), startedAt);
             if (first)
             {
                 first = false;
                 PlatformLog.Info(FirstFrameLine(renderer.LastDrawnAt));
             }
+            // One picture a frame that the first frames did not draw, so that the start uploads only what they show.
+            uploading = uploading && renderer.UploadWaitingPicture();
         }
     }
 
@@ -54,5 +64,16 @@ internal sealed class FrameLoop(
         var marker = FirstFrameLine(0)[..^1];
         var at = line.IndexOf(marker, StringComparison.Ordinal);
         return at >= 0 && long.TryParse(line.AsSpan(at + marker.Length).Trim(), out var ms) ? ms : null;
+    }
+
+    private void RunFrame(double stepSeconds)
+    {
+        var keys = FrameKeys.Read();
+        window.Sync(scene, keys.ToggleFullScreen);
+        pointer.Feed(scene, window.PixelScale);
+        KeyboardInput.Feed(scene, keys);
+        scene.Step(stepSeconds);
+        audio.Update();
+        renderer.DrawFrame(scene);
     }
 }

@@ -14,7 +14,7 @@ namespace Blockwise.Desktop.Rendering;
 /// first in sibling order, skipping inactive nodes and disabled views. Every view is drawn with its
 /// node's world transform and the product of the alphas from the top of the tree down. Where the
 /// window is wider than the design canvas, the sides are covered in the camera's background.
-/// Made, it holds the font and the pictures it was given, so no frame loads them.
+/// Made, it holds the font and the pictures it was given, so no frame loads them from the disk.
 /// </summary>
 internal sealed class ViewRenderer : IDisposable
 {
@@ -28,7 +28,7 @@ internal sealed class ViewRenderer : IDisposable
 
     /// <param name="canvasWidth">Width of the design canvas in design units; the letterbox keeps it in view.</param>
     /// <param name="resources">Where pictures and the font are found by resource path.</param>
-    /// <param name="pictures">Pictures decoded beforehand, made textures now; the renderer frees them.</param>
+    /// <param name="pictures">Pictures decoded beforehand, made textures when first drawn or by <see cref="UploadWaitingPicture"/>; the renderer frees them.</param>
     /// <param name="font">The font rasterised beforehand, or none for Raylib's built-in font.</param>
     public ViewRenderer(float canvasWidth, ResourceLoader resources, IEnumerable<DecodedPicture> pictures, FontAtlas? font)
     {
@@ -39,6 +39,12 @@ internal sealed class ViewRenderer : IDisposable
         _controls = new ControlDrawer(_textures, _text);
         _spriteLabels = new SpriteLabelDrawer(_textures, _text);
     }
+
+    /// <summary>
+    /// Makes a texture of one of the pictures it was given that no frame has drawn yet; call it
+    /// between frames, until it answers false, so that a later frame never uploads many at once.
+    /// </summary>
+    public bool UploadWaitingPicture() => _textures.UploadWaiting();
 
     /// <summary>Unix milliseconds at which the last frame was drawn, just before Raylib presents it and waits for the frame rate.</summary>
     public long LastDrawnAt { get; private set; }
