@@ -43,6 +43,7 @@ public static class GameScene
 
         // The kit first, at the root: it counts the launch and starts its services before the game's managers.
         scene.CreateNode(KitNodeName).AddComponent<TavixBehaviour>();
+        scene.CreateNode(nameof(AdsManager)).AddComponent<AdsManager>();
 
         var camera = scene.CreateNode(Camera.MainCameraName);
         camera.AddComponent<Camera>();

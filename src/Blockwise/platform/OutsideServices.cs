@@ -50,6 +50,8 @@ public static class OutsideServices
 
     public static IScreenResolution Screen { get; set; } = null!;
 
+    public static IAdNetwork AdNetwork { get; set; } = null!;
+
     /// <summary>The desktop: every service a stand-in of its own, the journal in memory, a URL opener that only records.</summary>
     public static void UseStandIns()
     {

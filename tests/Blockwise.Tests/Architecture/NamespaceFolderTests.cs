@@ -19,6 +19,8 @@ public sealed class NamespaceFolderTests
         ["kit/core/mobile/default"] = "Tavix.Platform.Default",
         ["kit/rating"] = "Tavix",
         ["kit/ads"] = "Tavix.Internal.Ads",
+        // The game's ad policy sits with the ads but is reached from the kit's root.
+        ["kit/ads/AdsManager.cs"] = "Tavix",
         ["kit/analytics"] = "Tavix.Internal.Analytics",
         ["kit/social"] = "Tavix.Internal.GameCenter",
         // The game's interfaces to outside services and their stand-ins; Blockwise.Platform is the engine's.

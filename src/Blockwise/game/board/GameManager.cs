@@ -4,6 +4,7 @@ using Blockwise.Platform;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Tavix;
+using Tavix.Internal.Ads;
 
 namespace Blockwise.Game.Board;
 
@@ -52,6 +53,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
         _gameStatus = GameStatus.Playing;
         GamePlay.Instance.ResetGame();
         TavixKit.OnEndlessGameStarted();
+        // Every fifth counted game belongs to the rating dialog instead.
+        var games = TavixDataManager.GameCounut;
+        if (games == 0 || games % 5 != 0)
+        {
+            AdsManager.instance?.ShowInterstitial(nameof(InterstitialAdPlacement.None), null);
+        }
     }
 
     /// <summary>The game is over: reported to the kit with the score it ended with.</summary>

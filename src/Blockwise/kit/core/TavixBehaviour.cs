@@ -3,6 +3,7 @@ using Blockwise.Platform.Logging;
 using Blockwise.Platform.Scenes;
 using Blockwise.Services;
 using Blockwise.Services.StandIns;
+using Tavix.Internal.Ads;
 using Tavix.Internal.Analytics;
 
 namespace Tavix;
@@ -32,6 +33,7 @@ public sealed class TavixBehaviour : Component
 
     // A world reset makes earlier runs' late completions stale.
     private static int _generation;
+    private static int _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>The template of the GameAnalytics service object.</summary>
     public string _gameAnalyticsTemplate = GameAnalyticsObject.TemplatePath;
@@ -62,8 +64,20 @@ public sealed class TavixBehaviour : Component
 
     public bool IsDebug() => _settings is { IsDebug: true };
 
+    /// <summary>Runs an action on the main loop: at once on the main thread, at the next frame from any other.</summary>
+    internal static void RunOnMainThread(Action action)
+    {
+        if (Environment.CurrentManagedThreadId == Volatile.Read(ref _mainThreadId))
+        {
+            action();
+            return;
+        }
+        World.Scene.Routines.Post(action);
+    }
+
     protected override void Awake()
     {
+        Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
         try
         {
             Create();
@@ -81,6 +95,7 @@ public sealed class TavixBehaviour : Component
             return;
         }
         InitFireBase();
+        InitTavixAds();
         _isInitialized = true;
         if (OutsideServices.OnlineServices.State == ServicesInitializationState.Uninitialized)
         {
@@ -163,6 +178,17 @@ public sealed class TavixBehaviour : Component
         InitFacebook();
         InitGameAnalytics();
         StartOnlineServices();
+    }
+
+    // Ads need the settings and a running kit, whose routines wait between loads.
+    private void InitTavixAds()
+    {
+        if (_settings is null || !ReferenceEquals(_instance, this))
+        {
+            PlatformLog.Warning("TavixKit: no ads, the kit did not start");
+            return;
+        }
+        TavixAds.Init(_settings);
     }
 
     private static void InitFacebook()
