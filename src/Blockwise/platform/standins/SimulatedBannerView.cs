@@ -5,8 +5,9 @@ namespace Blockwise.Services.StandIns;
 /// <summary>
 /// A simulated banner view: once a load has found an ad, the overlay draws it as a strip along the
 /// bottom of the window, which the screen fitting leaves room for, until it is hidden or destroyed.
-/// A new view is shown unless hidden, as the network's views are. Load events come on the
-/// network's thread; the strip changes at the next frame.
+/// A new view is shown unless hidden, as the network's views are; the strip is at the bottom
+/// whatever position was asked for. Load events come on the network's thread; the strip changes
+/// at the next frame.
 /// </summary>
 public sealed class SimulatedBannerView(SimulatedAdNetwork network, string adUnitId, AdSize size, AdPosition position) : IBannerView
 {

@@ -41,8 +41,9 @@ public sealed class TestAdLayer : Component
 
     protected override void Awake()
     {
-        Screens = Node.CreateChild("Screens");
+        // The full-screen ad's screen after the strip: it covers the strip too.
         Strip = TestAdViews.BannerStrip(Node, () => _banner?.Click());
+        Screens = Node.CreateChild("Screens");
     }
 
     protected override void Update() => Layout();

@@ -85,6 +85,27 @@ public sealed class BannerStripTests
     }
 
     [Fact]
+    public void A_tap_on_the_strip_opens_and_closes_the_ads_page_except_under_a_full_screen_ad()
+    {
+        using var fixture = new AdFixture();
+        var banner = ShowBanner(fixture);
+        banner.OnAdFullScreenContentOpened += () => fixture.Record("banner opened");
+        banner.OnAdFullScreenContentClosed += () => fixture.Record("banner closed");
+        var strip = fixture.Layer!.Strip;
+        fixture.LoadInterstitial().Show();
+        fixture.RunUntilEvent("opened");
+
+        fixture.Host.Click(strip.Position);
+        fixture.Settle();
+        Assert.DoesNotContain("banner opened", fixture.Events);
+
+        fixture.Click("Screens/Interstitial/Card/Close");
+        fixture.Host.Click(strip.Position);
+        fixture.Settle();
+        Assert.Equal(new[] { "banner opened", "banner closed" }, fixture.Events.Where(e => e.StartsWith("banner ", StringComparison.Ordinal) && e != "banner loaded"));
+    }
+
+    [Fact]
     public void The_overlay_stays_above_nodes_added_after_it()
     {
         using var fixture = new AdFixture(game: true);

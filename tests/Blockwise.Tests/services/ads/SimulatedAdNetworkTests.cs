@@ -49,8 +49,8 @@ public sealed class SimulatedAdNetworkTests
 
         var first = Outcomes(new SimulatedAdNetwork(Shares(0.3, 0.3, seed: 11)), 60);
         var again = new SimulatedAdNetwork(Shares(0.3, 0.3, seed: 11));
-        // Banner loads between them do not move the interstitials' draws.
-        again.CreateBannerView(AdFixture.Unit, new AdSize(360, 54), AdPosition.Bottom).LoadAd(new AdRequest());
+        // Loads of another format between them do not move the interstitials' draws.
+        again.LoadRewarded(AdFixture.Unit, new AdRequest(), (_, _) => { });
         var second = Outcomes(again, 60);
         var other = Outcomes(new SimulatedAdNetwork(Shares(0.3, 0.3, seed: 12)), 60);
 
