@@ -21,6 +21,9 @@ internal sealed class DesktopWindow : IDisposable
 
     private int _targetFrameRate;
 
+    // The window's own state: the scene may also be paused by something drawn over the game.
+    private bool _minimised;
+
     private DesktopWindow(bool antiAliased)
     {
         AntiAliased = antiAliased;
@@ -96,8 +99,9 @@ internal sealed class DesktopWindow : IDisposable
             scene.NotifyFocus(focused);
         }
         bool minimised = Raylib.IsWindowMinimized();
-        if (minimised != scene.IsPaused)
+        if (minimised != _minimised)
         {
+            _minimised = minimised;
             scene.NotifyPause(minimised);
         }
     }

@@ -52,7 +52,7 @@ public static class OutsideServices
 
     public static IAdNetwork AdNetwork { get; set; } = null!;
 
-    /// <summary>The desktop: every service a stand-in of its own, the journal in memory, a URL opener that only records.</summary>
+    /// <summary>The desktop: every service a stand-in of its own (ads simulated), the journal in memory, a URL opener that only records.</summary>
     public static void UseStandIns()
     {
         Platform = DevicePlatform.Desktop;
@@ -67,5 +67,6 @@ public static class OutsideServices
         RatePopups = new RecordingRatePopups();
         AndroidDisplay = null;
         Screen = new WindowScreenResolution();
+        AdNetwork = new SimulatedAdNetwork();
     }
 }

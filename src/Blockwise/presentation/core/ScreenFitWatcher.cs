@@ -1,28 +1,31 @@
+using System.Numerics;
 using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Scenes;
 
 namespace Blockwise.Presentation.Core;
 
 /// <summary>
-/// Fits the camera again whenever the screen changes size (a window being resized): the fitting of
-/// <see cref="ScreenScaler"/> from the camera's base size, widened where needed so that the
-/// design's full width stays on screen.
+/// Fits the camera again whenever the screen changes size (a window being resized) or a strip at
+/// its bottom comes or goes: the fitting of <see cref="ScreenScaler"/> from the camera's base
+/// size, widened where needed so that the design's full width stays on screen. The fit is made
+/// for the usable area above the strip; the camera then spans the whole screen at the same scale,
+/// moved down so that the canvas stays centred in that area.
 /// </summary>
 public sealed class ScreenFitWatcher : Component
 {
     private const float BaseOrthographicSize = 8f;
 
-    private (int Width, int Height) _fitted;
+    private (int Width, int Height, int Inset) _fitted;
 
     protected override void Start()
     {
-        _fitted = (Scene.Screen.Width, Scene.Screen.Height);
+        _fitted = Watched();
         Refit();
     }
 
     protected override void Update()
     {
-        var screen = (Scene.Screen.Width, Scene.Screen.Height);
+        var screen = Watched();
         if (screen == _fitted)
         {
             return;
@@ -39,11 +42,18 @@ public sealed class ScreenFitWatcher : Component
         {
             return;
         }
+        var screen = Scene.Screen;
         camera.OrthographicSize = BaseOrthographicSize;
         ScreenScaler.Instance.Init();
         var design = scaler?.ReferenceResolution ?? DesignResolution.Fallback;
-        var aspect = Scene.Screen.Height / (float)Scene.Screen.Width;
+        var aspect = screen.UsableHeight / (float)screen.Width;
         var sizeForWidth = design.X * aspect / (2f * Camera.DesignUnitsPerCameraUnit);
-        camera.OrthographicSize = MathF.Max(camera.OrthographicSize, sizeForWidth);
+        var fitted = MathF.Max(camera.OrthographicSize, sizeForWidth);
+
+        var unitsPerPixel = fitted * 2f * Camera.DesignUnitsPerCameraUnit / screen.UsableHeight;
+        camera.OrthographicSize = fitted * screen.Height / screen.UsableHeight;
+        camera.Node.LocalPosition = new Vector2(camera.Node.LocalPosition.X, -screen.BottomInset / 2f * unitsPerPixel);
     }
+
+    private (int, int, int) Watched() => (Scene.Screen.Width, Scene.Screen.Height, Scene.Screen.BottomInset);
 }

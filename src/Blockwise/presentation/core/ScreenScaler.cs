@@ -5,7 +5,8 @@ namespace Blockwise.Presentation.Core;
 
 /// <summary>
 /// Fits the camera to a screen taller than the design: the camera's size grows by the excess of
-/// the screen's aspect over the design's, divided by 0.38.
+/// the screen's aspect over the design's, divided by 0.38. The screen is its usable area, above
+/// any strip kept at its bottom.
 /// </summary>
 public sealed class ScreenScaler : SingletonComponent<ScreenScaler>
 {
@@ -25,7 +26,7 @@ public sealed class ScreenScaler : SingletonComponent<ScreenScaler>
     public void Init()
     {
         var screen = Scene.Screen;
-        var screenAspect = screen.Height / (float)screen.Width;
+        var screenAspect = screen.UsableHeight / (float)screen.Width;
         var designAspect = defaultScale.Y / defaultScale.X;
         mainCamera = DesignResolution.MainCamera(Scene, nameof(ScreenScaler));
         if (mainCamera is null)

@@ -111,7 +111,7 @@ public static class HudLayout
         return notice;
     }
 
-    private static Node Area(Node parent, string name, Vector2 position, Vector2 size)
+    internal static Node Area(Node parent, string name, Vector2 position, Vector2 size)
     {
         var node = parent.CreateChild(name);
         node.LocalPosition = position;
@@ -119,14 +119,14 @@ public static class HudLayout
         return node;
     }
 
-    private static Node Picture(Node parent, string name, Vector2 position, Vector2 size, string sprite)
+    internal static Node Picture(Node parent, string name, Vector2 position, Vector2 size, string sprite)
     {
         var node = Area(parent, name, position, size);
         node.AddComponent<Picture>().Sprite = sprite;
         return node;
     }
 
-    private static Label Text(Node parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment)
+    internal static Label Text(Node parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment)
     {
         var label = Area(parent, name, position, size).AddComponent<Label>();
         label.Text = text;

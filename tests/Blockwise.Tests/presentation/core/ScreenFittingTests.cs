@@ -86,4 +86,24 @@ public sealed class ScreenFittingTests
 
         Assert.Equal(expected, orthographic ? camera.OrthographicSize : camera.FieldOfView, 2);
     }
+
+    [Theory]
+    [InlineData(720, 1280, 0, 8f, 0f)]
+    [InlineData(720, 1280, 100, 8.678f, -54.237f)] // 8 for the 1180 px above; 100 px at 8 * 160 / 1180 units a pixel, half below the centre
+    [InlineData(1080, 2340, 0, 9.75f, 0f)] // the design's width spans the screen
+    [InlineData(1080, 2340, 140, 9.75f, -46.667f)] // still the width: the strip takes from the spare height
+    public void ScreenFitWatcher_fits_the_area_above_the_bottom_inset_and_moves_the_camera_down(int width, int height, int inset, float size, float cameraY)
+    {
+        var (host, camera, canvas) = Fixture(width, height);
+        using var _ = host;
+        canvas.AddComponent<ScreenScaler>();
+        canvas.AddComponent<ScreenFitWatcher>();
+        host.Scene.Screen.BottomInset = inset;
+
+        host.Step();
+
+        Assert.Equal(size, camera.OrthographicSize, 3);
+        Assert.Equal(cameraY, camera.Node.Position.Y, 2);
+        Assert.Equal(0f, camera.Node.Position.X);
+    }
 }

@@ -1,0 +1,10 @@
+namespace Blockwise.Services.StandIns;
+
+/// <summary>The simulated network's four formats.</summary>
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Blockwise.Platform.Scenes;
+
+namespace Blockwise.Services.StandIns;
+
+/// <summary>
+/// The simulated network's overlay, on a node that survives scene changes and is kept above every
+/// other node: the full-screen ad's screen over the whole window, and the banner's strip along its
+/// bottom, for which the screen keeps its bottom inset. It also hears the host's pause notices
+/// (the window minimised and restored) and reports them to the network as the application's trips
+/// to the background and back; the notices it sends itself for a full-screen ad are not such trips.
+/// </summary>
+public sealed class TestAdLayer : Component
+{
+    public const string NodeName = "TestAds";
+
+    public SimulatedAdNetwork? network;
+
+    private SimulatedBannerView? _banner;
+    private bool _pausingForAd;
+
+    /// <summary>Parent of the shown full-screen ad's screen.</summary>
+    public Node Screens { get; private set; } = null!;
+
+    /// <summary>The banner's strip; active while a banner shows.</summary>
+    public Node Strip { get; private set; } = null!;
+
+    /// <summary>The scene's layer, made on first use, now reporting to <paramref name="network"/>.</summary>
+    public static TestAdLayer For(Scene scene, SimulatedAdNetwork network)
+    {
+        var layer = scene.PersistentRoot.Find(NodeName)?.GetComponent<TestAdLayer>();
+        if (layer is null)
+        {
+            var node = scene.CreateNode(NodeName);
+            scene.DontDestroyOnLoad(node);
+            layer = node.AddComponent<TestAdLayer>();
+        }
+        layer.network = network;
+        return layer;
+    }
+
+    protected override void Awake()
+    {
+        // The full-screen ad's screen after the strip: it covers the strip too.
+        Strip = TestAdViews.BannerStrip(Node, () => _banner?.Click());
+        Screens = Node.CreateChild("Screens");
+    }
+
+    protected override void Update() => Layout();
+
+    protected override void OnDestroy()
+    {
+        if (_banner is not null)
+        {
+            Scene.Screen.BottomInset = 0;
+        }
+    }
+
+    protected override void OnApplicationPause(bool isPaused)
+    {
+        if (!_pausingForAd)
+        {
+            network?.RaiseAppState(isPaused ? Services.AppState.Background : Services.AppState.Foreground);
+        }
+    }
+
+    /// <summary>Builds a full-screen ad's screen and places it at once.</summary>
+    internal Node ShowScreen(Func<Node, Node> build)
+    {
+        var screen = build(Screens);
+        Layout();
+        return screen;
+    }
+
+    /// <summary>Shows a banner view's strip, taking the strip's height from the screen, or takes it away.</summary>
+    internal void SetBanner(SimulatedBannerView view, bool visible, int pixels)
+    {
+        if (!visible && !ReferenceEquals(view, _banner))
+        {
+            return;
+        }
+        _banner = visible ? view : null;
+        Strip.SetActive(visible);
+        Scene.Screen.BottomInset = visible ? pixels : 0;
+        Layout();
+    }
+
+    /// <summary>Tells the scene it is paused or resumed by an ad's screen.</summary>
+    internal void PauseForAd(bool paused)
+    {
+        _pausingForAd = true;
+        try
+        {
+            Scene.NotifyPause(paused);
+        }
+        finally
+        {
+            _pausingForAd = false;
+        }
+    }
+
+    private void Layout()
+    {
+        var root = Scene.PersistentRoot;
+        if (!ReferenceEquals(root.Children[^1], Node))
+        {
+            Node.SetAsLastSibling();
+        }
+        var screen = Scene.Screen;
+        var (centre, size) = WorldRect(Vector2.Zero, screen.Size);
+        foreach (var child in Screens.Children)
+        {
+            child.Position = centre;
+            child.Size = size;
+            if (child.Find("Card") is { } card)
+            {
+                var margin = TestAdViews.CardSize + new Vector2(40, 80);
+                var scale = MathF.Min(1f, MathF.Min(size.X / margin.X, size.Y / margin.Y));
+                card.LocalScale = new Vector2(scale);
+            }
+        }
+        if (Strip.ActiveSelf)
+        {
+            var (stripCentre, stripSize) = WorldRect(new Vector2(0, screen.Height - screen.BottomInset), screen.Size);
+            Strip.Position = stripCentre;
+            Strip.Size = stripSize;
+            var content = Strip.Find("Content")!;
+            var scale = stripSize.Y / TestAdViews.StripContentHeight;
+            content.LocalScale = new Vector2(scale);
+            content.Size = new Vector2(stripSize.X / scale, TestAdViews.StripContentHeight);
+        }
+    }
+
+    /// <summary>Centre and size in world units of a screen rectangle given by its top left and bottom right pixels.</summary>
+    private (Vector2 Centre, Vector2 Size) WorldRect(Vector2 topLeft, Vector2 bottomRight)
+    {
+        var a = Scene.Input.ToWorld(topLeft);
+        var b = Scene.Input.ToWorld(bottomRight);
+        return ((a + b) / 2f, Vector2.Abs(b - a));
+    }
+}
