@@ -35,15 +35,21 @@ public static class GameScene
     public static readonly Vector2 SlotSize = new(220, 220);
 
     /// <summary>Builds the scene. The host sizes the screen first, since the fitters read it.</summary>
-    public static void Compose(Scene scene)
+    public static void Compose(Scene scene) => Compose(scene, withKit: true);
+
+    /// <summary>Builds the scene, with or without the kit (a game off the record, such as a warm-up, counts and reports nothing).</summary>
+    public static void Compose(Scene scene, bool withKit)
     {
         GamePrefabs.Register(World.Resources);
         HudPrefabs.Register(World.Resources);
         GameAnalyticsObject.RegisterTemplate(World.Resources);
 
-        // The kit first, at the root: it counts the launch and starts its services before the game's managers.
-        scene.CreateNode(KitNodeName).AddComponent<TavixBehaviour>();
-        scene.CreateNode(nameof(AdsManager)).AddComponent<AdsManager>();
+        if (withKit)
+        {
+            // The kit first, at the root: it counts the launch and starts its services before the game's managers.
+            scene.CreateNode(KitNodeName).AddComponent<TavixBehaviour>();
+            scene.CreateNode(nameof(AdsManager)).AddComponent<AdsManager>();
+        }
 
         var camera = scene.CreateNode(Camera.MainCameraName);
         camera.AddComponent<Camera>();

@@ -35,7 +35,7 @@ internal static class DropTimes
             : SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(folder), new SystemClock());
         var times = new List<double>(drops);
         long bytes = 0;
-        using (var host = new HeadlessHost(GameScene.Compose, store, seed: 11))
+        using (var host = new HeadlessHost(GameWithoutAds.Compose, store, seed: 11))
         {
             host.Step();
             for (var i = -drops / 10; i < drops; i++)

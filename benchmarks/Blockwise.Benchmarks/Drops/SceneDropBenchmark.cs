@@ -38,7 +38,7 @@ public class SceneDropBenchmark
             _folder = Directory.CreateTempSubdirectory("blockwise-bench-").FullName;
             store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(_folder), new SystemClock());
         }
-        _host = new HeadlessHost(GameScene.Compose, store, seed: 11);
+        _host = new HeadlessHost(GameWithoutAds.Compose, store, seed: 11);
         _host.Step();
     }
 

@@ -3,7 +3,9 @@ using Blockwise.Desktop.Hosting;
 using Blockwise.FrameTimes.Seeding;
 using Blockwise.Game.Board;
 using Blockwise.Platform.Resources;
+using Blockwise.Platform.Json;
 using Blockwise.Platform.Services;
+using Blockwise.Services.StandIns;
 
 namespace Blockwise.FrameTimes.Measuring;
 
@@ -27,7 +29,8 @@ internal static class DropMeasurement
         SeedGames.WriteTo(SeedGames.SixLines, dataDir);
         var frameLog = Path.Combine(dataDir, "frames.txt");
         long idleFrom, idleTo, dropAt;
-        using (var host = HostChild.Start(dataDir, "--frame-log", frameLog))
+        // Without ads: the banner's strip, arriving when its load completes, would move the board under the drag.
+        using (var host = HostChild.Start(dataDir, "--frame-log", frameLog, "--resources", ResourcesWithoutAds(dataDir)))
         {
             host.WaitForLog(FrameLoop.FirstFrameMessage, StartTimeout);
             var xdo = Xdo.FindWindow(StartTimeout);
@@ -92,5 +95,19 @@ internal static class DropMeasurement
     {
         var ppu = WindowHeight / GameScene.DesignSize.Y;
         return new Vector2((WindowWidth / 2f) + (world.X * ppu), (WindowHeight / 2f) - (world.Y * ppu));
+    }
+
+    // A copy of the shipped resources whose simulated ad network never finds an ad.
+    private static string ResourcesWithoutAds(string dataDir)
+    {
+        var folder = Path.Combine(dataDir, "resources");
+        foreach (var file in Directory.EnumerateFiles(ResourceLoader.DefaultRoot, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(ResourceLoader.DefaultRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        File.WriteAllText(Path.Combine(folder, SimulatedAdSettings.ResourcePath + ".json"), JsonRecords.Serialize(SimulatedAdSettings.NoFill()));
+        return folder;
     }
 }

@@ -78,11 +78,11 @@ internal sealed class GameWarmup
             });
             using (var first = Host(runLog))
             {
-                GameScene.Compose(first.Scene);
+                GameScene.Compose(first.Scene, withKit: false);
                 first.Step();
             }
             using var host = Host(runLog, seeded.GetAwaiter().GetResult());
-            GameScene.Compose(host.Scene);
+            GameScene.Compose(host.Scene, withKit: false);
             // The offer is dealt in the first frame.
             host.Step();
             var dropped = GameDriver.Drop(host, slot: 0, row: 9, column: 0);

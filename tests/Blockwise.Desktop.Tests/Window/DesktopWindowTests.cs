@@ -66,7 +66,7 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     {
         // The board's tiles are drawn from the first frame on.
         var resources = Path.Combine(_dataDir, "resources");
-        CopyFolder(ResourceLoader.DefaultRoot, resources);
+        ResourceFolders.WithoutAds(ResourceFolders.Copy(ResourceLoader.DefaultRoot, resources));
         var tile = Path.Combine(resources, "Textures", "Board", "Tile.png");
         File.WriteAllText(tile, "not a picture");
         using var host = HostProcess.Start(display, _dataDir, "--resources", resources);
@@ -173,16 +173,6 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
 
     // Design units to window pixels: the canvas's 1280 units fill the window's height.
     private static Vector2 ToWindow(Vector2 world, int width = Width, int height = Height)

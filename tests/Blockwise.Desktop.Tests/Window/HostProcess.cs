@@ -62,8 +62,16 @@ internal sealed partial class HostProcess : IDisposable
     private static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>Starts the program on a display, tracing its input, or with no DISPLAY at all when none is given.</summary>
-    public static HostProcess Start(XDisplay? display, string dataDir, params string[] arguments)
+    public static HostProcess Start(XDisplay? display, string dataDir, params string[] arguments) =>
+        Start(display, dataDir, ads: false, arguments);
+
+    /// <summary>Starts the program; without <paramref name="ads"/> (and resources of its own) it plays with no ad.</summary>
+    public static HostProcess Start(XDisplay? display, string dataDir, bool ads, params string[] arguments)
     {
+        if (!ads && !arguments.Contains("--resources"))
+        {
+            arguments = [.. arguments, "--resources", ResourceFolders.WithoutAdsShared];
+        }
         var dll = Path.Combine(AppContext.BaseDirectory, "Blockwise.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
         {

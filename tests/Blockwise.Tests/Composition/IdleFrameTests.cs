@@ -1,4 +1,7 @@
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
 using Blockwise.Tests.Game;
+using Tavix.Internal.Ads;
 
 namespace Blockwise.Tests.Composition;
 
@@ -10,7 +13,11 @@ public sealed class IdleFrameTests
     [InlineData(true)]
     public void An_idle_frame_of_the_game_allocates_nothing(bool afterADropThatClearsARow)
     {
-        using var game = new GameFixture().SaveBoard(GameFixture.Cells(9, 9, 0, 8), (9, 4)).SaveOffer((1, 0), (1, 1)).Start();
+        using var game = new GameFixture().SaveBoard(GameFixture.Cells(9, 9, 0, 8), (9, 4)).SaveOffer((1, 0), (1, 1));
+        // With every ad loaded, as in play: the banner's strip is in place before anything is dragged.
+        OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate());
+        game.Start();
+        game.Host.RunUntil(() => game.Host.Scene.Screen.BottomInset > 0 && TavixAds.IsRewardedVideoAvailable() && TavixAds.IsAdmobAppOpenAdAvailable(), what: "every ad loaded");
         if (afterADropThatClearsARow)
         {
             game.Drop(game.ShapeIn(0)!, 9, 9);

@@ -2,6 +2,8 @@ using Blockwise.Game.Board;
 using Blockwise.Game.Shapes;
 using Blockwise.Platform.Hosting;
 using Blockwise.Platform.Storage;
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
 
 namespace Blockwise.Tests.Game;
 
@@ -12,8 +14,13 @@ namespace Blockwise.Tests.Game;
 public sealed class GameFixture : IDisposable
 {
     /// <param name="expectErrors">Error lines the game is expected to log; see <see cref="HeadlessHost.ExpectError"/>.</param>
-    public GameFixture(int seed = 1, IKeyValueStore? store = null, IEnumerable<string>? expectErrors = null) =>
+    public GameFixture(int seed = 1, IKeyValueStore? store = null, IEnumerable<string>? expectErrors = null)
+    {
         Host = new HeadlessHost(store: store, seed: seed, expectErrors: expectErrors);
+        // No ads unless a test asks for them: a banner arriving from the network's thread would move
+        // the layout at a moment the test does not choose.
+        OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.NoFill());
+    }
 
     public HeadlessHost Host { get; }
 

@@ -19,6 +19,9 @@ public sealed class SimulatedAdFormat
     /// <summary>Loads at once that always find an ad, and shows that never fail.</summary>
     public static SimulatedAdFormat Immediate() => new() { LoadSecondsMin = 0, LoadSecondsMax = 0, NoFillShare = 0, LoadErrorShare = 0 };
 
+    /// <summary>Loads at once and never finds an ad.</summary>
+    public static SimulatedAdFormat NoFill() => new() { LoadSecondsMin = 0, LoadSecondsMax = 0, NoFillShare = 1, LoadErrorShare = 0 };
+
     /// <summary>What is wrong with these values, each problem named after the format.</summary>
     public IEnumerable<string> Problems(string format)
     {

@@ -22,6 +22,9 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     private SimulatedAdSettings? _design;
     private Random[] _draws = [];
 
+    // The scene of the run that started the network: a worker's late work never lands in a later world.
+    private volatile Blockwise.Platform.Scenes.Scene? _scene;
+
     public event Action<AppState>? AppStateChanged;
 
     /// <summary>Whether the application should pause on iOS while a full-screen ad covers it; nothing on the desktop.</summary>
@@ -54,8 +57,9 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     {
         ArgumentNullException.ThrowIfNull(onComplete);
         var design = Design;
+        _scene = World.Scene;
         // The layer hears the host's pause notices from now on.
-        RunOnMainThread(() => TestAdLayer.For(World.Scene, this));
+        RunOnMainThread(() => TestAdLayer.For(Home, this));
         var state = design is null ? AdapterState.NotReady : AdapterState.Ready;
         var adapters = (design?.Adapters ?? [DefaultAdapter]).Distinct().ToDictionary(name => name, _ => state);
         Raise(() => onComplete(new InitializationStatus(adapters)));
@@ -66,8 +70,10 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     public void RunOnMainThread(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        World.Scene.Routines.Post(action);
+        Home.Routines.Post(action);
     }
+
+    private Blockwise.Platform.Scenes.Scene Home => _scene ?? World.Scene;
 
     /// <summary>The anchored adaptive size: the width given, and a height of 15 % of it, from 50 to 90.</summary>
     public AdSize PortraitAnchoredAdaptiveBannerSize(int width) => new(width, Math.Clamp((int)Math.Round(width * 0.15), 50, 90));

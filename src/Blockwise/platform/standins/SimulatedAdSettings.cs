@@ -30,6 +30,15 @@ public sealed class SimulatedAdSettings
         AppOpen = SimulatedAdFormat.Immediate(),
     };
 
+    /// <summary>Every load answered at once with no ad: a game that plays without any.</summary>
+    public static SimulatedAdSettings NoFill() => new()
+    {
+        Banner = SimulatedAdFormat.NoFill(),
+        Interstitial = SimulatedAdFormat.NoFill(),
+        Rewarded = SimulatedAdFormat.NoFill(),
+        AppOpen = SimulatedAdFormat.NoFill(),
+    };
+
     /// <summary>
     /// The settings from the world's resources: the defaults when the asset is missing, none when
     /// it is broken (logged with its problems).
