@@ -22,6 +22,7 @@ namespace Blockwise.Platform.Scenes;
 /// </summary>
 public sealed partial class Scene : IFrameClock
 {
+    private int _stepThread = -1;
     private readonly List<Component> _frameList = [];
     private readonly PendingStarts _pendingStarts;
 
@@ -42,6 +43,12 @@ public sealed partial class Scene : IFrameClock
     public Node PersistentRoot { get; }
 
     public FrameTime Time { get; private set; }
+
+    /// <summary>
+    /// True on the thread that steps the scene (its main thread), once it has stepped; work of any
+    /// other thread must be posted to <see cref="Routines"/>.
+    /// </summary>
+    public bool IsOnMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref _stepThread);
 
     /// <summary>Where faults contained by the frame loop go: the platform log.</summary>
     public IFaultReporter Faults { get; } = new LogFaultReporter();
@@ -143,6 +150,7 @@ public sealed partial class Scene : IFrameClock
     /// <summary>Runs one frame; see the class summary for the order.</summary>
     public void Step(double unscaledDeltaSeconds)
     {
+        Volatile.Write(ref _stepThread, Environment.CurrentManagedThreadId);
         Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), TimeScale);
         _pendingStarts.Run();
         Input.DispatchQueued();

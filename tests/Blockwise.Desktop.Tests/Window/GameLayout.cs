@@ -23,25 +23,28 @@ internal static class GameLayout
     /// The canvas's 1280 units fill the window's height; a window narrower than the canvas's
     /// shape shows its full 720-unit width instead.
     /// </summary>
-    public static float PixelsPerUnit(int width, int height) =>
-        MathF.Min(height / GameScene.DesignSize.Y, width / GameScene.DesignSize.X);
+    /// <remarks>A banner's strip of <paramref name="bottomInset"/> pixels at the bottom leaves the canvas the window above it.</remarks>
+    public static float PixelsPerUnit(int width, int height, int bottomInset = 0) =>
+        MathF.Min((height - bottomInset) / GameScene.DesignSize.Y, width / GameScene.DesignSize.X);
 
-    /// <summary>Design units (origin at the centre, y up) to window pixels (top left, y down).</summary>
-    public static Vector2 ToWindow(Vector2 world, int width, int height)
+    /// <summary>Design units (origin at the centre, y up) to window pixels (top left, y down), above a banner's strip if there is one.</summary>
+    public static Vector2 ToWindow(Vector2 world, int width, int height, int bottomInset = 0)
     {
-        var ppu = PixelsPerUnit(width, height);
-        return new Vector2((width / 2f) + (world.X * ppu), (height / 2f) - (world.Y * ppu));
+        var ppu = PixelsPerUnit(width, height, bottomInset);
+        return new Vector2((width / 2f) + (world.X * ppu), ((height - bottomInset) / 2f) - (world.Y * ppu));
     }
 
     /// <summary>Centre of the offer's slot 0, 1 or 2, in window pixels.</summary>
-    public static Vector2 Slot(int slot, int width, int height) => ToWindow(GameDriver.SlotPosition(slot), width, height);
+    public static Vector2 Slot(int slot, int width, int height, int bottomInset = 0) =>
+        ToWindow(GameDriver.SlotPosition(slot), width, height, bottomInset);
 
     /// <summary>
     /// Where the pointer lets go, in window pixels, for a held shape of this id, dealt at this
     /// angle, to land with its anchor square on the cell.
     /// </summary>
-    public static Vector2 Release(int shapeId, int angle, int row, int column, int width, int height) => ToWindow(
+    public static Vector2 Release(int shapeId, int angle, int row, int column, int width, int height, int bottomInset = 0) => ToWindow(
         GameDriver.CellPosition(row, column) + GameDriver.ReleaseOffset(shapeId, angle, new ResourceLoader(ResourceLoader.DefaultRoot)),
         width,
-        height);
+        height,
+        bottomInset);
 }

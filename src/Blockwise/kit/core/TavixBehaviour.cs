@@ -33,7 +33,6 @@ public sealed class TavixBehaviour : Component
 
     // A world reset makes earlier runs' late completions stale.
     private static int _generation;
-    private static int _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>The template of the GameAnalytics service object.</summary>
     public string _gameAnalyticsTemplate = GameAnalyticsObject.TemplatePath;
@@ -67,17 +66,17 @@ public sealed class TavixBehaviour : Component
     /// <summary>Runs an action on the main loop: at once on the main thread, at the next frame from any other.</summary>
     internal static void RunOnMainThread(Action action)
     {
-        if (Environment.CurrentManagedThreadId == Volatile.Read(ref _mainThreadId))
+        var scene = World.Scene;
+        if (scene.IsOnMainThread)
         {
             action();
             return;
         }
-        World.Scene.Routines.Post(action);
+        scene.Routines.Post(action);
     }
 
     protected override void Awake()
     {
-        Volatile.Write(ref _mainThreadId, Environment.CurrentManagedThreadId);
         try
         {
             Create();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Scenes;
 
 namespace Blockwise.Services.StandIns;
@@ -78,6 +79,10 @@ public sealed class TestAdLayer : Component
         if (!visible && !ReferenceEquals(view, _banner))
         {
             return;
+        }
+        if (visible != Strip.ActiveSelf)
+        {
+            PlatformLog.Info(visible ? $"Test ad banner shown, a strip of {pixels} px" : "Test ad banner hidden");
         }
         _banner = visible ? view : null;
         Strip.SetActive(visible);

@@ -15,8 +15,6 @@ public sealed class TimerManager : Component
     public static TimerManager? instance;
     public static bool isInitialized;
 
-    private static int _mainThreadId = Environment.CurrentManagedThreadId;
-
     static TimerManager() => World.RegisterReset(() =>
     {
         instance = null;
@@ -31,7 +29,6 @@ public sealed class TimerManager : Component
         }
         instance = this;
         isInitialized = true;
-        _mainThreadId = Environment.CurrentManagedThreadId;
         if (Node.Parent == Scene.Root)
         {
             Scene.DontDestroyOnLoad(Node);
@@ -46,7 +43,7 @@ public sealed class TimerManager : Component
         {
             return;
         }
-        if (Environment.CurrentManagedThreadId != _mainThreadId)
+        if (!runner.Scene.IsOnMainThread)
         {
             runner.Scene.Routines.Post(callback);
             return;

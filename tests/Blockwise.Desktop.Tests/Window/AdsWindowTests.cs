@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Blockwise.Desktop.Hosting;
+using Blockwise.Game.Board;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
+using Tavix.Internal.Ads;
+
+namespace Blockwise.Desktop.Tests.Window;
+
+/// <summary>The simulated ads in the real window: the banner's strip beside a game that takes its drags, and an interstitial between games.</summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Square = 1;
+    private const int BigSquare = 11;
+
+    // After a launch before this one, an interstitial may show once the last one (at -1 s) is 60 s ago.
+    private const double PacedSeconds = 59;
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-ads-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [Fact]
+    public void The_banner_leaves_the_game_playable_and_a_paced_restart_shows_an_interstitial_that_a_click_closes()
+    {
+        // Lone empty cells: a square on (0, 0) ends the game, as the 3 × 3 squares fit nowhere.
+        var board = new StringBuilder();
+        for (var row = 0; row < 10; row++)
+        {
+            board.AppendLine(string.Concat(Enumerable.Range(0, 10).Select(column => (row + column) % 5 == 0 ? '.' : '#')));
+        }
+        using (var store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(_dataDir), new SystemClock()))
+        {
+            new SavedGame { Board = board.ToString() }.WithShape(Square, 0).WithShape(BigSquare, 1).WithShape(BigSquare, 2).WriteTo(store);
+            store.SetInt(InterstitialAdDisplayConditions.PrefsFirstAppLaunch, 0);
+        }
+        using var host = HostProcess.Start(display, _dataDir, ads: true);
+        host.WaitForFirstFrame(StartTimeout);
+        var firstFrameAt = host.LogLines().Select(FrameLoop.ParseFirstFrameTime).First(t => t is not null)!.Value;
+        host.WaitForLog("Test ad banner shown", Timeout);
+        var strip = StripPixels(host.LogLines().Last(l => l.Contains("Test ad banner shown", StringComparison.Ordinal)));
+
+        var banner = host.WaitForPicture("ads-banner.png", shot => shot.Crop(0, Height - strip, Width, strip).Count(IsGold) > 50, "the banner's gold badge along the bottom");
+        Assert.InRange(strip, 50, 90);
+        var from = GameLayout.Slot(0, Width, Height, strip);
+        Assert.True(from.Y < Height - strip, $"slot 0 at {from} is under the strip; see {banner.Path}");
+        var to = GameLayout.Release(Square, angle: 0, row: 0, column: 0, Width, Height, strip);
+        host.Drag(from.X, from.Y, to.X, to.Y);
+        host.WaitForLog("OnUnableToPlaceShape", Timeout);
+        var seen = host.LogLines().Length;
+
+        // The pacing counts running time from the start: wait until it allows the next one, then play again.
+        var wait = firstFrameAt + (long)((PacedSeconds + 1) * 1000) - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(wait));
+        }
+        var playAgain = GameLayout.ToWindow(new Vector2(0, 30 - 220), Width, Height, strip);
+        host.Click(playAgain.X, playAgain.Y);
+        seen = host.WaitForLogAfter(seen, "Time since last interstitial is OK to display a new one.", Timeout);
+        host.WaitForPicture("ads-interstitial.png", shot => shot.Count(IsGold) > 2000 && shot.ShareNear(8, 10, 20, 6) > 0.2, "the test interstitial over the game");
+
+        // The card sits in the middle of the whole window, its Close button 400 units below its centre.
+        var close = GameLayout.ToWindow(new Vector2(0, -400), Width, Height);
+        host.Click(close.X, close.Y);
+        host.WaitForLogAfter(seen, "Test ad banner shown", Timeout);
+        host.WaitForPicture(
+            "ads-after.png",
+            shot => shot.ShareNear(8, 10, 20, 6) < 0.05 && Enumerable.Range(0, 3).Any(slot => SlotArea(shot, GameLayout.Slot(slot, Width, Height, strip)).Count(GameLayout.IsOfferedSquare) > 0),
+            "the new game's offer with the interstitial gone");
+
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(Timeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        var log = host.LogLines();
+        Assert.Contains(log, l => l.Contains("TrackGACustomEvent : EventName : Ads:Interstitial:Success", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.Equal(0, DataFolder.Read(_dataDir).Board.Count(c => c == '#'));
+    }
+
+    private static bool IsGold(byte r, byte g, byte b) => r > 220 && g is > 170 and < 215 && b < 90;
+
+    private static int StripPixels(string line) => int.Parse(StripLine().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static Screenshot SlotArea(Screenshot shot, Vector2 slot) => shot.Crop((int)slot.X - 70, (int)slot.Y - 70, 140, 140);
+
+    [GeneratedRegex(@"a strip of (\d+) px")]
+    private static partial Regex StripLine();
+}
