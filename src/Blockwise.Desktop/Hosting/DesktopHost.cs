@@ -13,9 +13,11 @@ using Blockwise.Services;
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// The window host: sets up the log, opens the window hidden while <see cref="BackgroundStart"/>
-/// opens the data folder, loads the pictures, the font and the sounds, plays the warm-up and
-/// composes the scene; draws the scene's first frame hidden, shows the window and runs frames (<see cref="FrameLoop"/>)
+/// The window host: sets up the log and opens the window hidden, while another thread writes the
+/// log's first line, resets the world and begins <see cref="BackgroundStart"/>, which opens the
+/// data folder, loads the pictures, the font and the sounds, plays the warm-up and composes the
+/// scene; draws the scene's first frame hidden, shows the window, opens the click source once the
+/// first frame is shown and runs frames (<see cref="FrameLoop"/>)
 /// until the window is closed or a SIGTERM, SIGINT or SIGHUP asks it to close, and shuts everything
 /// down in order. A start that cannot go on is reported by <see cref="StartFailure"/>.
 /// </summary>
@@ -62,30 +64,36 @@ public sealed class DesktopHost(HostOptions options)
 
     private int RunLogged(HostLog log, ShutdownSignals signals)
     {
-        PlatformLog.Info($"Blockwise starting: data folder {options.DataDir}");
-        World.Reset();
+        // Before the window opens, so that Raylib's own lines from its opening reach the log.
         RaylibTraceLog.Install();
         var resources = new ResourceLoader(options.ResourcesDir ?? ResourceLoader.DefaultRoot);
-        // Until its warm-up has finished nothing here may touch the world.
-        using var background = BackgroundStart.Begin(options.DataDir, log, resources, warmUp: !options.Gallery);
         using var journal = new AnalyticsJournalFile(Path.Combine(options.DataDir, AnalyticsJournalFile.FileName));
-        IDisposable? display = null;
+        var display = TryReachDisplay(out var failure);
+        var reachable = display is not null;
         try
         {
-            display = OpenDisplay(background);
-            background.BeginGame(options.Gallery ? ViewGallery.Compose : scene =>
+            // The log's first line, the world and the background work are begun on another thread
+            // while this one opens the window, which is most of the start's time.
+            var begun = Task.Factory.StartNew(
+                () => Begin(log, resources, journal, beginGame: reachable),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var window = failure is null ? TryOpenWindow(out failure) : null;
+            // Until its warm-up has finished nothing here may touch the world.
+            using var background = begun.GetAwaiter().GetResult();
+            try
             {
-                // After the warm-up's worlds: the run's own services.
-                OutsideServices.Journal = journal;
-                OutsideServices.UrlOpener = new SystemUrlOpener();
-                GameScene.Compose(scene);
-            });
-            return RunGame(background, display, signals, resources);
-        }
-        catch (HostStartException ex)
-        {
-            background.Dispose();
-            return StartFailure.Report(ex, log, signals);
+                if (!reachable)
+                {
+                    // A store that cannot be used is the first thing to report, as when it was opened first.
+                    HostDataFolder.Close(background.TakeStore());
+                }
+                return failure is null ? RunGame(background, window!, display!, signals, resources) : throw failure;
+            }
+            catch (HostStartException ex)
+            {
+                background.Dispose();
+                return StartFailure.Report(ex, log, signals);
+            }
         }
         finally
         {
@@ -93,25 +101,58 @@ public sealed class DesktopHost(HostOptions options)
         }
     }
 
-    // A store that cannot be used is the first thing to report, as when it was opened first.
-    private static IDisposable OpenDisplay(BackgroundStart background)
+    // The log's first line, the world and the background work; the game's composition only when
+    // the display can be reached, since a start that fails opens no audio device.
+    private BackgroundStart Begin(HostLog log, ResourceLoader resources, AnalyticsJournalFile journal, bool beginGame)
+    {
+        PlatformLog.Info($"Blockwise starting: data folder {options.DataDir}");
+        World.Reset();
+        var background = BackgroundStart.Begin(options.DataDir, log, resources, warmUp: !options.Gallery);
+        if (beginGame)
+        {
+            background.BeginGame(options.Gallery ? ViewGallery.Compose : scene =>
+            {
+                // After the warm-up's worlds: the run's own services.
+                OutsideServices.Journal = journal;
+                OutsideServices.UrlOpener = new SystemUrlOpener();
+                GameScene.Compose(scene);
+            });
+        }
+        return background;
+    }
+
+    // Held open until the window is: see DisplayProbe.
+    private static IDisposable? TryReachDisplay(out HostStartException? failure)
     {
         try
         {
-            // Held open until the window is: see DisplayProbe.
+            failure = null;
             return DisplayProbe.EnsureReachable();
         }
-        catch (HostStartException)
+        catch (HostStartException ex)
         {
-            HostDataFolder.Close(background.TakeStore());
-            throw;
+            failure = ex;
+            return null;
         }
     }
 
-    private int RunGame(BackgroundStart background, IDisposable display, ShutdownSignals signals, ResourceLoader resources)
+    // Hidden until the store is open: a second copy shows its message, not a game window.
+    private static DesktopWindow? TryOpenWindow(out HostStartException? failure)
     {
-        // Hidden until the store is open: a second copy shows its message, not a game window.
-        var window = DesktopWindow.Open(new QualitySettings().AntiAliasing);
+        try
+        {
+            failure = null;
+            return DesktopWindow.Open(new QualitySettings().AntiAliasing);
+        }
+        catch (HostStartException ex)
+        {
+            failure = ex;
+            return null;
+        }
+    }
+
+    private int RunGame(BackgroundStart background, DesktopWindow window, IDisposable display, ShutdownSignals signals, ResourceLoader resources)
+    {
         IKeyValueStore store;
         try
         {
@@ -143,13 +184,13 @@ public sealed class DesktopHost(HostOptions options)
         using var frames = options.FrameLogPath is null ? null : new FrameLog(options.FrameLogPath);
         using var window = shown;
         using var renderer = new ViewRenderer(GameScene.DesignSize.X, resources, background.TakePictures(), background.TakeFont());
-        using var clicks = ClickSources.Open();
+        using var clicks = new DeferredClickSource(ClickSources.Open);
         var loop = new FrameLoop(background.TakeScene(), window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames);
         loop.DrawHidden();
         // Shown only now, so that the window appears with a drawn frame.
         window.Show();
         display.Dispose();
-        loop.Run(signals);
+        loop.Run(signals, firstFrameShown: clicks.Open);
         PlatformLog.Info("Closing the window");
         if (frames is not null)
         {

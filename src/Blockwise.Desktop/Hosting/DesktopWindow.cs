@@ -62,6 +62,20 @@ internal sealed class DesktopWindow : IDisposable
         return new DesktopWindow(antiAliased) { _targetFrameRate = DefaultTargetFrameRate };
     }
 
+    /// <summary>Runs a frame without Raylib's wait for the target frame rate at its end (a frame no one sees).</summary>
+    public void Unpaced(Action frame)
+    {
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            frame();
+        }
+        finally
+        {
+            Raylib.SetTargetFPS(_targetFrameRate);
+        }
+    }
+
     /// <summary>Shows the window opened hidden, and logs that it is open.</summary>
     public void Show()
     {

@@ -23,16 +23,20 @@ internal sealed class FrameLoop(
     /// <summary>
     /// Runs the scene's first frame into the hidden window, neither logged nor timed: its first
     /// step and first drawing (code compiled, the GL driver's shaders built) are then paid before
-    /// the window is shown, not in the first frame the player sees.
+    /// the window is shown, not in the first frame the player sees. Nobody sees it, so it does not
+    /// wait for the frame rate.
     /// </summary>
     public void DrawHidden()
     {
         window.Sync(scene);
-        RunFrame(0);
+        window.Unpaced(() => RunFrame(0));
     }
 
-    /// <summary>Runs frames until the window is closed or a signal asks it to close.</summary>
-    public void Run(ShutdownSignals signals)
+    /// <summary>
+    /// Runs frames until the window is closed or a signal asks it to close; <paramref name="firstFrameShown"/>
+    /// is called once the first shown frame is drawn and logged.
+    /// </summary>
+    public void Run(ShutdownSignals signals, Action? firstFrameShown = null)
     {
         var first = true;
         var uploading = true;
@@ -49,6 +53,7 @@ internal sealed class FrameLoop(
             {
                 first = false;
                 PlatformLog.Info(FirstFrameLine(renderer.LastDrawnAt));
+                firstFrameShown?.Invoke();
             }
             // One picture a frame that the first frames did not draw, so that the start uploads only what they show.
             uploading = uploading && renderer.UploadWaitingPicture();
