@@ -1,5 +1,6 @@
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Resources;
 
 namespace Blockwise.Services.StandIns;
 
@@ -16,8 +17,23 @@ public sealed class StandInSettings
     public double FirebaseCheckSeconds = 1.0;
     public string FirebaseStatus = nameof(DependencyStatus.Available);
 
-    /// <summary>The settings from the world's resources; the defaults when the asset is missing or broken (logged).</summary>
+    // Read once per resources folder: each service's start asks for them.
+    private static volatile Tuple<ResourceLoader, StandInSettings>? _read;
+
+    /// <summary>The settings from the world's resources, read once; the defaults when the asset is missing or broken (logged).</summary>
     public static StandInSettings Load()
+    {
+        var resources = World.Resources;
+        if (_read is { } read && ReferenceEquals(read.Item1, resources))
+        {
+            return read.Item2;
+        }
+        var settings = Read();
+        _read = Tuple.Create(resources, settings);
+        return settings;
+    }
+
+    private static StandInSettings Read()
     {
         var loaded = World.Resources.TryFindFile(ResourcePath, ".json") is null ? null : World.Resources.LoadJson<StandInSettings>(ResourcePath);
         var settings = loaded ?? new StandInSettings();
