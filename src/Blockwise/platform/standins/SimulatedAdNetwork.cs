@@ -56,13 +56,17 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     public void Initialize(Action<InitializationStatus> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        var design = Design;
         _scene = World.Scene;
         // The layer hears the host's pause notices from now on.
         RunOnMainThread(() => TestAdLayer.For(Home, this));
-        var state = design is null ? AdapterState.NotReady : AdapterState.Ready;
-        var adapters = (design?.Adapters ?? [DefaultAdapter]).Distinct().ToDictionary(name => name, _ => state);
-        Raise(() => onComplete(new InitializationStatus(adapters)));
+        // The design is read on the network's thread, off the frame that starts it.
+        Raise(() =>
+        {
+            var design = Design;
+            var state = design is null ? AdapterState.NotReady : AdapterState.Ready;
+            var adapters = (design?.Adapters ?? [DefaultAdapter]).Distinct().ToDictionary(name => name, _ => state);
+            onComplete(new InitializationStatus(adapters));
+        });
     }
 
     public void SetiOSAppPauseOnBackground(bool pause) => PausesOnBackground = pause;
