@@ -9,6 +9,7 @@ using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
 using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Panels;
 using Blockwise.Services.StandIns;
 using Tavix;
 
@@ -42,6 +43,7 @@ public static class GameScene
     {
         GamePrefabs.Register(World.Resources);
         HudPrefabs.Register(World.Resources);
+        PanelPrefabs.Register(World.Resources);
         GameAnalyticsObject.RegisterTemplate(World.Resources);
 
         if (withKit)
@@ -71,6 +73,8 @@ public static class GameScene
         var ui = HudLayout.BuildPlayingPanel(canvas, managers);
         HudLayout.BuildEffects(canvas, ui, managers.AddComponent<ParticleManager>());
         HudLayout.BuildGameOverPanel(canvas, ui);
+        HudButtons.Build(ui);
+        PanelLayout.BuildInGamePanels(canvas, ui);
 
         var layers = LayerNames.Select(name =>
         {

@@ -21,6 +21,13 @@ internal static class DataFolder
         return SavedGame.ReadFrom(store);
     }
 
+    /// <summary>A whole number the folder's store holds under a key, or the default, once no game has it open.</summary>
+    public static int ReadInt(string dataDir, string key, int defaultValue)
+    {
+        using var store = Open(dataDir);
+        return store.GetInt(key, defaultValue);
+    }
+
     private static SqliteKeyValueStore Open(string dataDir) =>
         SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
 }

@@ -37,6 +37,10 @@ public sealed class RulesToPresentationTests
         // Answers: where on the power bar a flying star aims, and the parent of effects.
         "UIManager.PowerFillEnd",
         "UIManager.EffectParent",
+
+        // The relive offer, which answers whether its video paid out, and the continuation it brings.
+        "UIManager.ShowRelivePanel",
+        "UIManager.Relive",
     ];
 
     private static IEnumerable<Reference> RulesUsingPresentation => BuiltAssemblies.Uses.Where(u =>

@@ -35,5 +35,6 @@ public static class Catalog
         new("UI/Plus", 48, 48, Buttons.Plus),
         new("Effects/Particle", 16, 16, Effects.Particle),
         new("Effects/Spark", 24, 24, Effects.Spark),
+        .. PanelArt.All,
     ];
 }

@@ -3,6 +3,7 @@ using Blockwise.Game.Shapes;
 using Blockwise.Platform;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
+using Blockwise.Presentation.Hud;
 using Tavix;
 using Tavix.Internal.Ads;
 
@@ -73,6 +74,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         _gameStatus = GameStatus.Playing;
         TavixLogger.Log("复活，游戏继续");
+        UIManager.Instance.Relive();
     }
 
     public GameStatus GetStatus() => _gameStatus;

@@ -94,9 +94,24 @@ public sealed partial class GamePlay
         }
         yield return Wait.Seconds(AfterGreyingSeconds);
 
-        // No rewarded video can be offered on this machine yet, so the game-over screen comes
-        // straight away, with the no-more-moves tip.
-        UIManager.Instance.ShowGameOverPanel(currentScore, true);
+        if (AdsManager.instance is { IsDestroyed: false } ads && ads.IsRewardedVideoAvailable())
+        {
+            UIManager.Instance.ShowRelivePanel(currentScore, isSuccess =>
+            {
+                if (isSuccess)
+                {
+                    Relive(currentScore);
+                }
+                else
+                {
+                    UIManager.Instance.ShowGameOverPanel(currentScore, false);
+                }
+            });
+        }
+        else
+        {
+            UIManager.Instance.ShowGameOverPanel(currentScore, true);
+        }
     }
 
     /// <summary>

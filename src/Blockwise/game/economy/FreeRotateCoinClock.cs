@@ -1,4 +1,6 @@
+using System.Globalization;
 using Blockwise.Game.Board;
+using Tavix;
 
 namespace Blockwise.Game.Economy;
 
@@ -6,7 +8,34 @@ namespace Blockwise.Game.Economy;
 public static class FreeRotateCoinClock
 {
     /// <summary>Epoch milliseconds from which the next claim is possible.</summary>
-    public static long NextFreeTime => DataManager.FreeRotateCoinLastTime + GameConfig.FREE_ROTATE_COIN_INTERVAL;
+    public static long NextFreeTime => LastClaimTime + GameConfig.FREE_ROTATE_COIN_INTERVAL;
+
+    /// <summary>
+    /// The stored time of the last claim, made sound: a negative one is no claim (0), and one later
+    /// than now (a clock set back, or a broken value) is taken as a claim now, so the wait is never
+    /// longer than the interval. The stored value is mended, so it is logged once.
+    /// </summary>
+    public static long LastClaimTime
+    {
+        get
+        {
+            var last = DataManager.FreeRotateCoinLastTime;
+            var now = Date.GetEpochTimeMills();
+            if (last >= 0 && last <= now)
+            {
+                return last;
+            }
+            var sound = last < 0 ? 0 : now;
+            TavixLogger.Warn(string.Format(
+                CultureInfo.InvariantCulture,
+                "The stored free coin claim time {0} ms is {1}; it is taken as {2} ms",
+                last,
+                last < 0 ? "negative" : "later than now",
+                sound));
+            DataManager.FreeRotateCoinLastTime = sound;
+            return sound;
+        }
+    }
 
     public static bool CanClaim() => Date.GetEpochTimeMills() >= NextFreeTime;
 

@@ -68,8 +68,8 @@ public sealed partial class AudioManager
     public bool IsVibration() => _isVibration;
 
     /// <summary>
-    /// A short haptic tap when vibration is on. A phone's haptic engine would pick the feel from
-    /// <paramref name="strength"/>; the plain vibrator gives every strength the same short pulse.
+    /// A short haptic tap when vibration is on: 10 ms for a light one, 20 ms for medium and heavy,
+    /// as a plain vibrator gives them.
     /// </summary>
     public void Taptic(TapticStrength strength)
     {
@@ -77,6 +77,6 @@ public sealed partial class AudioManager
         {
             return;
         }
-        Vibration.Vibrate(Vibration.VibrateTime);
+        Vibration.Vibrate(strength == TapticStrength.Light ? Vibration.LightVibrateTime : Vibration.VibrateTime);
     }
 }

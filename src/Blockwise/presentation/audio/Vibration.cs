@@ -8,10 +8,20 @@ internal static class Vibration
     /// <summary>Length of a haptic tap, in milliseconds.</summary>
     public const long VibrateTime = 20;
 
-    static Vibration() => World.RegisterReset(() => Requests = 0);
+    /// <summary>Length of a light tap, in milliseconds.</summary>
+    public const long LightVibrateTime = 10;
+
+    static Vibration() => World.RegisterReset(() =>
+    {
+        Requests = 0;
+        LastMilliseconds = 0;
+    });
 
     /// <summary>Vibrations asked for while the switch was on.</summary>
     public static int Requests { get; private set; }
+
+    /// <summary>Length of the last vibration asked for, in milliseconds; 0 before the first.</summary>
+    public static long LastMilliseconds { get; private set; }
 
     /// <summary>Vibrates for the given time when the vibration switch is on.</summary>
     public static void Vibrate(long milliseconds)
@@ -21,6 +31,7 @@ internal static class Vibration
             return;
         }
         Requests++;
+        LastMilliseconds = milliseconds;
         // Desktops have no vibrator: the request ends here.
     }
 }

@@ -24,7 +24,8 @@ public sealed partial class UIManager
         {
             bestScoreSettlementText.Text = ScoreManager.Instance.GetBestScore().ToString(CultureInfo.InvariantCulture);
         }
-        StartRoutine(GameOverSequence(isShowNoMoreTips));
+        _gameOverSequence?.Stop();
+        _gameOverSequence = StartRoutine(GameOverSequence(isShowNoMoreTips));
     }
 
     private IEnumerator GameOverSequence(bool isShowNoMoreTips)

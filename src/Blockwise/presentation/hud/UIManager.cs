@@ -67,6 +67,7 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     {
         rotateBtn?.AddClickHandler(OnBtnRotate);
         newGameBtn?.AddClickHandler(OnBtnRefreshNewGame);
+        BindPanelButtons();
         ResetUI();
     }
 
@@ -86,14 +87,10 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
         comboImage?.Node.SetActive(false);
         newBestEffect?.Node.SetActive(false);
         gameOverPanel?.SetActive(false);
+        HidePanels();
         UpdateRotateCoin(RotateCoinManager.Instance.GetRotateCoin());
         UpdateRotateBtnStatus();
         powerBar?.SetActive(true);
         rotateCoinBar?.SetActive(true);
-    }
-
-    /// <summary>Nothing to do: the relive panel has already closed itself.</summary>
-    public void Relive()
-    {
     }
 }

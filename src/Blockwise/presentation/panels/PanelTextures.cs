@@ -1,0 +1,25 @@
+namespace Blockwise.Presentation.Panels;
+
+/// <summary>Names, templates and pictures of the game's panels.</summary>
+public static class PanelTextures
+{
+    /// <summary>Panel names for the panel manager; their templates lie under "Prefabs/UI/".</summary>
+    public const string SettingsPanel = "Panel/SettingsPanel";
+    public const string StorePanel = "Panel/StorePanel";
+
+    /// <summary>Template of one entry of the store.</summary>
+    public const string StoreItem = "Prefabs/UI/StoreItem";
+
+    public const string SwitchOn = "Textures/UI/SwitchOn";
+    public const string SwitchOff = "Textures/UI/SwitchOff";
+    public const string Window = "Textures/UI/Window";
+    public const string StoreSlot = "Textures/UI/StoreSlot";
+    public const string Store = "Textures/UI/Store";
+    public const string Video = "Textures/UI/Video";
+    public const string Loading = "Textures/UI/Loading";
+    public const string Hand = "Textures/UI/Hand";
+    public const string Ripple = "Textures/UI/Ripple";
+    public const string Close = "Textures/UI/Close";
+    public const string Plus = "Textures/UI/Plus";
+    public const string Settings = "Textures/UI/Settings";
+}

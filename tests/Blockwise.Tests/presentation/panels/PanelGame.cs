@@ -1,0 +1,87 @@
+using System.Numerics;
+using Blockwise.Game.Board;
+using Blockwise.Presentation.Hud;
+using Blockwise.Services;
+using Blockwise.Tests.Game;
+using Blockwise.Tests.Kit.Ads;
+using Tavix;
+using Tavix.Internal.Ads;
+
+namespace Blockwise.Tests.Presentation.Panels;
+
+/// <summary>
+/// The game with its panels, on the controlled ad network when a test wants videos: presses go
+/// through the pointer at design positions, after the panel's entrance has settled.
+/// </summary>
+internal sealed class PanelGame : IDisposable
+{
+    public const string ClickClip = "Sounds/Click";
+
+    private const double EntranceSeconds = 0.4;
+
+    private readonly bool _ads;
+
+    public PanelGame(bool ads = false, IEnumerable<string>? expectErrors = null)
+    {
+        _ads = ads;
+        Game = new GameFixture(expectErrors: expectErrors);
+        if (ads)
+        {
+            OutsideServices.AdNetwork = Network;
+        }
+    }
+
+    public GameFixture Game { get; }
+
+    public ControlledAdNetwork Network { get; } = new();
+
+    public static UIManager Ui => UIManager.Instance;
+
+    /// <summary>The rewarded video loaded last.</summary>
+    public ControlledAd Video => Network.Last("rewarded");
+
+    /// <summary>Rewarded videos shown, all loads together.</summary>
+    public int VideosShown => Network.Ads.Where(a => a.Format == "rewarded").Sum(a => a.Shown);
+
+    public int Clicks => Game.Host.Audio.Played.Count(p => p == ClickClip);
+
+    /// <summary>Starts the game and, with ads, waits for a rewarded video.</summary>
+    public PanelGame Start()
+    {
+        Game.Start();
+        if (_ads)
+        {
+            WaitForVideo();
+        }
+        return this;
+    }
+
+    /// <summary>Starts on a full board but one corner with an offer that fits nowhere, so the game ends at once; the score was 1234.</summary>
+    public PanelGame StartAtGameOver()
+    {
+        DataManager.CurrentScore = 1234;
+        Game.SaveBoard(GameFixture.Cells(0, 9, 0, 9).Where(c => c != (0, 0))).SaveOffer((2, 0));
+        return Start();
+    }
+
+    public void WaitForVideo() => Game.Host.RunUntil(() => TavixAds.IsRewardedVideoAvailable(), what: "a rewarded video loading");
+
+    /// <summary>Lets the entrance of a panel just opened settle, so that its buttons are where they rest.</summary>
+    public void Settle() => Game.Host.Advance(EntranceSeconds);
+
+    public void Press(Vector2 position) => Game.Host.Click(position);
+
+    /// <summary>Two presses within one frame.</summary>
+    public void PressTwice(Vector2 position)
+    {
+        var input = Game.Host.Scene.Input;
+        var screen = Game.Host.ToScreen(position);
+        input.PointerDown(screen);
+        input.PointerUp(screen);
+        input.PointerDown(screen);
+        input.PointerUp(screen);
+        Game.Host.Step();
+    }
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,163 @@
+using Blockwise.Game.Board;
+using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Panels;
+using Blockwise.Tests.Game;
+
+namespace Blockwise.Tests.Presentation.Panels;
+
+public sealed class RelivePanelTests : IDisposable
+{
+    private PanelGame _panels = new(ads: true);
+
+    public void Dispose() => _panels.Dispose();
+
+    private static UIManager Ui => PanelGame.Ui;
+
+    private static bool ReliveShown => Ui.relivePanel!.Node.ActiveSelf;
+
+    private static bool GameOverShown => Ui.gameOverPanel!.ActiveSelf;
+
+    private void WaitForRelivePanel()
+    {
+        _panels.StartAtGameOver();
+        _panels.Game.Host.RunUntil(() => ReliveShown, 2000, "the relive panel");
+        _panels.Settle();
+    }
+
+    [Fact]
+    public void A_game_over_with_a_video_ready_offers_the_relive_with_the_score()
+    {
+        WaitForRelivePanel();
+
+        Assert.Equal("1234", Ui.relivePanel!.currentScoreTxt!.Text);
+        Assert.False(GameOverShown);
+        Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+    }
+
+    [Fact]
+    public void A_game_over_without_a_video_goes_straight_to_the_game_over_screen_with_the_tip()
+    {
+        _panels.Dispose();
+        _panels = new PanelGame(ads: false);
+        _panels.StartAtGameOver();
+
+        _panels.Game.Host.RunUntil(() => GameOverShown, 2000, "the game-over screen");
+        _panels.Game.Host.Advance(1);
+
+        Assert.False(ReliveShown);
+        Assert.True(Ui.noMoreMovesTips!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_watched_video_relives_the_game_with_the_centre_cleared_and_the_score_back()
+    {
+        WaitForRelivePanel();
+        var clicks = _panels.Clicks;
+
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        Assert.Equal(clicks + 1, _panels.Clicks);
+        Assert.Equal(1, _panels.VideosShown);
+        _panels.Video.EarnReward();
+        _panels.Game.Host.Step();
+
+        Assert.False(ReliveShown);
+        Assert.False(GameOverShown);
+        Assert.True(GameManager.Instance.IsPlaying());
+        Assert.Equal(1234, ScoreManager.Instance.GetCurrentScore());
+        Assert.Equal(99 - 45, _panels.Game.Play.placedBlocks.Count);
+        Assert.All(GameFixture.Cells(2, 7, 2, 7), c => Assert.False(_panels.Game.Tile(c.Row, c.Column).IsFilled));
+    }
+
+    [Fact]
+    public void A_failed_video_leaves_the_panel_open_over_the_game_over_screen_and_a_retry_still_relives()
+    {
+        WaitForRelivePanel();
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        _panels.Video.FailToShow();
+        _panels.Game.Host.Step();
+
+        Assert.True(ReliveShown);
+        Assert.True(GameOverShown);
+        Assert.False(Ui.noMoreMovesTips!.ActiveSelf);
+        Assert.True(Ui.relivePanel!.Node.SiblingIndex > Ui.gameOverPanel!.SiblingIndex);
+
+        _panels.WaitForVideo();
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        _panels.Video.EarnReward();
+        _panels.Game.Host.Step();
+        _panels.Game.Host.Advance(1);
+
+        Assert.False(ReliveShown);
+        Assert.False(GameOverShown);
+        Assert.True(GameManager.Instance.IsPlaying());
+        Assert.Equal(1234, ScoreManager.Instance.GetCurrentScore());
+    }
+
+    [Fact]
+    public void Each_press_of_close_answers_false_once()
+    {
+        _panels.Start();
+        var answers = new List<bool>();
+
+        for (var press = 1; press <= 2; press++)
+        {
+            Ui.ShowRelivePanel(500, answers.Add);
+            _panels.Settle();
+            _panels.Press(PanelLayout.ReliveCloseButtonPosition);
+
+            Assert.Equal(Enumerable.Repeat(false, press), answers);
+            Assert.False(ReliveShown);
+        }
+    }
+
+    [Fact]
+    public void Closing_the_relive_panel_shows_the_game_over_screen_without_the_tip()
+    {
+        WaitForRelivePanel();
+
+        _panels.Press(PanelLayout.ReliveCloseButtonPosition);
+        _panels.Game.Host.Advance(1);
+
+        Assert.False(ReliveShown);
+        Assert.True(GameOverShown);
+        Assert.False(Ui.noMoreMovesTips!.ActiveSelf);
+        Assert.True(Ui.settlement!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Presses_while_a_video_is_out_ask_for_no_other_and_one_answer_relives_once()
+    {
+        WaitForRelivePanel();
+        _panels.PressTwice(PanelLayout.ReliveButtonPosition);
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        Assert.Equal(1, _panels.VideosShown);
+        _panels.Video.EarnReward();
+        _panels.Video.EarnReward();
+        _panels.Game.Host.Step(2);
+
+        Assert.False(ReliveShown);
+        Assert.Equal(99 - 45, _panels.Game.Play.placedBlocks.Count);
+        Assert.Equal(1234, ScoreManager.Instance.GetCurrentScore());
+    }
+
+    [Fact]
+    public void A_video_closed_before_its_reward_answers_nothing_and_the_button_works_again_when_the_game_comes_back()
+    {
+        WaitForRelivePanel();
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        _panels.Game.Host.Scene.NotifyPause(true);
+        _panels.Video.Close();
+        _panels.Game.Host.Step();
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        Assert.Equal(1, _panels.VideosShown);
+
+        _panels.Game.Host.Scene.NotifyPause(false);
+        _panels.WaitForVideo();
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+
+        Assert.Equal(2, _panels.VideosShown);
+        Assert.True(ReliveShown);
+        Assert.False(GameOverShown);
+        Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+    }
+}
