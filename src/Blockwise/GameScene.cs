@@ -9,6 +9,7 @@ using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
 using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Panels;
 using Blockwise.Services.StandIns;
 using Tavix;
 
@@ -43,6 +44,7 @@ public static class GameScene
         GamePrefabs.Register(World.Resources);
         HudPrefabs.Register(World.Resources);
         GameAnalyticsObject.RegisterTemplate(World.Resources);
+        RatingPrefabs.Register(World.Resources);
 
         if (withKit)
         {

@@ -3,6 +3,7 @@ using Blockwise.Game.Shapes;
 using Blockwise.Platform;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
+using Blockwise.Presentation.Panels;
 using Tavix;
 using Tavix.Internal.Ads;
 
@@ -59,6 +60,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
         {
             AdsManager.instance?.ShowInterstitial(nameof(InterstitialAdPlacement.None), null);
         }
+        else
+        {
+            AppRatePanel.Show();
+        }
     }
 
     /// <summary>The game is over: reported to the kit with the score it ended with.</summary>
@@ -90,6 +95,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         var label = text.AddComponent<Label>();
         label.FontSize = 24;
         label.Alignment = TextAlignment.Left;
+        label.WordWrap = true;
         label.Color = new Color(1f, 0.85f, 0.85f);
         label.Text = "The game's design data is broken, so no game can start.\n\n"
             + string.Join("\n", problems.Take(12))

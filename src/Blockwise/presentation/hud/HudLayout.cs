@@ -108,6 +108,8 @@ public static class HudLayout
         var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 528), new Vector2(640, 176), HudTextures.Notice);
         notice.titleText = Text(banner, "Title", new Vector2(12, 52), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
         notice.detailText = Text(banner, "Detail", new Vector2(12, -22), new Vector2(580, 100), "", 22, Color.White, TextAlignment.Center);
+        notice.titleText.WordWrap = true;
+        notice.detailText.WordWrap = true;
         return notice;
     }
 
