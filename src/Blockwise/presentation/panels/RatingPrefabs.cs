@@ -69,6 +69,7 @@ public static class RatingPrefabs
             var star = node.AddComponent<AppRateStar>();
             star.startNormal = Picture(node, "Normal", Vector2.Zero, StarSize, StarNormalTexture);
             star.startSelected = Picture(node, "Selected", Vector2.Zero, StarSize, StarSelectedTexture);
+            star.startSelected.SetActive(false);
             return star;
         }).ToArray();
 
@@ -78,6 +79,7 @@ public static class RatingPrefabs
         var rate = panel.rateBtnObj = Picture(dialog, "Rate", RateButtonPosition, new Vector2(300, 100), ButtonTexture);
         rate.AddComponent<Button>().AddClickHandler(panel.OnBtnRate);
         Text(rate, "Text", Vector2.Zero, rate.Size, "RATE", 44, Color.White);
+        rate.SetActive(false);
 
         Close(dialog).AddClickHandler(panel.OnBtnCloseSettings);
         return root;
@@ -103,6 +105,8 @@ public static class RatingPrefabs
     private static (Node Root, Node Dialog) Backdrop(Node parent, string name)
     {
         var root = Area(parent, name, Vector2.Zero, BackdropSize);
+        // Drawn once before the first frame's set-up: it shows nothing until its entrance.
+        root.Alpha = 0f;
         root.Touchable = true;
         root.AddComponent<Picture>().Tint = Dim;
         var dialog = Picture(root, "Dialog", DialogPosition, DialogSize, DialogTexture);

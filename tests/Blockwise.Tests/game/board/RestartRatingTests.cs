@@ -1,5 +1,6 @@
 using Blockwise.Game.Board;
 using Blockwise.Presentation.Core;
+using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
 using Tavix;
 
@@ -50,5 +51,22 @@ public sealed class RestartRatingTests : IDisposable
 
         var panel = Assert.Single(_game.Host.Scene.Root.GetComponentsInChildren<AppRatePanel>());
         Assert.Equal(-1, panel.CurrentStarIndex);
+    }
+
+    [Fact]
+    public void Play_again_on_the_fifth_game_brings_the_dialog_with_no_star_picked_and_the_rate_button_hidden()
+    {
+        TavixDataManager.GameCounut = 4;
+        _game.SaveBoard(GameFixture.Cells(0, 9, 0, 9)).SaveOffer((1, 0)).Start();
+        var ui = UIManager.Instance;
+        _game.Host.RunUntil(() => ui.settlement!.ActiveInHierarchy, what: "the settlement");
+
+        _game.Host.Click(ui.newGameBtn!.Node.Position);
+        _game.Host.Advance(RateDialogAnimation.PopSeconds);
+
+        var panel = Assert.Single(_game.Host.Scene.Root.GetComponentsInChildren<AppRatePanel>());
+        Assert.False(panel.rateBtnObj!.ActiveSelf);
+        Assert.True(panel.guideHand!.ActiveSelf);
+        Assert.All(panel.appRateStars, s => Assert.False(s.startSelected!.ActiveSelf));
     }
 }
