@@ -5,12 +5,13 @@ using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
 using Blockwise.Platform.Tweening;
+using Blockwise.Platform.Views;
 
 namespace Blockwise.Platform;
 
 /// <summary>
 /// The running world: the one scene and the services everything reads (clock, randomness, store,
-/// resources, audio). A host fills it at start. <see cref="Reset"/> clears every piece of
+/// resources, audio, text measure). A host fills it at start. <see cref="Reset"/> clears every piece of
 /// process-wide state that registered itself, so each test starts in a fresh world.
 /// </summary>
 public static class World
@@ -31,6 +32,9 @@ public static class World
     public static ResourceLoader Resources { get; set; } = new(ResourceLoader.DefaultRoot);
 
     public static IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
+
+    /// <summary>How text is measured for laying it out; the window host puts its font's measure here.</summary>
+    public static ITextMeasure TextMeasure { get; set; } = new EstimatedTextMeasure();
 
     /// <summary>
     /// Registers code that puts process-wide state (cached instances, event lists, class-level
@@ -62,6 +66,7 @@ public static class World
         Store = new MemoryKeyValueStore();
         Resources = new ResourceLoader(ResourceLoader.DefaultRoot);
         Audio = new RecordingAudioOutput();
+        TextMeasure = new EstimatedTextMeasure();
         BuildInfo.IsDevelopmentBuild = BuildInfo.DefaultIsDevelopmentBuild;
     }
 }

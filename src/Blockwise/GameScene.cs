@@ -45,6 +45,7 @@ public static class GameScene
         HudPrefabs.Register(World.Resources);
         PanelPrefabs.Register(World.Resources);
         GameAnalyticsObject.RegisterTemplate(World.Resources);
+        RatingPrefabs.Register(World.Resources);
 
         if (withKit)
         {

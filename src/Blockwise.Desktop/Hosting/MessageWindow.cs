@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockwise.Desktop.Rendering;
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Views;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

@@ -6,9 +6,9 @@ using Blockwise.Services;
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// Opens web addresses with the system's default handler: xdg-open on Linux, open on macOS, the
-/// shell on Windows. Only absolute http and https addresses are opened; the opener is started
-/// without a shell and gets the address as its one argument. Anything refused or failing is a
+/// Opens web and mail addresses with the system's default handler: xdg-open on Linux, open on
+/// macOS, the shell on Windows. Only absolute http, https and mailto addresses are opened; the
+/// opener is started without a shell and gets the address as its one argument. Anything refused or failing is a
 /// warning in the log, never an error thrown into the game.
 /// </summary>
 internal sealed class SystemUrlOpener : IUrlOpener
@@ -31,9 +31,9 @@ internal sealed class SystemUrlOpener : IUrlOpener
 
     public void Open(Uri address)
     {
-        if (!IsWebAddress(address))
+        if (!IsWebAddress(address) && !IsMailAddress(address))
         {
-            PlatformLog.Warning($"Address not opened, it is not an http or https address: {address?.OriginalString}");
+            PlatformLog.Warning($"Address not opened, it is not an http, https or mailto address: {address?.OriginalString}");
             return;
         }
         var info = StartInfo(_system, address);
@@ -50,12 +50,15 @@ internal sealed class SystemUrlOpener : IUrlOpener
     public static bool IsWebAddress(Uri? address) =>
         address is { IsAbsoluteUri: true } && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
+    public static bool IsMailAddress(Uri? address) =>
+        address is { IsAbsoluteUri: true } && address.Scheme == Uri.UriSchemeMailto;
+
     /// <summary>How the system is asked to open an address.</summary>
     public static ProcessStartInfo StartInfo(DesktopSystem system, Uri address)
     {
         if (system == DesktopSystem.Windows)
         {
-            // The shell hands the address to the default browser; nothing else goes through it.
+            // The shell hands the address to the default browser or mail program; nothing else goes through it.
             return new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
         }
         var info = new ProcessStartInfo(system == DesktopSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };

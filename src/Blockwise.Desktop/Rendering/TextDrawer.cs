@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Blockwise.Platform.Resources;
+using Blockwise.Platform.Views;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -11,7 +12,7 @@ namespace Blockwise.Desktop.Rendering;
 /// resource "Fonts/Main" (TTF or OTF) when the game ships one, else Raylib's built-in font; glyphs
 /// a font lacks are drawn as its fallback glyph. UTF-8 bytes are cached per string.
 /// </summary>
-internal sealed unsafe class TextDrawer : IDisposable
+internal sealed unsafe class TextDrawer : ITextMeasure, IDisposable
 {
     public const string FontResource = "Fonts/Main";
 

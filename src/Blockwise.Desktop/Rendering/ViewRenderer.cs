@@ -38,6 +38,8 @@ internal sealed class ViewRenderer : IDisposable
         _text = new TextDrawer(font);
         _controls = new ControlDrawer(_textures, _text);
         _spriteLabels = new SpriteLabelDrawer(_textures, _text);
+        // The game lays text out with the font it is drawn in.
+        World.TextMeasure = _text;
     }
 
     /// <summary>
@@ -149,9 +151,24 @@ internal sealed class ViewRenderer : IDisposable
     private void DrawLabel(Label label, Node node, in Matrix3x2 localToScreen, float alpha)
     {
         var (min, max) = node.LocalRect;
-        var size = _text.Measure(label.Text, label.FontSize);
-        var topLeft = TextLayout.TopLeft(min, max, size, label.Alignment);
-        _text.Draw(label.Text, localToScreen, topLeft, label.FontSize, RaylibColors.ToRaylib(label.Color, alpha));
+        var colour = RaylibColors.ToRaylib(label.Color, alpha);
+        if (!label.WordWrap)
+        {
+            var size = _text.Measure(label.Text, label.FontSize);
+            var topLeft = TextLayout.TopLeft(min, max, size, label.Alignment);
+            _text.Draw(label.Text, localToScreen, topLeft, label.FontSize, colour);
+            return;
+        }
+        var block = label.Layout(_text);
+        var top = ((min.Y + max.Y) / 2f) + (block.Height / 2f);
+        for (var i = 0; i < block.Lines.Count; i++)
+        {
+            var line = block.Lines[i];
+            var lineTop = top - (i * block.LineHeight);
+            var width = _text.Measure(line, block.FontSize).X;
+            var left = TextLayout.TopLeft(min, max, new Vector2(width, 0f), label.Alignment).X;
+            _text.Draw(line, localToScreen, new Vector2(left, lineTop - ((block.LineHeight - block.FontSize) / 2f)), block.FontSize, colour);
+        }
     }
 
     private void DrawParticles(ParticleEffect effect, in Matrix3x2 localToScreen, float alpha)

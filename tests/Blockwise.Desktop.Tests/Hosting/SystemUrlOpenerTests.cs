@@ -21,11 +21,13 @@ public sealed class SystemUrlOpenerTests : IDisposable
     });
 
     [Theory]
-    [InlineData(nameof(DesktopSystem.Linux), "xdg-open")]
-    [InlineData(nameof(DesktopSystem.MacOS), "open")]
-    public void On_Linux_and_macOS_the_opener_gets_the_address_as_its_one_argument_without_a_shell(string system, string opener)
+    [InlineData(nameof(DesktopSystem.Linux), "xdg-open", "https://play.google.com/store/apps/details?id=com.blockwise.game")]
+    [InlineData(nameof(DesktopSystem.MacOS), "open", "https://play.google.com/store/apps/details?id=com.blockwise.game")]
+    [InlineData(nameof(DesktopSystem.Linux), "xdg-open", "mailto:support@blockwise.example")]
+    [InlineData(nameof(DesktopSystem.MacOS), "open", "mailto:support@blockwise.example")]
+    public void On_Linux_and_macOS_the_opener_gets_the_address_as_its_one_argument_without_a_shell(string system, string opener, string text)
     {
-        var address = new Uri("https://play.google.com/store/apps/details?id=com.blockwise.game");
+        var address = new Uri(text);
 
         Opener(Enum.Parse<DesktopSystem>(system)).Open(address);
 
@@ -35,13 +37,15 @@ public sealed class SystemUrlOpenerTests : IDisposable
         Assert.Empty(_host.Log.Lines);
     }
 
-    [Fact]
-    public void On_Windows_the_shell_opens_the_address_alone()
+    [Theory]
+    [InlineData("http://example.com/page")]
+    [InlineData("mailto:support@blockwise.example")]
+    public void On_Windows_the_shell_opens_the_address_alone(string text)
     {
-        Opener(DesktopSystem.Windows).Open(new Uri("http://example.com/page"));
+        Opener(DesktopSystem.Windows).Open(new Uri(text));
 
         var info = Assert.Single(_started);
-        Assert.Equal(("http://example.com/page", true, ""), (info.FileName, info.UseShellExecute, info.Arguments));
+        Assert.Equal((text, true, ""), (info.FileName, info.UseShellExecute, info.Arguments));
         Assert.Empty(info.ArgumentList);
     }
 
@@ -58,12 +62,12 @@ public sealed class SystemUrlOpenerTests : IDisposable
 
     [Theory]
     [InlineData("file:///etc/passwd")]
-    [InlineData("mailto:support@blockwise.example")]
     [InlineData("javascript:alert(1)")]
+    [InlineData("news:comp.lang.csharp")]
     [InlineData("ftp://example.com/file")]
     [InlineData("/store/apps/details?id=x")]
     [InlineData("play.google.com/store")]
-    public void Anything_but_an_absolute_web_address_is_refused_with_a_warning(string text)
+    public void Anything_but_an_absolute_web_or_mail_address_is_refused_with_a_warning(string text)
     {
         Opener(DesktopSystem.Linux).Open(new Uri(text, UriKind.RelativeOrAbsolute));
 
@@ -71,6 +75,15 @@ public sealed class SystemUrlOpenerTests : IDisposable
         var line = Assert.Single(_host.Log.Lines);
         Assert.Equal(LogSeverity.Warning, line.Severity);
         Assert.Contains(text, line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_mail_address_with_spaces_and_shell_characters_stays_one_escaped_argument()
+    {
+        Opener(DesktopSystem.Linux).Open(new Uri("mailto:a b;rm -rf ~@example.com"));
+
+        var argument = Assert.Single(Assert.Single(_started).ArgumentList);
+        Assert.Equal("mailto:a%20b;rm%20-rf%20~@example.com", argument);
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public sealed class RulesToPresentationTests
         "UIManager.FlyRotateCoinReward",
         "UIManager.SwitchRotateMode",
         "ScreenScaler.Init",
+        "AppRatePanel.Show",
 
         // Answers: where on the power bar a flying star aims, and the parent of effects.
         "UIManager.PowerFillEnd",

@@ -16,6 +16,7 @@ public static class Catalog
         new("Shape/RotateLogo", 44, 44, Icons.RotateLogo),
         .. Enumerable.Range(2, 4).Select(n => new Picture($"Combo/Combo{n}", 360, 120, c => Badges.Combo(c, n))),
         .. Enumerable.Range(0, 10).Select(d => new Picture($"Digits/{d}", 40, 56, c => Badges.Digit(c, d))),
+        .. RatingArt.Pictures,
         new("UI/Coin", 56, 56, Icons.Coin),
         new("UI/RotateButton", 120, 120, Buttons.Rotate),
         new("UI/RotateButtonActive", 120, 120, Buttons.RotateActive),

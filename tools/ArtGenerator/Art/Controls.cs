@@ -27,7 +27,7 @@ public static class Controls
     }
 
     /// <summary>The shadowed border and navy body that panels and banners share.</summary>
-    private static (Shape Outer, Shape Body, Box BodyBox) NavyFrame(Canvas canvas, Box box, float radius, float border)
+    internal static (Shape Outer, Shape Body, Box BodyBox) NavyFrame(Canvas canvas, Box box, float radius, float border)
     {
         var outer = Sdf.RoundedBox(box, radius);
         Surfaces.DropShadow(canvas, outer, 3f, 4f, 0.45f);

@@ -49,7 +49,7 @@ public static class Icons
         Surfaces.Crescent(canvas, Sdf.Circle(center, 21f), new Box(15f, 14f, 42f, 42f), Rgba.White.WithAlpha(0.7f));
     }
 
-    private static void GoldStar(Canvas canvas, Vector2 center, float radius)
+    internal static void GoldStar(Canvas canvas, Vector2 center, float radius)
     {
         var star = Emblems.Star(center, radius);
         var outline = radius * 0.11f;

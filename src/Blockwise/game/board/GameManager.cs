@@ -4,6 +4,7 @@ using Blockwise.Platform;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Panels;
 using Tavix;
 using Tavix.Internal.Ads;
 
@@ -60,6 +61,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
         {
             AdsManager.instance?.ShowInterstitial(nameof(InterstitialAdPlacement.None), null);
         }
+        else
+        {
+            AppRatePanel.Show();
+        }
     }
 
     /// <summary>The game is over: reported to the kit with the score it ended with.</summary>
@@ -92,6 +97,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         var label = text.AddComponent<Label>();
         label.FontSize = 24;
         label.Alignment = TextAlignment.Left;
+        label.WordWrap = true;
         label.Color = new Color(1f, 0.85f, 0.85f);
         label.Text = "The game's design data is broken, so no game can start.\n\n"
             + string.Join("\n", problems.Take(12))

@@ -11,7 +11,11 @@ public sealed class ScoreTip : Component
 {
     private const double PopSeconds = 0.15;
     private const double RiseSeconds = 0.9;
-    private const float RiseDistance = 110f;
+    /// <summary>How far below the tip's point its text sits; the combo picture's lower edge is at the point.</summary>
+    public const float TextDrop = -66f;
+
+    /// <summary>How far the tip rises; its text's top stays below the combo picture's bottom.</summary>
+    public const float RiseDistance = 24f;
 
     private Label? _mScoreTipTxt;
 

@@ -84,7 +84,8 @@ public static class HudLayout
         Text(tip, "Text", Vector2.Zero, tip.Size, "No more moves!", 56, Color.White, TextAlignment.Center);
 
         var settlement = ui.settlement = Area(panel, "Settlement", new Vector2(0, 30), new Vector2(600, 700));
-        ui.normalBg = Picture(settlement, "NormalBg", Vector2.Zero, settlement.Size, HudTextures.Panel);
+        var normalBg = ui.normalBg = Picture(settlement, "NormalBg", Vector2.Zero, settlement.Size, HudTextures.Panel);
+        Text(normalBg, "Title", new Vector2(0, 290), new Vector2(400, 60), "GAME OVER", 48, Color.White, TextAlignment.Center);
         var newBestBg = ui.newBestBg = Picture(settlement, "NewBestBg", Vector2.Zero, settlement.Size, HudTextures.Panel);
         newBestBg.GetComponent<Picture>()!.Tint = new Color(1f, 0.9f, 0.6f);
         Text(newBestBg, "Crown", new Vector2(0, 290), new Vector2(400, 60), "NEW BEST!", 44, HudPrefabs.Gold, TextAlignment.Center);
@@ -108,6 +109,8 @@ public static class HudLayout
         var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 528), new Vector2(640, 176), HudTextures.Notice);
         notice.titleText = Text(banner, "Title", new Vector2(12, 52), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
         notice.detailText = Text(banner, "Detail", new Vector2(12, -22), new Vector2(580, 100), "", 22, Color.White, TextAlignment.Center);
+        notice.titleText.WordWrap = true;
+        notice.detailText.WordWrap = true;
         return notice;
     }
 

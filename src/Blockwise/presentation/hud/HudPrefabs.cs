@@ -25,7 +25,9 @@ public static class HudPrefabs
         var tip = parent.CreateChild("ScoreTip");
         tip.Size = new Vector2(320, 90);
         var text = tip.CreateChild("Text");
-        text.Size = tip.Size;
+        text.Size = new Vector2(tip.Size.X, 72);
+        // Below the tip's point, so that neither it nor its rise covers the combo picture above.
+        text.LocalPosition = new Vector2(0, ScoreTip.TextDrop);
         var label = text.AddComponent<Label>();
         label.FontSize = 64;
         label.Color = Gold;

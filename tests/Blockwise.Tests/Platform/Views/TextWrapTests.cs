@@ -1,6 +1,6 @@
-using Blockwise.Desktop.Rendering;
+using Blockwise.Platform.Views;
 
-namespace Blockwise.Desktop.Tests.Rendering;
+namespace Blockwise.Tests.Platform.Views;
 
 public sealed class TextWrapTests
 {

@@ -1,9 +1,9 @@
 using System.Text;
 
-namespace Blockwise.Desktop.Rendering;
+namespace Blockwise.Platform.Views;
 
 /// <summary>Breaks text into lines no wider than a width, at spaces, and inside a word only when the word alone is too wide.</summary>
-internal static class TextWrap
+public static class TextWrap
 {
     /// <param name="text">The text; runs of white space become one space.</param>
     /// <param name="width">The widest a line may be, in the units of <paramref name="measure"/>.</param>
