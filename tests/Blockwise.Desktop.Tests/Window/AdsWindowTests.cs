@@ -6,6 +6,7 @@ using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
+using Blockwise.Presentation.Panels;
 using Tavix.Internal.Ads;
 
 namespace Blockwise.Desktop.Tests.Window;
@@ -64,7 +65,14 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
         {
             Thread.Sleep(TimeSpan.FromMilliseconds(wait));
         }
+        // A video is ready, so the game over offers a relive first: decline it, then play again.
+        var declineRelive = GameLayout.ToWindow(PanelLayout.ReliveCloseButtonPosition, Width, Height, strip);
+        host.Click(declineRelive.X, declineRelive.Y);
         var playAgain = GameLayout.ToWindow(new Vector2(0, 30 - 220), Width, Height, strip);
+        host.WaitForPicture(
+            "ads-game-over.png",
+            shot => shot.Crop((int)playAgain.X - 60, (int)playAgain.Y - 20, 120, 40).Count(IsGreen) > 1000,
+            "the game-over screen's Play again button");
         host.Click(playAgain.X, playAgain.Y);
         seen = host.WaitForLogAfter(seen, "Time since last interstitial is OK to display a new one.", Timeout);
         host.WaitForPicture("ads-interstitial.png", shot => shot.Count(IsGold) > 2000 && shot.ShareNear(8, 10, 20, 6) > 0.2, "the test interstitial over the game");
@@ -86,6 +94,8 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
         Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal));
         Assert.Equal(0, DataFolder.Read(_dataDir).Board.Count(c => c == '#'));
     }
+
+    private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;
 
     private static bool IsGold(byte r, byte g, byte b) => r > 220 && g is > 170 and < 215 && b < 90;
 

@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Text;
+using Blockwise.Desktop.Hosting;
+using Blockwise.Game.Board;
+using Blockwise.Platform.Json;
+using Blockwise.Platform.Resources;
+using Blockwise.Presentation.Panels;
+using Blockwise.Services.StandIns;
+
+namespace Blockwise.Desktop.Tests.Window;
+
+/// <summary>A lost game continued in the real window: the relive panel, a test video watched to its end, and the board's centre cleared.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ReliveWindowTests(XDisplay display) : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Square = 1;
+    private const int BigSquare = 11;
+    private const int Score = 500;
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-relive-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [Fact]
+    public void A_video_watched_to_its_end_clears_the_centre_and_the_game_goes_on_with_its_score()
+    {
+        // Lone empty cells: a square on (0, 0) ends the game, as the 3 × 3 squares fit nowhere.
+        var board = new StringBuilder();
+        for (var row = 0; row < 10; row++)
+        {
+            board.AppendLine(string.Concat(Enumerable.Range(0, 10).Select(column => (row + column) % 5 == 0 ? '.' : '#')));
+        }
+        DataFolder.Write(_dataDir, new SavedGame { Board = board.ToString(), Score = Score }.WithShape(Square, 0).WithShape(BigSquare, 1).WithShape(BigSquare, 2));
+        using var host = HostProcess.Start(display, _dataDir, "--resources", ShortVideoWithoutBanner());
+        host.WaitForFirstFrame(StartTimeout);
+
+        var from = GameLayout.Slot(0, Width, Height);
+        var to = GameLayout.Release(Square, angle: 0, row: 0, column: 0, Width, Height);
+        host.Drag(from.X, from.Y, to.X, to.Y);
+        host.WaitForLog("OnUnableToPlaceShape", Timeout);
+        var relive = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition - new Vector2(0, 20), Width, Height);
+        host.WaitForPicture("relive-panel.png", shot => shot.Crop((int)relive.X - 80, (int)relive.Y - 20, 160, 40).Count(IsGreen) > 1500, "the relive panel's video button");
+        host.Click(relive.X, relive.Y);
+        host.WaitForLog("Displaying a rewarded video ad ...", Timeout);
+
+        // The video counts down to its end; the reward comes without closing it.
+        host.WaitForLog("复活，游戏继续", Timeout);
+        var close = GameLayout.ToWindow(new Vector2(0, -400), Width, Height);
+        host.Click(close.X, close.Y);
+        host.WaitForPicture("relive-after.png", shot => shot.ShareNear(8, 10, 20, 6) < 0.05, "the game without the video's screen");
+
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(Timeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        var saved = DataFolder.Read(_dataDir);
+        var squares = saved.Squares!.Select(s => (s.rowId, s.columnId)).ToHashSet();
+        Assert.Equal(Score + 10, saved.Score);
+        Assert.DoesNotContain(squares, s => s.rowId is >= GamePlay.ReliveCentreFirst and <= GamePlay.ReliveCentreLast && s.columnId is >= GamePlay.ReliveCentreFirst and <= GamePlay.ReliveCentreLast);
+        Assert.Equal(80 + 1 - GamePlay.ReliveClearCount, squares.Count);
+        Assert.DoesNotContain(host.LogLines(), l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;
+
+    // The shipped resources with a two-second video, ready at once, and no banner to move the board.
+    private string ShortVideoWithoutBanner()
+    {
+        var resources = ResourceFolders.Copy(ResourceLoader.DefaultRoot, Path.Combine(_dataDir, "resources"));
+        var ads = SimulatedAdSettings.Immediate(videoSeconds: 2);
+        ads.Banner = SimulatedAdFormat.NoFill();
+        File.WriteAllText(Path.Combine(resources, SimulatedAdSettings.ResourcePath + ".json"), JsonRecords.Serialize(ads));
+        return resources;
+    }
+}
