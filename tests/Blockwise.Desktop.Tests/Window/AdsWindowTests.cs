@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using System.Text.RegularExpressions;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
@@ -17,8 +16,7 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
-    private const int Square = 1;
-    private const int BigSquare = 11;
+    private const int Square = EndingGame.Square;
 
     // After a launch before this one, an interstitial may show once the last one (at -1 s) is 60 s ago.
     private const double PacedSeconds = 59;
@@ -33,15 +31,9 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
     [Fact]
     public void The_banner_leaves_the_game_playable_and_a_paced_restart_shows_an_interstitial_that_a_click_closes()
     {
-        // Lone empty cells: a square on (0, 0) ends the game, as the 3 × 3 squares fit nowhere.
-        var board = new StringBuilder();
-        for (var row = 0; row < 10; row++)
-        {
-            board.AppendLine(string.Concat(Enumerable.Range(0, 10).Select(column => (row + column) % 5 == 0 ? '.' : '#')));
-        }
         using (var store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(_dataDir), new SystemClock()))
         {
-            new SavedGame { Board = board.ToString() }.WithShape(Square, 0).WithShape(BigSquare, 1).WithShape(BigSquare, 2).WriteTo(store);
+            EndingGame.Save().WriteTo(store);
             store.SetInt(InterstitialAdDisplayConditions.PrefsFirstAppLaunch, 0);
         }
         using var host = HostProcess.Start(display, _dataDir, ads: true);

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
@@ -12,8 +11,7 @@ public sealed class KitWindowTests(XDisplay display) : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
-    private const int Square = 1;
-    private const int BigSquare = 11;
+    private const int Square = EndingGame.Square;
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
@@ -25,13 +23,7 @@ public sealed class KitWindowTests(XDisplay display) : IDisposable
     [Fact]
     public void A_game_played_to_its_end_is_in_the_journal_after_the_kits_start_up_in_order()
     {
-        // Lone empty cells, no two side by side: after a square fills (0, 0) no line is full and the 3 × 3 squares fit nowhere.
-        var board = new StringBuilder();
-        for (var row = 0; row < 10; row++)
-        {
-            board.AppendLine(string.Concat(Enumerable.Range(0, 10).Select(column => (row + column) % 5 == 0 ? '.' : '#')));
-        }
-        DataFolder.Write(_dataDir, new SavedGame { Board = board.ToString() }.WithShape(Square, 0).WithShape(BigSquare, 1).WithShape(BigSquare, 2));
+        DataFolder.Write(_dataDir, EndingGame.Save());
         using var host = HostProcess.Start(display, _dataDir);
         host.WaitForFirstFrame(StartTimeout);
         host.WaitForLog("InitFireBase Finish", Timeout);

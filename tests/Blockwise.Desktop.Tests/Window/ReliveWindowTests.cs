@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
 using Blockwise.Platform.Json;
@@ -15,8 +14,7 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
-    private const int Square = 1;
-    private const int BigSquare = 11;
+    private const int Square = EndingGame.Square;
     private const int Score = 500;
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
@@ -29,13 +27,7 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
     [Fact]
     public void A_video_watched_to_its_end_clears_the_centre_and_the_game_goes_on_with_its_score()
     {
-        // Lone empty cells: a square on (0, 0) ends the game, as the 3 × 3 squares fit nowhere.
-        var board = new StringBuilder();
-        for (var row = 0; row < 10; row++)
-        {
-            board.AppendLine(string.Concat(Enumerable.Range(0, 10).Select(column => (row + column) % 5 == 0 ? '.' : '#')));
-        }
-        DataFolder.Write(_dataDir, new SavedGame { Board = board.ToString(), Score = Score }.WithShape(Square, 0).WithShape(BigSquare, 1).WithShape(BigSquare, 2));
+        DataFolder.Write(_dataDir, EndingGame.Save(Score));
         using var host = HostProcess.Start(display, _dataDir, "--resources", ShortVideoWithoutBanner());
         host.WaitForFirstFrame(StartTimeout);
 
@@ -61,7 +53,7 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         var squares = saved.Squares!.Select(s => (s.rowId, s.columnId)).ToHashSet();
         Assert.Equal(Score + 10, saved.Score);
         Assert.DoesNotContain(squares, s => s.rowId is >= GamePlay.ReliveCentreFirst and <= GamePlay.ReliveCentreLast && s.columnId is >= GamePlay.ReliveCentreFirst and <= GamePlay.ReliveCentreLast);
-        Assert.Equal(80 + 1 - GamePlay.ReliveClearCount, squares.Count);
+        Assert.Equal(EndingGame.FilledCells + 1 - GamePlay.ReliveClearCount, squares.Count);
         Assert.DoesNotContain(host.LogLines(), l => l.Contains("[error]", StringComparison.Ordinal));
     }
 
