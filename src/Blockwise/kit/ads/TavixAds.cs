@@ -17,6 +17,9 @@ public static class TavixAds
     private static InterstitialAdDisplayConditions? _interstitialAdDisplayConditions;
     private static Action<AppState>? _appStateHandler;
 
+    // A world reset makes the network's late answers to an earlier world stale.
+    private static int _generation;
+
     /// <summary>Rewarded unit ids by placement, from the settings.</summary>
     public static readonly Dictionary<string, string> rewardVideoUnitDict = new(StringComparer.Ordinal);
 
@@ -33,6 +36,7 @@ public static class TavixAds
         _admobAppOpenAd = null;
         _interstitialAdDisplayConditions = null;
         rewardVideoUnitDict.Clear();
+        Interlocked.Increment(ref _generation);
     });
 
     public static BannerAd? Banner => _bannerAd;
@@ -61,9 +65,14 @@ public static class TavixAds
             rewardVideoUnitDict[unit.rewardVideoPlacement] = unit.adUnitId;
         }
         var network = OutsideServices.AdNetwork;
+        var generation = Volatile.Read(ref _generation);
         network.SetiOSAppPauseOnBackground(true);
         network.Initialize(status =>
         {
+            if (generation != Volatile.Read(ref _generation))
+            {
+                return;
+            }
             foreach (var (name, state) in status.AdapterStatusMap)
             {
                 PlatformLog.Info(state == AdapterState.NotReady ? "Adapter: " + name + " not ready." : "Adapter: " + name + " is initialized.");
