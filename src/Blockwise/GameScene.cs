@@ -98,6 +98,8 @@ public static class GameScene
         gamePlay.blockParent = blockParent;
         managers.AddComponent<BlockShapeManager>().allShapeContainers = slots;
         managers.AddComponent<GameManager>();
+        DebugPanelLayout.BuildDebugPanel(canvas, managers);
+        DebugPanelLayout.BuildRecordOverlay(canvas, managers);
 
         scene.CreateNode(nameof(TimerManager)).AddComponent<TimerManager>();
         scene.CreateNode(nameof(QualityManager)).AddComponent<QualityManager>();

@@ -2,6 +2,7 @@ using Blockwise.Desktop.Audio;
 using Blockwise.Desktop.Gallery;
 using Blockwise.Desktop.Input;
 using Blockwise.Desktop.Rendering;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Rendering;
@@ -115,6 +116,7 @@ public sealed class DesktopHost(HostOptions options)
                 // After the warm-up's worlds: the run's own services.
                 OutsideServices.Journal = journal;
                 OutsideServices.UrlOpener = new SystemUrlOpener();
+                DebugManager.OpenForThisRun = options.Debug;
                 GameScene.Compose(scene);
             });
         }

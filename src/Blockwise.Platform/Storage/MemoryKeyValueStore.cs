@@ -10,6 +10,9 @@ public sealed class MemoryKeyValueStore : KeyValueStore
 
     public override string Location => "memory";
 
+    /// <summary>The keys that hold a lasting value.</summary>
+    internal IReadOnlyCollection<string> LastingKeys => _values.Keys;
+
     protected override bool TryReadLasting(string key, out StoredValue value) => _values.TryGetValue(key, out value);
 
     protected override void CommitLasting(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)

@@ -15,6 +15,7 @@ public sealed class HostOptionsTests
         Assert.False(options.Gallery);
         Assert.Null(options.FrameLogPath);
         Assert.False(options.TraceInput);
+        Assert.False(options.Debug);
         Assert.False(options.ShowHelp);
         Assert.False(options.ShowVersion);
     }
@@ -25,6 +26,17 @@ public sealed class HostOptionsTests
         Assert.True(HostOptions.TryParse(["--trace-input", "--gallery"], out var options, out _));
         Assert.True(options.TraceInput);
         Assert.True(options.Gallery);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--debug" }, true)]
+    [InlineData(new[] { "--debug", "--data-dir", "saves" }, true)]
+    [InlineData(new[] { "--data-dir", "saves" }, false)]
+    public void Debug_is_a_flag_that_takes_no_value(string[] args, bool debug)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error));
+        Assert.Null(error);
+        Assert.Equal(debug, options.Debug);
     }
 
     [Theory]
@@ -40,7 +52,7 @@ public sealed class HostOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_and_every_exit_code()
     {
-        foreach (var text in new[] { "--data-dir", "--resources", "--gallery", "--frame-log", "--trace-input", "--help", "--version" })
+        foreach (var text in new[] { "--data-dir", "--resources", "--gallery", "--frame-log", "--trace-input", "--debug", "--help", "--version" })
         {
             Assert.Contains(text, HostOptions.Usage, StringComparison.Ordinal);
         }
@@ -67,6 +79,7 @@ public sealed class HostOptionsTests
     [InlineData("--frame-log")]
     [InlineData("--gallery", "--frame-log", "")]
     [InlineData("--fullscreen")]
+    [InlineData("--debug=1")]
     public void A_bad_command_line_exits_with_its_code_before_any_window(params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform.Input;
 using Blockwise.Platform.Scenes;
 using Tavix;
@@ -139,6 +140,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
                 AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_FAIL);
                 currentShape.ResetShape();
             }
+            if (RecordManager.Instance.isRecordMode)
+            {
+                RecordManager.Instance.SetHandTouchUp();
+            }
         }
         touchBlockShape = null;
         currentShape = null;
@@ -154,6 +159,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
 
     private void PickUp(BlockShape shape, Vector2 pointer)
     {
+        if (RecordManager.Instance.isRecordMode)
+        {
+            RecordManager.Instance.SetHandTouchDown();
+        }
         currentShape = shape;
         dragOffset = shape.GetDragOffsetY();
         shape.BePickUp(pointer, dragOffset);

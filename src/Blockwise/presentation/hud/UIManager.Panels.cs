@@ -1,3 +1,4 @@
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform.Timing;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Panels;
@@ -25,6 +26,10 @@ public sealed partial class UIManager
     {
         PlayClick();
         SettingsPanel.Show();
+        if (DebugManager.Instance.IsDebug())
+        {
+            DebugManager.Instance.ShowDebugPanel(true);
+        }
     }
 
     public void OnBtnAddRotate()

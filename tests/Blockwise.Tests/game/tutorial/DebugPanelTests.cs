@@ -1,0 +1,148 @@
+using Blockwise.Game.Board;
+using Blockwise.Game.Tutorial;
+using Blockwise.Platform;
+using Blockwise.Platform.Storage;
+using Blockwise.Presentation.Core;
+using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Panels;
+using Blockwise.Tests.Platform.Storage;
+
+namespace Blockwise.Tests.Game.Tutorial;
+
+public sealed class DebugPanelTests : OwningTest
+{
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)] // the design flag
+    [InlineData(false, true, true)] // the host's --debug
+    public void The_settings_button_opens_the_debug_panel_only_with_the_flag(bool designFlag, bool forRun, bool opens)
+    {
+        var resources = Own(new ResourceCopy());
+        resources.Write("Settings/DebugConfigSetting.json", $"{{ \"isOpenDebug\": {(designFlag ? "true" : "false")} }}");
+        var game = Own(new DebugGame());
+        resources.Use();
+        DebugManager.OpenForThisRun = forRun;
+        game.Game.Start();
+        Assert.False(game.IsPanelShown);
+
+        game.Press(HudButtons.SettingsButtonPosition);
+        game.Game.Host.Advance(0.5);
+
+        Assert.Equal(opens, DebugGame.Debug.IsDebug());
+        Assert.Equal(opens, game.IsPanelShown);
+        Assert.NotNull(PanelManager.Instance.m_canvasList[1].GetComponentInChildren<SettingsPanel>());
+    }
+
+    [Fact]
+    public void The_shipped_design_data_keeps_the_debug_panel_shut()
+    {
+        var game = Own(new DebugGame());
+        game.Game.Start();
+        game.Press(HudButtons.SettingsButtonPosition);
+        Assert.False(DebugGame.Debug.IsDebug());
+        Assert.False(game.IsPanelShown);
+    }
+
+    [Fact]
+    public void The_close_button_hides_the_panel()
+    {
+        var game = Own(new DebugGame()).StartOpen();
+        game.Press(new System.Numerics.Vector2((DebugPanelLayout.PanelSize.X / 2f) - 22f, (DebugPanelLayout.PanelSize.Y / 2f) - 22f));
+        Assert.False(game.IsPanelShown);
+    }
+
+    [Theory]
+    [InlineData("", 40, null)]
+    [InlineData("abc", 40, "is not a whole number")]
+    [InlineData("12x", 40, "is not a whole number")]
+    [InlineData("-", 40, "is not a whole number")]
+    [InlineData("1.5", 40, "is not a whole number")]
+    [InlineData("99999999999", 40, "is out of the int range")]
+    [InlineData("-2147483649", 40, "is out of the int range")]
+    [InlineData("2147483647", 2147483647, null)]
+    [InlineData("250", 250, null)]
+    [InlineData("-7", -7, null)]
+    public void The_score_entry_sets_the_score_only_to_a_decimal_int(string text, int score, string? warning)
+    {
+        var game = Own(new DebugGame());
+        DataManager.CurrentScore = 40;
+        game.StartOpen();
+        Assert.Equal(40, ScoreManager.Instance.GetCurrentScore());
+
+        game.Field("Score").Text = text;
+        game.PressRow(DebugPanelLayout.ScoreRowY);
+
+        Assert.Equal(score, ScoreManager.Instance.GetCurrentScore());
+        Assert.Equal(score, World.Store.GetInt(PreferenceKeys.CURRENT_SCORE));
+        Assert.Equal(warning is null ? 0 : 1, game.Game.Host.LogLinesWith(warning ?? "DebugManager: score").Count());
+    }
+
+    [Theory]
+    [InlineData("", 3, null)]
+    [InlineData("two", 3, "is not a whole number")]
+    [InlineData("4294967296", 3, "is out of the int range")]
+    [InlineData("5", 8, null)]
+    [InlineData("-10", 0, null)] // the balance never goes below 0
+    public void The_coin_entry_adds_coins_only_for_a_decimal_int(string text, int balance, string? warning)
+    {
+        var game = Own(new DebugGame());
+        DataManager.RotateCoin = 3;
+        game.StartOpen();
+
+        game.Field("Coins").Text = text;
+        game.PressRow(DebugPanelLayout.CoinRowY);
+
+        Assert.Equal(balance, DataManager.RotateCoin);
+        Assert.Equal(warning is null ? 0 : 1, game.Game.Host.LogLinesWith(warning ?? "DebugManager: rotate coins").Count());
+    }
+
+    [Fact]
+    public void Enter_in_an_entry_applies_it_as_the_button_does()
+    {
+        var game = Own(new DebugGame()).StartOpen();
+        var field = game.Field("Score");
+        field.Text = "321";
+        field.Submit();
+        Assert.Equal(321, ScoreManager.Instance.GetCurrentScore());
+    }
+
+    public static TheoryData<string> Stores => ["memory", "sqlite"];
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Clear_data_deletes_every_key_while_the_game_on_screen_stays(string kind)
+    {
+        var folder = Own(new StoreFolder());
+        IKeyValueStore store = kind == "sqlite" ? Own(folder.Open()) : new MemoryKeyValueStore();
+        var game = Own(new DebugGame(store)).Start();
+        var fixture = game.Game;
+        fixture.Drop(fixture.ShapeIn(0)!, 0, 0);
+        fixture.Host.Advance(1);
+        game.Open();
+        Assert.NotEqual(0, KeyCount(store));
+        var squares = fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList();
+        var offer = Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList();
+        var score = ScoreManager.Instance.GetCurrentScore();
+        Assert.NotEmpty(squares);
+
+        game.PressClearData();
+
+        Assert.Equal(0, KeyCount(store));
+        Assert.Equal(squares, fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList());
+        Assert.Equal(offer, Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList());
+        Assert.Equal(score, ScoreManager.Instance.GetCurrentScore());
+        Assert.Equal(GameStatus.Playing, GameManager.Instance.GetStatus());
+        fixture.AssertBoardConsistent();
+    }
+
+    private static long KeyCount(IKeyValueStore store)
+    {
+        if (store is MemoryKeyValueStore memory)
+        {
+            return memory.LastingKeys.Count;
+        }
+        using var command = ((SqliteKeyValueStore)store).Connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM kv";
+        return (long)command.ExecuteScalar()!;
+    }
+}
