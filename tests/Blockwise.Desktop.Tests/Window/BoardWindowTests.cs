@@ -17,7 +17,7 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-board-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-board-");
 
     [Fact]
     public void A_square_dragged_from_its_slot_onto_a_cell_is_placed_scored_and_saved()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform.Input;
 using Blockwise.Platform.Scenes;
 using Tavix;
@@ -56,6 +57,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
             return;
         }
         touchBlockShape = shape;
+        if (GuideManager.Instance.IsGuideMode())
+        {
+            GuideManager.Instance.StopGuideAnimation();
+        }
         if ((IsRotateMode && shape.CanRotate) || shape.IsDisable)
         {
             return;
