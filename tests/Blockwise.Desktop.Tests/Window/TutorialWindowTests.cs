@@ -33,7 +33,7 @@ public sealed class TutorialWindowTests(XDisplay display) : IDisposable
             var shape = Assert.Single(steps[i].shapeInfos!);
             var from = GameLayout.Slot(shape.shapeContainerId, Width, Height);
             Screenshot? before = null;
-            host.WaitForPicture($"tutorial-{i}.png", shot => OnlySlotShowing(shot, shape.shapeContainerId) && Settled(SlotArea(shot, from), ref before), $"step {i}'s shape alone in its slot");
+            host.WaitForPicture($"tutorial-{i}.png", shot => OnlySlotShowing(shot, shape.shapeContainerId) && GameLayout.Settled(GameLayout.SlotArea(shot, from), ref before), $"step {i}'s shape alone in its slot");
 
             var (row, column) = GuideStepRules.CellOf(steps[i].GetPlaceBoardGridTilePositionList()[0]);
             var to = GameLayout.Release(shape.shapeId, shape.shapeRotation, row, column, Width, Height);
@@ -52,20 +52,8 @@ public sealed class TutorialWindowTests(XDisplay display) : IDisposable
     }
 
     private static bool Showing(Screenshot shot, int slot) =>
-        SlotArea(shot, GameLayout.Slot(slot, Width, Height)).Count(GameLayout.IsOfferedSquare) > 0;
+        GameLayout.SlotArea(shot, GameLayout.Slot(slot, Width, Height)).Count(GameLayout.IsOfferedSquare) > 0;
 
     private static bool OnlySlotShowing(Screenshot shot, int slot) =>
         Enumerable.Range(0, 3).All(s => Showing(shot, s) == (s == slot));
-
-    private static Screenshot SlotArea(Screenshot shot, Vector2 slot) =>
-        shot.Crop((int)slot.X - 80, (int)slot.Y - 80, 160, 160);
-
-    // Showing squares, the same as in the picture before: the pop-up is over.
-    private static bool Settled(Screenshot area, ref Screenshot? before)
-    {
-        var square = area.Bounds(GameLayout.IsOfferedSquare, 3);
-        var settled = square is not null && before is not null && square == before.Bounds(GameLayout.IsOfferedSquare, 3);
-        before = area;
-        return settled;
-    }
 }
