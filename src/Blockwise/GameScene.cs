@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Scenes;
@@ -71,6 +72,7 @@ public static class GameScene
         var managers = scene.CreateNode("Managers");
         var (generator, blockParent) = ComposeBoard(canvas);
         var slots = ComposeOffer(canvas);
+        var guide = GuideLayout.Build(canvas, DesignSize);
         var ui = HudLayout.BuildPlayingPanel(canvas, managers);
         HudLayout.BuildEffects(canvas, ui, managers.AddComponent<ParticleManager>());
         HudLayout.BuildGameOverPanel(canvas, ui);
@@ -98,6 +100,8 @@ public static class GameScene
         gamePlay.blockParent = blockParent;
         managers.AddComponent<BlockShapeManager>().allShapeContainers = slots;
         managers.AddComponent<GameManager>();
+        // After the game manager, which loads the shape designs the tutorial steps are checked against.
+        guide.Attach(managers.AddComponent<GuideManager>());
         DebugPanelLayout.BuildDebugPanel(canvas, managers);
         DebugPanelLayout.BuildRecordOverlay(canvas, managers);
 

@@ -33,6 +33,8 @@ internal static class DropTimes
         IKeyValueStore store = folder is null
             ? new MemoryKeyValueStore()
             : SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(folder), new SystemClock());
+        // Ordinary games: the player is past the tutorial.
+        new SavedGame().WriteTo(store);
         var times = new List<double>(drops);
         long bytes = 0;
         using (var host = new HeadlessHost(GameWithoutAds.Compose, store, seed: 11))

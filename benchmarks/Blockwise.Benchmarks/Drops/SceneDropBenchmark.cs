@@ -38,6 +38,8 @@ public class SceneDropBenchmark
             _folder = Directory.CreateTempSubdirectory("blockwise-bench-").FullName;
             store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(_folder), new SystemClock());
         }
+        // Ordinary games: the player is past the tutorial.
+        new SavedGame().WriteTo(store);
         _host = new HeadlessHost(GameWithoutAds.Compose, store, seed: 11);
         _host.Step();
     }

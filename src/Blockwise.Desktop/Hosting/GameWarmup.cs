@@ -13,7 +13,7 @@ namespace Blockwise.Desktop.Hosting;
 /// compiled, so the player's first drop does not stall a frame on just-in-time compilation. The
 /// world is the warm-up's from <see cref="Start"/> until <see cref="Finish"/> has answered.
 /// While the save is written on another thread (its first writing is slow, in the serialiser),
-/// a first game starts on an empty store, compiling the start of a game.
+/// a first game starts on a store with no game in it, compiling the start of a game.
 /// </summary>
 internal sealed class GameWarmup
 {
@@ -76,7 +76,10 @@ internal sealed class GameWarmup
                 Save.WriteTo(store);
                 return store;
             });
-            using (var first = Host(runLog))
+            // Past the tutorial, as the save below: no board or offer, so the serialiser is not reached.
+            var fresh = new MemoryKeyValueStore();
+            new SavedGame().WriteTo(fresh);
+            using (var first = Host(runLog, fresh))
             {
                 GameScene.Compose(first.Scene, withKit: false);
                 first.Step();

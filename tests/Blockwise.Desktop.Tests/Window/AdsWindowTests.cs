@@ -24,7 +24,7 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-ads-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-ads-");
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 

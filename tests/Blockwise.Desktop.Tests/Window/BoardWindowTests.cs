@@ -17,7 +17,7 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-board-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-board-");
 
     [Fact]
     public void A_square_dragged_from_its_slot_onto_a_cell_is_placed_scored_and_saved()
@@ -28,14 +28,14 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
         host.WaitForFirstFrame(StartTimeout);
         var from = GameLayout.Slot(0, Width, Height);
         Screenshot? before = null;
-        host.WaitForPicture("board-offer.png", shot => Settled(SlotArea(shot, from), ref before), "the offered square come to rest in slot 0");
+        host.WaitForPicture("board-offer.png", shot => GameLayout.Settled(GameLayout.SlotArea(shot, from), ref before), "the offered square come to rest in slot 0");
 
         var to = GameLayout.Release(Square, angle: 0, row, column, Width, Height);
         host.Drag(from.X, from.Y, to.X, to.Y);
         // The only offered shape is gone, so a new offer of three is dealt.
         var shot = host.WaitForPicture(
             "board-after-drag.png",
-            shot => Enumerable.Range(1, 2).All(slot => SlotArea(shot, GameLayout.Slot(slot, Width, Height)).Count(GameLayout.IsOfferedSquare) > 0),
+            shot => Enumerable.Range(1, 2).All(slot => GameLayout.SlotArea(shot, GameLayout.Slot(slot, Width, Height)).Count(GameLayout.IsOfferedSquare) > 0),
             "a new offer in slots 1 and 2");
 
         host.Signal(HostProcess.SigTerm);
@@ -80,16 +80,4 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
-
-    private static Screenshot SlotArea(Screenshot shot, Vector2 slot) =>
-        shot.Crop((int)slot.X - 80, (int)slot.Y - 80, 160, 160);
-
-    // Showing a square, and the same one as in the picture before: its pop-up is over.
-    private static bool Settled(Screenshot area, ref Screenshot? before)
-    {
-        var square = area.Bounds(GameLayout.IsOfferedSquare, 3);
-        var settled = square is not null && before is not null && square == before.Bounds(GameLayout.IsOfferedSquare, 3);
-        before = area;
-        return settled;
-    }
 }

@@ -22,7 +22,7 @@ public sealed class ClickWindowTests(XDisplay display) : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-clicks-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-clicks-");
 
     [Fact]
     public void A_tap_on_the_rotate_button_switches_rotation_mode_on_and_a_second_one_off()

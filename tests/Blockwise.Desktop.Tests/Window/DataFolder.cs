@@ -7,6 +7,20 @@ namespace Blockwise.Desktop.Tests.Window;
 /// <summary>The saved game in a data folder, written before the game starts and read after it has closed.</summary>
 internal static class DataFolder
 {
+    /// <summary>
+    /// A new data folder in the temporary folder. Its store holds a player past the tutorial, unless
+    /// it is for a first run, when it is left empty.
+    /// </summary>
+    public static string Create(string prefix, bool firstRun = false)
+    {
+        var dataDir = Directory.CreateTempSubdirectory(prefix).FullName;
+        if (!firstRun)
+        {
+            Write(dataDir, new SavedGame());
+        }
+        return dataDir;
+    }
+
     /// <summary>Writes a save into the folder's store, which no game may have open.</summary>
     public static void Write(string dataDir, SavedGame save)
     {

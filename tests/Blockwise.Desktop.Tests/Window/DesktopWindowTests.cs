@@ -15,7 +15,7 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-window-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-window-");
 
     // A terminal's Ctrl+C under `dotnet run` reaches the program twice; closing the terminal sends SIGHUP.
     [Theory]

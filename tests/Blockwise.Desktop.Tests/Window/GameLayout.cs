@@ -47,4 +47,17 @@ internal static class GameLayout
         width,
         height,
         bottomInset);
+
+    /// <summary>The part of a screenshot around a slot's centre (in window pixels) where its shape shows.</summary>
+    public static Screenshot SlotArea(Screenshot shot, Vector2 slot) =>
+        shot.Crop((int)slot.X - 80, (int)slot.Y - 80, 160, 160);
+
+    /// <summary>Showing squares, the same as in the picture before: the shape's pop-up is over.</summary>
+    public static bool Settled(Screenshot area, ref Screenshot? before)
+    {
+        var square = area.Bounds(IsOfferedSquare, 3);
+        var settled = square is not null && before is not null && square == before.Bounds(IsOfferedSquare, 3);
+        before = area;
+        return settled;
+    }
 }

@@ -16,7 +16,7 @@ public sealed class KitWindowTests(XDisplay display) : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-kit-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-kit-");
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 

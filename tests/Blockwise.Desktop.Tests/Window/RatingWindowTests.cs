@@ -24,7 +24,7 @@ public sealed class RatingWindowTests(XDisplay display) : IDisposable
     // The settlement's "Play again" button, in design units.
     private static readonly Vector2 PlayAgain = new(0, -190);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-rating-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-rating-");
 
     [Fact]
     public void The_game_over_screen_dims_the_hud_and_the_fifth_game_opens_the_rating_dialog_whose_stars_follow_a_tap()

@@ -20,7 +20,7 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-relive-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-relive-");
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 

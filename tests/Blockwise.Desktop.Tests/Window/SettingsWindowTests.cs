@@ -20,7 +20,7 @@ public sealed class SettingsWindowTests(XDisplay display) : IDisposable
 
     private static readonly Vector2 SoundSwitch = new(170, PanelPrefabs.SoundRowY);
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("blockwise-settings-").FullName;
+    private readonly string _dataDir = DataFolder.Create("blockwise-settings-");
 
     [Fact]
     public void The_sound_switch_turns_sound_off_and_on_and_restart_starts_a_new_game()

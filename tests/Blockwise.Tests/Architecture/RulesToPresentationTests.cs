@@ -35,6 +35,9 @@ public sealed class RulesToPresentationTests
         "ScreenScaler.Init",
         "AppRatePanel.Show",
 
+        // Back to the playing screen after a tutorial step.
+        "UIManager.ResetUI",
+
         // Answers: where on the power bar a flying star aims, and the parent of effects.
         "UIManager.PowerFillEnd",
         "UIManager.EffectParent",

@@ -68,6 +68,6 @@ public sealed class GameDriverTests
         Assert.Equal(BoardGrid.Parse(save.Board).ToString(), read.Board);
         Assert.Equal([7, 1], read.OfferedShapeIds);
         Assert.Equal((90, 2, "(0, 1)"), (read.Offer[0].shapeRotation, read.Offer[0].shapeContainerId, read.Offer[0].starBlockPositions!.Single().ToString()));
-        Assert.Equal((120, 5000, 2, 40, (bool?)null), (read.Score, read.BestScore, read.RotateCoins, read.Power, read.IsThroughGuide));
+        Assert.Equal((120, 5000, 2, 40, (bool?)true), (read.Score, read.BestScore, read.RotateCoins, read.Power, read.IsThroughGuide));
     }
 }

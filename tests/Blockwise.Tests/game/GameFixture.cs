@@ -9,14 +9,20 @@ namespace Blockwise.Tests.Game;
 
 /// <summary>
 /// The game's own scene in a headless host. Anything written to the store before <see cref="Start"/>
-/// is what the game finds as its save, as at a start of the program.
+/// is what the game finds as its save, as at a start of the program. The player is past the tutorial
+/// unless the fixture is made for a first run.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     /// <param name="expectErrors">Error lines the game is expected to log; see <see cref="HeadlessHost.ExpectError"/>.</param>
-    public GameFixture(int seed = 1, IKeyValueStore? store = null, IEnumerable<string>? expectErrors = null)
+    /// <param name="firstRun">True for a store as the game finds it at its first run, tutorial included.</param>
+    public GameFixture(int seed = 1, IKeyValueStore? store = null, IEnumerable<string>? expectErrors = null, bool firstRun = false)
     {
         Host = new HeadlessHost(store: store, seed: seed, expectErrors: expectErrors);
+        if (!firstRun)
+        {
+            new SavedGame().WriteTo(Host.Store);
+        }
         // No ads unless a test asks for them: a banner arriving from the network's thread would move
         // the layout at a moment the test does not choose.
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.NoFill());

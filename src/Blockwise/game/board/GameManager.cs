@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Shapes;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
@@ -55,6 +56,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
         _gameStatus = GameStatus.Playing;
         GamePlay.Instance.ResetGame();
         TavixKit.OnEndlessGameStarted();
+        if (GuideManager.Instance.IsGuideMode())
+        {
+            return;
+        }
         // Every fifth counted game belongs to the rating dialog instead.
         var games = TavixDataManager.GameCounut;
         if (games == 0 || games % 5 != 0)

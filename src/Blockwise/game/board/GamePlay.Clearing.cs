@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform.Timing;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Audio;
@@ -36,7 +37,10 @@ public sealed partial class GamePlay
                 _ => GameAudioClips.COMBO_5,
             });
         }
-        UIManager.Instance.ShowScoreTip(GameConfig.LineBonus(lines), placePosition);
+        if (!GuideManager.Instance.IsGuideMode())
+        {
+            UIManager.Instance.ShowScoreTip(GameConfig.LineBonus(lines), placePosition);
+        }
         UIManager.Instance.ShowCombo(lines, placePosition);
         yield return null;
         yield return null;

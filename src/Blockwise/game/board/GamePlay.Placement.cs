@@ -1,5 +1,6 @@
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Presentation.Hud;
 using Tavix;
@@ -179,6 +180,7 @@ public sealed partial class GamePlay
         AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_BOARD);
         BlockShapeManager.Instance.PlaceBlockShape(currentShape);
 
+        var isGuideMode = GuideManager.Instance.IsGuideMode();
         var lines = outcome.Lines;
         if (lines.Count > 0)
         {
@@ -188,14 +190,24 @@ public sealed partial class GamePlay
             TakeOff(rows);
             TakeOff(columns);
             PowerManager.Instance.CountClearedStars(outcome.StarsCleared);
-            AddScore(count, lines.Count);
+            if (!isGuideMode)
+            {
+                AddScore(count, lines.Count);
+            }
             StartRoutine(BreakAllCompletedLines(rows, columns, count, placePosition, currentBoardTile));
         }
-        else
+        else if (!isGuideMode)
         {
             AddScore(count, 0);
         }
-        BlockShapeManager.Instance.CheckBlockShape();
+        if (isGuideMode)
+        {
+            StartRoutine(DoNextGuideStepIEnumerator());
+        }
+        else
+        {
+            BlockShapeManager.Instance.CheckBlockShape();
+        }
         PayForTurn(currentShape);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Shapes;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Scenes;
 using Blockwise.Presentation.Core;
@@ -64,8 +65,17 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
         using var save = World.Store.BeginTransaction();
         boardGenerator.GeneratedBoard();
         BlockShapeManager.Instance.PrepareShapeContainer();
-        TavixLogger.Log("加载正常模式");
-        BlockShapeManager.Instance.LoadAndFillContainers();
+        var guideStep = GuideManager.Instance.GetCurrentRecordConfigSetting();
+        if (DataManager.IsThroughGuide || guideStep is null)
+        {
+            TavixLogger.Log("加载正常模式");
+            BlockShapeManager.Instance.LoadAndFillContainers();
+        }
+        else
+        {
+            TavixLogger.Log("加载引导模式");
+            LoadFromGuideBoardSetting(guideStep);
+        }
     }
 
     /// <summary>Called by the board builder once the cells exist.</summary>

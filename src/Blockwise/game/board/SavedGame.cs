@@ -27,7 +27,8 @@ public sealed record SavedGame
 
     public int? Power { get; init; }
 
-    public bool? IsThroughGuide { get; init; }
+    /// <summary>Whether the tutorial is done; a save is a player's past the tutorial unless set otherwise, and none writes nothing (a first run).</summary>
+    public bool? IsThroughGuide { get; init; } = true;
 
     /// <summary>This save with one more offered shape.</summary>
     public SavedGame WithShape(int shapeId, int slot, int rotation = 0, params (int Row, int Column)[] stars) => this with

@@ -57,6 +57,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
             return;
         }
         touchBlockShape = shape;
+        if (GuideManager.Instance.IsGuideMode())
+        {
+            GuideManager.Instance.StopGuideAnimation();
+        }
         if ((IsRotateMode && shape.CanRotate) || shape.IsDisable)
         {
             return;

@@ -1,4 +1,5 @@
 using Blockwise.Game.Economy;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Timing;
 using Blockwise.Platform.Tweening;
@@ -90,7 +91,8 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
         HidePanels();
         UpdateRotateCoin(RotateCoinManager.Instance.GetRotateCoin());
         UpdateRotateBtnStatus();
-        powerBar?.SetActive(true);
-        rotateCoinBar?.SetActive(true);
+        var isGuideMode = GuideManager.Instance.IsGuideMode();
+        powerBar?.SetActive(!isGuideMode);
+        rotateCoinBar?.SetActive(!isGuideMode);
     }
 }

@@ -22,7 +22,7 @@ public sealed class SavedStateTests : IDisposable
     [Fact]
     public void A_first_run_reads_every_default()
     {
-        _ = Game;
+        _game = new GameFixture(firstRun: true);
 
         Assert.Equal(
             (0, 0, 0, 0, 1, 0, 0L, false, false),

@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Blockwise.Game.Board;
 using Blockwise.Platform.Hosting;
 using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Storage;
 using Blockwise.Services;
 using Blockwise.Services.StandIns;
 
@@ -19,7 +21,7 @@ internal sealed class AdFixture : IDisposable
     public AdFixture(SimulatedAdSettings? settings = null, bool game = false, int width = 720, int height = 1280, IEnumerable<string>? expectErrors = null)
     {
         MainThread = Environment.CurrentManagedThreadId;
-        Host = new HeadlessHost(game ? GameScene.Compose : null, screenWidth: width, screenHeight: height, expectErrors: expectErrors);
+        Host = new HeadlessHost(game ? GameScene.Compose : null, store: game ? PastTutorial() : null, screenWidth: width, screenHeight: height, expectErrors: expectErrors);
         if (!game)
         {
             Host.Scene.CreateNode(Camera.MainCameraName).AddComponent<Camera>();
@@ -30,6 +32,13 @@ internal sealed class AdFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    private static MemoryKeyValueStore PastTutorial()
+    {
+        var store = new MemoryKeyValueStore();
+        new SavedGame().WriteTo(store);
+        return store;
+    }
 
     public SimulatedAdNetwork Network { get; }
 
