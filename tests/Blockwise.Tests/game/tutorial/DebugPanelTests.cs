@@ -135,6 +135,24 @@ public sealed class DebugPanelTests : OwningTest
         fixture.AssertBoardConsistent();
     }
 
+    [Fact]
+    public void After_clearing_the_data_the_next_start_is_a_first_run_with_the_tutorial()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var game = new DebugGame(store).StartOpen())
+        {
+            Assert.False(GuideManager.Instance.IsGuideMode());
+            game.PressClearData();
+            Assert.False(GuideManager.Instance.guideUI!.ActiveInHierarchy);
+        }
+
+        using var next = new GameFixture(store: store, firstRun: true).Start();
+
+        Assert.True(GuideManager.Instance.IsGuideMode());
+        Assert.True(GuideManager.Instance.guideUI!.ActiveInHierarchy);
+        Assert.Contains(next.Play.allBoardTiles, t => t.Status == BoardTileStatus.Disable);
+    }
+
     private static long KeyCount(IKeyValueStore store)
     {
         if (store is MemoryKeyValueStore memory)
