@@ -5,8 +5,8 @@ using Blockwise.Platform.Logging;
 namespace Blockwise.Services;
 
 /// <summary>
-/// A journal appended to a file, one JSON object a line. Records are formatted by the caller and
-/// written by a thread of the journal's own, so no caller waits for the disk; the file is flushed
+/// A journal appended to a file, one JSON object a line. Records are formatted and written by a
+/// thread of the journal's own, so no caller waits for the disk or the formatting; the file is flushed
 /// to the system after each burst of records, never synced. A file that cannot be written is
 /// reported once and its records are dropped: the game plays on.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class AnalyticsJournalFile : IAnalyticsJournal, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
-    private readonly BlockingCollection<string> _lines = new();
+    private readonly BlockingCollection<AnalyticsRecord> _records = new();
     private readonly Thread _writer;
     private readonly string _path;
 
@@ -29,10 +29,9 @@ public sealed class AnalyticsJournalFile : IAnalyticsJournal, IDisposable
 
     public void Append(AnalyticsRecord record)
     {
-        var line = record.ToJsonLine();
         try
         {
-            _lines.Add(line);
+            _records.Add(record);
         }
         catch (InvalidOperationException)
         {
@@ -43,7 +42,7 @@ public sealed class AnalyticsJournalFile : IAnalyticsJournal, IDisposable
     /// <summary>Writes what is queued and closes the file.</summary>
     public void Dispose()
     {
-        _lines.CompleteAdding();
+        _records.CompleteAdding();
         _writer.Join(TimeSpan.FromSeconds(5));
     }
 
@@ -53,7 +52,7 @@ public sealed class AnalyticsJournalFile : IAnalyticsJournal, IDisposable
         var failed = false;
         try
         {
-            foreach (var line in _lines.GetConsumingEnumerable())
+            foreach (var record in _records.GetConsumingEnumerable())
             {
                 if (failed)
                 {
@@ -62,9 +61,9 @@ public sealed class AnalyticsJournalFile : IAnalyticsJournal, IDisposable
                 try
                 {
                     file ??= new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
-                    file.Write(line);
+                    file.Write(record.ToJsonLine());
                     file.Write('\n');
-                    if (_lines.Count == 0)
+                    if (_records.Count == 0)
                     {
                         file.Flush();
                     }
