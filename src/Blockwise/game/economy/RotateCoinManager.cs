@@ -21,16 +21,19 @@ public sealed class RotateCoinManager : SingletonComponent<RotateCoinManager>
 
     public void AddRotateCoin(int amount) => AddRotateCoin(amount, true);
 
-    /// <summary>Adds coins (a negative amount lowers the balance at most to 0); the tally takes the full amount.</summary>
+    /// <summary>
+    /// Adds coins (a negative amount lowers the balance at most to 0, a huge one raises it at most to
+    /// the largest int); the tally takes the full amount, within the int range.
+    /// </summary>
     public void AddRotateCoin(int amount, bool isNoticeChange)
     {
-        _rotateCoin = Math.Max(0, DataManager.RotateCoin + amount);
+        _rotateCoin = (int)Math.Clamp((long)DataManager.RotateCoin + amount, 0, int.MaxValue);
         DataManager.RotateCoin = _rotateCoin;
         if (isNoticeChange)
         {
             GameEvents.SendRotateCoinChangedEvent(_rotateCoin);
         }
-        _free_rotateCoin = DataManager.FreeRotateCoin + amount;
+        _free_rotateCoin = (int)Math.Clamp((long)DataManager.FreeRotateCoin + amount, int.MinValue, int.MaxValue);
         DataManager.FreeRotateCoin = _free_rotateCoin;
     }
 

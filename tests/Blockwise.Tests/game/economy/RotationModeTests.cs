@@ -99,4 +99,17 @@ public sealed class RotationModeTests : IDisposable
         Assert.Equal(1, Coins.GetGivingRotateCoin());
         Assert.Equal([2, 0, 0], _announced);
     }
+
+    [Fact]
+    public void A_huge_amount_stops_at_the_largest_balance_instead_of_wrapping()
+    {
+        StartWith(5);
+
+        Coins.AddRotateCoin(int.MaxValue);
+        Assert.Equal(int.MaxValue, DataManager.RotateCoin);
+        Coins.AddRotateCoin(int.MaxValue);
+
+        Assert.Equal(int.MaxValue, Coins.GetRotateCoin());
+        Assert.Equal(int.MaxValue, Coins.GetGivingRotateCoin());
+    }
 }
