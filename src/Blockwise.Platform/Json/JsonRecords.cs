@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Blockwise.Platform.Json;
 
@@ -9,17 +10,23 @@ namespace Blockwise.Platform.Json;
 /// </summary>
 public static class JsonRecords
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly List<IJsonTypeInfoResolver> Resolvers = [];
+    private static volatile JsonSerializerOptions _options = Build();
+
+    private static JsonSerializerOptions Options => _options;
+
+    /// <summary>
+    /// Adds compiled descriptions of record types (a source-generated context), tried before the
+    /// reflection that serves every other type. Call it before the records are first read.
+    /// </summary>
+    public static void AddTypeInfoResolver(IJsonTypeInfoResolver resolver)
     {
-        IncludeFields = true,
-        WriteIndented = false,
-        PropertyNamingPolicy = null,
-        // Design assets may spell vector fields "x"/"y" although the type says X/Y.
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
+        lock (Resolvers)
+        {
+            Resolvers.Add(resolver);
+            _options = Build();
+        }
+    }
 
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
 
@@ -57,4 +64,17 @@ public static class JsonRecords
             return false;
         }
     }
+
+    private static JsonSerializerOptions Build() => new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        PropertyNamingPolicy = null,
+        // Design assets may spell vector fields "x"/"y" although the type says X/Y.
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.Strict,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine([.. Resolvers, new DefaultJsonTypeInfoResolver()]),
+    };
 }
