@@ -32,5 +32,5 @@ internal sealed partial class GameJson : JsonSerializerContext
     /// <summary>Known to the record reader as soon as the game's code is loaded, before any record is read.</summary>
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game's own assembly: every host, test and tool reads its records through it.")]
-    internal static void Register() => JsonRecords.AddTypeInfoResolver(Default);
+    internal static void Register() => JsonRecords.AddTypeInfoResolver(static () => Default);
 }

@@ -10,21 +10,35 @@ namespace Blockwise.Platform.Json;
 /// </summary>
 public static class JsonRecords
 {
-    private static readonly List<IJsonTypeInfoResolver> Resolvers = [];
-    private static volatile JsonSerializerOptions _options = Build();
+    private static readonly List<Func<IJsonTypeInfoResolver>> Resolvers = [];
+    private static volatile JsonSerializerOptions? _options;
 
-    private static JsonSerializerOptions Options => _options;
+    // Made at the first record read or written, on whichever thread that is, not at registration.
+    private static JsonSerializerOptions Options
+    {
+        get
+        {
+            if (_options is { } options)
+            {
+                return options;
+            }
+            lock (Resolvers)
+            {
+                return _options ??= Build();
+            }
+        }
+    }
 
     /// <summary>
-    /// Adds compiled descriptions of record types (a source-generated context), tried before the
-    /// reflection that serves every other type. Call it before the records are first read.
+    /// Adds compiled descriptions of record types (a source-generated context, made when records are
+    /// first read), tried before the reflection that serves every other type.
     /// </summary>
-    public static void AddTypeInfoResolver(IJsonTypeInfoResolver resolver)
+    public static void AddTypeInfoResolver(Func<IJsonTypeInfoResolver> resolver)
     {
         lock (Resolvers)
         {
             Resolvers.Add(resolver);
-            _options = Build();
+            _options = null;
         }
     }
 
@@ -75,6 +89,6 @@ public static class JsonRecords
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.Strict,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine([.. Resolvers, new DefaultJsonTypeInfoResolver()]),
+        TypeInfoResolver = JsonTypeInfoResolver.Combine([.. Resolvers.Select(make => make()), new DefaultJsonTypeInfoResolver()]),
     };
 }
