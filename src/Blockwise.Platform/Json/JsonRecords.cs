@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Blockwise.Platform.Json;
 
@@ -10,37 +9,17 @@ namespace Blockwise.Platform.Json;
 /// </summary>
 public static class JsonRecords
 {
-    private static readonly List<Func<IJsonTypeInfoResolver>> Resolvers = [];
-    private static volatile JsonSerializerOptions? _options;
-
-    // Made at the first record read or written, on whichever thread that is, not at registration.
-    private static JsonSerializerOptions Options
+    private static readonly JsonSerializerOptions Options = new()
     {
-        get
-        {
-            if (_options is { } options)
-            {
-                return options;
-            }
-            lock (Resolvers)
-            {
-                return _options ??= Build();
-            }
-        }
-    }
-
-    /// <summary>
-    /// Adds compiled descriptions of record types (a source-generated context, made when records are
-    /// first read), tried before the reflection that serves every other type.
-    /// </summary>
-    public static void AddTypeInfoResolver(Func<IJsonTypeInfoResolver> resolver)
-    {
-        lock (Resolvers)
-        {
-            Resolvers.Add(resolver);
-            _options = null;
-        }
-    }
+        IncludeFields = true,
+        WriteIndented = false,
+        PropertyNamingPolicy = null,
+        // Design assets may spell vector fields "x"/"y" although the type says X/Y.
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
 
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
 
@@ -78,17 +57,4 @@ public static class JsonRecords
             return false;
         }
     }
-
-    private static JsonSerializerOptions Build() => new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-        PropertyNamingPolicy = null,
-        // Design assets may spell vector fields "x"/"y" although the type says X/Y.
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.Strict,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine([.. Resolvers.Select(make => make()), new DefaultJsonTypeInfoResolver()]),
-    };
 }
