@@ -130,6 +130,7 @@ public static class GameScene
         offer.Size = new Vector2(SlotSpacing * 3, SlotSize.Y);
         offer.Touchable = true;
         offer.AddComponent<BlockShapeDragger>();
+        offer.AddComponent<BlockShapeCursor>();
         var slots = new List<BlockShapeContainer>();
         for (var i = 0; i < 3; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Platform.Audio;
+using Blockwise.Platform.Input;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Scenes;
@@ -11,7 +12,7 @@ namespace Blockwise.Platform.Hosting;
 /// <summary>
 /// Runs a scene without a window, on a manual clock: a fresh world, fixed frame time, seeded
 /// randomness, a settable wall clock, recorded sounds and log lines, and pointer input at world
-/// positions through the same router as the mouse. Disposing it fails (throws
+/// positions through the same router as the mouse, input actions through the same router as the keys. Disposing it fails (throws
 /// <see cref="UnexpectedErrorsException"/>) when the run logged an error line it did not declare
 /// with <see cref="ExpectError"/>, contained faults of components, routines, tweens and pointer
 /// handlers among them, or when a declared error never came.
@@ -121,6 +122,16 @@ public sealed class HeadlessHost : IDisposable
     {
         Scene.Input.PointerUp(ToScreen(world));
         Step();
+    }
+
+    /// <summary>Sends input actions through the scene's action router, as the window's keys do, and runs a frame after each.</summary>
+    public void Send(params InputAction[] actions)
+    {
+        foreach (var action in actions)
+        {
+            Scene.Actions.Send(action);
+            Step();
+        }
     }
 
     /// <summary>Presses and releases at a world position.</summary>

@@ -12,7 +12,7 @@ namespace Blockwise.Platform.Scenes;
 /// <list type="number">
 /// <item>clock: the frame's time is fixed (<see cref="Time"/>);</item>
 /// <item>first-frame calls: <see cref="Component.Start"/> for components not yet started;</item>
-/// <item>input: queued pointer events are routed to their elements;</item>
+/// <item>input: queued pointer events are routed to their elements, then queued input actions;</item>
 /// <item>tweens are advanced to the frame's time;</item>
 /// <item>routines whose waits are over resume (timers and scheduled callbacks among them);</item>
 /// <item>per-frame calls: <see cref="Component.Update"/>, depth first in sibling order.</item>
@@ -34,6 +34,7 @@ public sealed partial class Scene : IFrameClock
         Routines = new RoutineScheduler(this, Faults);
         Tweens = new TweenManager(this, Faults);
         Input = new PointerRouter(this);
+        Actions = new ActionRouter(this);
     }
 
     /// <summary>Top of the nodes that belong to the loaded scene.</summary>
@@ -68,6 +69,9 @@ public sealed partial class Scene : IFrameClock
     public TweenManager Tweens { get; }
 
     public PointerRouter Input { get; }
+
+    /// <summary>The router of keys' and gamepads' input actions.</summary>
+    public ActionRouter Actions { get; }
 
     /// <summary>The screen the scene is drawn on; the host keeps its size current.</summary>
     public Rendering.ScreenInfo Screen { get; } = new();
@@ -154,6 +158,7 @@ public sealed partial class Scene : IFrameClock
         Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), TimeScale);
         _pendingStarts.Run();
         Input.DispatchQueued();
+        Actions.DispatchQueued();
         Tweens.Advance();
         Routines.Advance();
         RunUpdates();

@@ -32,6 +32,8 @@ public sealed class RulesToPresentationTests
         "UIManager.ShowAddOrSpendRotateCoinEffect",
         "UIManager.FlyRotateCoinReward",
         "UIManager.SwitchRotateMode",
+        // The rotation key presses the round button, with its rules.
+        "UIManager.OnBtnRotate",
         "ScreenScaler.Init",
         "AppRatePanel.Show",
 

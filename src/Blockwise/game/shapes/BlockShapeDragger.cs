@@ -12,7 +12,9 @@ namespace Blockwise.Game.Shapes;
 /// <summary>
 /// Turns touches on the offer into game actions: pick a shape up, drag it over the board with a
 /// live preview, drop it on the last cell where it fitted or put it back. In rotation mode a quick
-/// tap turns a shape, while a drag or a 0.5 s press picks it up.
+/// tap turns a shape, while a drag or a 0.5 s press picks it up. The keys' cursor
+/// (<see cref="BlockShapeCursor"/>) holds shapes through the same pick-up, preview and release;
+/// a press of the pointer puts a shape the keys hold back first.
 /// </summary>
 public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -27,10 +29,21 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
     public float longPressTimer;
     private double _pressedAt;
 
+    // The keys took over during this press: the rest of it does nothing.
+    private bool _pressCancelled;
+
+    /// <summary>True while the held shape was picked up by the keys, not the pointer.</summary>
+    public bool IsHeldByKeys { get; private set; }
+
     protected override void Start() => layerMask = GamePrefabs.BoardBlockLayer;
 
     public void OnPointerDown(PointerEvent e)
     {
+        _pressCancelled = false;
+        if (IsHeldByKeys)
+        {
+            PutBack();
+        }
         longPressTimer = 0f;
         _pressedAt = Time.Time;
         _isPointerDown = true;
@@ -89,6 +102,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
 
     public void OnBeginDrag(PointerEvent e)
     {
+        if (_pressCancelled)
+        {
+            return;
+        }
         if (IsRotateMode && currentShape is null && touchBlockShape is { IsDisable: false, IsDestroyed: false })
         {
             PickUp(touchBlockShape, e.WorldPosition);
@@ -103,14 +120,22 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
 
     public void OnDrag(PointerEvent e)
     {
-        if (currentShape is null)
+        if (currentShape is null || _pressCancelled)
         {
             return;
         }
         currentShape.Node.Position = Held(e.WorldPosition);
-        var cell = Scene.Input.HitTestLayer(currentShape.FirstBlock.Node.Position, layerMask)?.GetComponent<BoardTile>();
+        Preview(Scene.Input.HitTestLayer(currentShape.FirstBlock.Node.Position, layerMask)?.GetComponent<BoardTile>());
+    }
+
+    /// <summary>
+    /// The landing preview of the held shape with its anchor over a cell (none: off the board):
+    /// <see cref="hittingBlock"/> is the cell when the shape fits there, otherwise none.
+    /// </summary>
+    public void Preview(BoardTile? cell)
+    {
         var gamePlay = GamePlay.Instance;
-        if (cell is null)
+        if (currentShape is null || cell is null)
         {
             gamePlay.StopAllHighlight();
             hittingBlock = null;
@@ -126,6 +151,20 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
     public void OnPointerUp(PointerEvent e)
     {
         _isPointerDown = false;
+        if (_pressCancelled)
+        {
+            _pressCancelled = false;
+            return;
+        }
+        Release();
+    }
+
+    /// <summary>
+    /// Ends the hold: the held shape drops on <see cref="hittingBlock"/> when it fits there and goes
+    /// back to its slot otherwise; in rotation mode a touched shape that was not picked up turns.
+    /// </summary>
+    public void Release()
+    {
         var gamePlay = GamePlay.Instance;
         gamePlay.StopAllHighlight();
         gamePlay.StopHightlightOnlyCanPlaceBlock();
@@ -151,6 +190,49 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
         }
         touchBlockShape = null;
         currentShape = null;
+        hittingBlock = null;
+        IsHeldByKeys = false;
+    }
+
+    /// <summary>
+    /// The keys pick a shape up: a press of the pointer under way is forgotten and a shape it held
+    /// goes back first. The shape is held at full size with its anchor at once, not after a tween.
+    /// </summary>
+    public void PickUpByKeys(BlockShape shape)
+    {
+        if (currentShape is not null)
+        {
+            PutBack();
+        }
+        if (_isPointerDown)
+        {
+            _isPointerDown = false;
+            _pressCancelled = true;
+        }
+        touchBlockShape = null;
+        PickUp(shape, shape.Node.Position);
+        IsHeldByKeys = true;
+        shape.StopSequence();
+        shape.Node.LocalScale = Vector2.One;
+    }
+
+    /// <summary>Puts the held shape back into its slot without a drop.</summary>
+    public void PutBack()
+    {
+        var gamePlay = GamePlay.Instance;
+        gamePlay.StopAllHighlight();
+        gamePlay.StopHightlightOnlyCanPlaceBlock();
+        if (currentShape is { IsDestroyed: false } shape)
+        {
+            shape.ResetShape();
+        }
+        if (currentShape is not null && RecordManager.Instance.isRecordMode)
+        {
+            RecordManager.Instance.SetHandTouchUp();
+        }
+        currentShape = null;
+        hittingBlock = null;
+        IsHeldByKeys = false;
     }
 
     public void OnPointerClick(PointerEvent e)

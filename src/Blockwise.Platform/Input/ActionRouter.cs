@@ -1,0 +1,73 @@
+using Blockwise.Platform.Scenes;
+
+namespace Blockwise.Platform.Input;
+
+/// <summary>
+/// Routes the host's input actions (keys, gamepad buttons) to components. An action is queued and
+/// dispatched at the input step of the next frame, after the pointer's events, and offered front
+/// to back (the one drawn last first) to every active <see cref="IActionHandler"/> until one uses it.
+/// </summary>
+public sealed class ActionRouter(Scene scene)
+{
+    private readonly Queue<InputAction> _queue = new();
+    private readonly List<IActionHandler> _handlers = [];
+
+    /// <summary>Queues an action for the next frame.</summary>
+    public void Send(InputAction action) => _queue.Enqueue(action);
+
+    internal void DispatchQueued()
+    {
+        while (_queue.Count > 0)
+        {
+            Dispatch(_queue.Dequeue());
+        }
+    }
+
+    private void Dispatch(InputAction action)
+    {
+        _handlers.Clear();
+        Collect(scene.Root);
+        Collect(scene.PersistentRoot);
+        for (var i = _handlers.Count - 1; i >= 0; i--)
+        {
+            var handler = _handlers[i];
+            // An earlier handler of this action may have closed or destroyed this one.
+            if (handler is not Component { IsActiveAndEnabled: true, IsDestroyed: false } component)
+            {
+                continue;
+            }
+            try
+            {
+                if (handler.OnAction(action))
+                {
+                    break;
+                }
+            }
+            catch (Exception ex)
+            {
+                scene.Faults.Report($"Action handler of {component}", ex);
+                break;
+            }
+        }
+        _handlers.Clear();
+    }
+
+    private void Collect(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var component in node.Components)
+        {
+            if (component is IActionHandler handler && component.IsActiveAndEnabled)
+            {
+                _handlers.Add(handler);
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            Collect(child);
+        }
+    }
+}
