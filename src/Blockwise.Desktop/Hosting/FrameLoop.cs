@@ -9,7 +9,7 @@ using Raylib_cs;
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// The window's frames, in this order: keys and the window's state, pointer, keyboard, one scene
+/// The window's frames, in this order: keys and the window's state, pointer, keyboard, input actions of the keys and gamepads, one scene
 /// step on Raylib's frame time, the sound streams, drawing, and the frame log's line. The scene's
 /// first frame is drawn while the window is still hidden (<see cref="DrawHidden"/>); once the first
 /// shown frame is drawn the log says so, with the Unix time in milliseconds it was done. Both of
@@ -19,6 +19,8 @@ internal sealed class FrameLoop(
     Scene scene, DesktopWindow window, ViewRenderer renderer, RaylibAudioOutput audio, PointerInput pointer, FrameLog? frames)
 {
     public const string FirstFrameMessage = "First frame drawn";
+
+    private readonly ActionInput _actions = new();
 
     /// <summary>
     /// Runs the scene's first frame into the hidden window, neither logged nor timed: its first
@@ -77,6 +79,7 @@ internal sealed class FrameLoop(
         window.Sync(scene, keys.ToggleFullScreen);
         pointer.Feed(scene, window.PixelScale);
         KeyboardInput.Feed(scene, keys);
+        _actions.Feed(scene, keys, Raylib.GetTime());
         scene.Step(stepSeconds);
         audio.Update();
         renderer.DrawFrame(scene);

@@ -44,6 +44,9 @@ internal static class KeyboardInput
         }
     }
 
+    /// <summary>True when a text field has the keys, which then are not input actions.</summary>
+    public static bool HasFocusedField(Scene scene) => (FindFocused(scene.Root) ?? FindFocused(scene.PersistentRoot)) is not null;
+
     private static TextField? FindFocused(Node node)
     {
         if (!node.ActiveSelf || node.IsDestroyed)

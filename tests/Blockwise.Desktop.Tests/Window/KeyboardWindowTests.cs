@@ -1,0 +1,61 @@
+using Blockwise.Desktop.Hosting;
+using Blockwise.Game.Board;
+
+namespace Blockwise.Desktop.Tests.Window;
+
+/// <summary>The game played from the keyboard in a real window.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class KeyboardWindowTests(XDisplay display) : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    // One square.
+    private const int Square = 1;
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly string _dataDir = DataFolder.Create("blockwise-keys-");
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [Fact]
+    public void A_whole_offer_placed_from_the_keyboard_is_scored_saved_and_dealt_again()
+    {
+        DataFolder.Write(_dataDir, new SavedGame().WithShape(Square, 0).WithShape(Square, 1).WithShape(Square, 2));
+        using var host = HostProcess.Start(display, _dataDir);
+        host.WaitForFirstFrame(StartTimeout);
+        Screenshot? before = null;
+        host.WaitForPicture(
+            "keys-offer.png",
+            shot => GameLayout.Settled(GameLayout.SlotArea(shot, GameLayout.Slot(2, Width, Height)), ref before),
+            "the offered squares come to rest");
+
+        // The pointer over the window, not pressed, gives it the keyboard on a display without a window manager.
+        display.Run("xdotool", $"mousemove --sync --window {host.WindowId()} 20 20");
+        // Each pick-up starts at the first free cell from the last one: (0, 0), then (0, 1) moved down, then (0, 1) moved to (2, 2).
+        host.Key("1 Return");
+        host.Key("Tab Down space");
+        host.Key("3 Down s Right Return");
+        var shot = host.WaitForPicture(
+            "keys-after.png",
+            shot => Filled(shot, 0, 0) && Filled(shot, 1, 1) && Filled(shot, 2, 2) && !Filled(shot, 0, 1),
+            "squares on (0, 0), (1, 1) and (2, 2)");
+
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        var saved = DataFolder.Read(_dataDir);
+        var squares = saved.Squares!.Select(s => (s.rowId, s.columnId)).Order().ToList();
+        Assert.True(squares.SequenceEqual([(0, 0), (1, 1), (2, 2)]), $"saved board {string.Join(", ", squares)}; see {shot.Path}");
+        Assert.Equal(3 * GameConfig.SCORE_BLOCK, saved.Score);
+        Assert.DoesNotContain(host.LogLines(), line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    private static bool Filled(Screenshot shot, int row, int column)
+    {
+        var cell = GameLayout.ToWindow(GameDriver.CellPosition(row, column), Width, Height);
+        return shot.Crop((int)cell.X - 5, (int)cell.Y - 5, 10, 10).Count(GameLayout.IsOfferedSquare) > 50;
+    }
+}
