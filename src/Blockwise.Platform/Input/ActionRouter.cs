@@ -6,6 +6,7 @@ namespace Blockwise.Platform.Input;
 /// Routes the host's input actions (keys, gamepad buttons) to components. An action is queued and
 /// dispatched at the input step of the next frame, after the pointer's events, and offered front
 /// to back (the one drawn last first) to every active <see cref="IActionHandler"/> until one uses it.
+/// A handler that throws is reported to the scene's faults and the action goes no further.
 /// </summary>
 public sealed class ActionRouter(Scene scene)
 {

@@ -3,6 +3,7 @@ using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
 using Blockwise.Platform.Input;
+using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Tests.Game.Shapes;
 
@@ -150,6 +151,20 @@ public sealed class BlockShapeCursorTests : IDisposable
         AssertBackInSlot(square);
         _game.Drop(square, 9, 9);
         Assert.Equal(4, _game.Play.placedBlocks.Count);
+    }
+
+    [Fact]
+    public void The_keys_do_not_reach_the_offer_under_an_open_panel()
+    {
+        StartWithOffer(2, (4, 0));
+        _game.Host.Click(HudButtons.SettingsButtonPosition);
+        _game.Host.Advance(0.5);
+
+        Send(InputAction.Slot1, InputAction.ToggleRotationMode);
+        _game.Host.Advance(0.6);
+
+        Assert.Null(Dragger.currentShape);
+        Assert.False(GameFunction.Instance.isRotateMode);
     }
 
     [Fact]

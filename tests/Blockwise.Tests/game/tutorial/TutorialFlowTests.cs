@@ -1,5 +1,6 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
+using Blockwise.Platform.Input;
 using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
@@ -50,6 +51,23 @@ public sealed class TutorialFlowTests : IDisposable
 
         // Squares cleared: none, a row, a column, a row and a column crossing.
         Assert.Equal([0, 10, 10, 19], cleared);
+    }
+
+    [Fact]
+    public void The_keys_play_a_step_the_slot_key_lifting_its_shape_onto_the_one_place_it_fits()
+    {
+        _game.Start();
+        var shape = Assert.Single(_game.Offer.blockShapes);
+        _game.Host.RunUntil(() => shape.Node.LocalScale == _game.Offer.shapeInactiveScale);
+        var place = Assert.Single(_game.PlacesFor(shape));
+        var slot = shape.CurrentBlockShapeContainer!.Id;
+
+        _game.Host.Send(InputAction.Slot1 + slot, InputAction.Confirm);
+
+        Assert.True(shape.IsDestroyed);
+        Assert.Contains(_game.Play.placedBlocks, b => (b.RowId, b.ColumnId) == (place.RowId, place.ColumnId));
+        _game.Host.Advance(1);
+        Assert.Equal(1, Guide.CurrentGuideStep);
     }
 
     [Fact]
