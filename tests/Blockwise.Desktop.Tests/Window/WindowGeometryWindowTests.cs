@@ -60,6 +60,27 @@ public sealed partial class WindowGeometryWindowTests(XDisplay display) : IDispo
         Assert.DoesNotContain(host.LogLines(), line => line.Contains("[error]", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_window_left_full_screen_comes_back_full_screen_and_keeps_its_windowed_place_for_later()
+    {
+        DataFolder.WriteInts(
+            _dataDir,
+            (WindowGeometry.XKey, 100), (WindowGeometry.YKey, 40), (WindowGeometry.WidthKey, 500), (WindowGeometry.HeightKey, 800),
+            (WindowGeometry.FullScreenKey, 1));
+
+        using (var host = HostProcess.Start(display, _dataDir))
+        {
+            host.WaitForFirstFrame(StartTimeout);
+            WaitForGeometry(host, (0, 0, ScreenWidth, ScreenHeight), "full screen");
+            host.Signal(HostProcess.SigTerm);
+            Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+            Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        }
+
+        Assert.Equal((100, 40, 500, 800), StoredBounds());
+        Assert.Equal(1, DataFolder.ReadInt(_dataDir, WindowGeometry.FullScreenKey, -1));
+    }
+
     private (int X, int Y, int Width, int Height) StoredBounds() => (
         DataFolder.ReadInt(_dataDir, WindowGeometry.XKey, -1),
         DataFolder.ReadInt(_dataDir, WindowGeometry.YKey, -1),
