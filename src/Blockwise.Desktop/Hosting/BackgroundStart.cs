@@ -27,6 +27,7 @@ internal sealed class BackgroundStart : IDisposable
     private readonly Task _warmup;
     private Task<RaylibAudioOutput>? _audio;
     private Task<Scene>? _scene;
+    private WindowGeometry? _savedGeometry;
     private bool _storeTaken, _audioTaken, _picturesTaken, _fontTaken, _disposed;
 
     private BackgroundStart(ResourceLoader resources, string dataDir, HostLog log, bool warmUp)
@@ -61,6 +62,13 @@ internal sealed class BackgroundStart : IDisposable
         var store = _store.GetAwaiter().GetResult();
         _storeTaken = true;
         return store;
+    }
+
+    /// <summary>The window's geometry an earlier run stored, read with the store's opening; none when there is none.</summary>
+    public WindowGeometry? TakeGeometry()
+    {
+        _store.GetAwaiter().GetResult();
+        return _savedGeometry;
     }
 
     /// <summary>The audio output, its device open (or silent) and the game's clips loaded.</summary>
@@ -136,9 +144,11 @@ internal sealed class BackgroundStart : IDisposable
         return World.Scene;
     }
 
-    private static IKeyValueStore OpenStore(string dataDir, HostLog log)
+    private IKeyValueStore OpenStore(string dataDir, HostLog log)
     {
         var store = HostDataFolder.Open(dataDir, log);
+        // Here rather than on the window's thread, which is opening the window meanwhile.
+        _savedGeometry = WindowGeometry.Read(store);
         try
         {
             // Read once here, so that the first frame finds the save's records read and their code compiled.

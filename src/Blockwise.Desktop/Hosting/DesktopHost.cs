@@ -168,7 +168,7 @@ public sealed class DesktopHost(HostOptions options)
         int code;
         try
         {
-            code = RunWindow(background, window, display, signals, resources);
+            code = RunWindow(background, window, display, signals, resources, store);
         }
         catch (Exception ex)
         {
@@ -179,7 +179,8 @@ public sealed class DesktopHost(HostOptions options)
     }
 
     private int RunWindow(
-        BackgroundStart background, DesktopWindow shown, IDisposable display, ShutdownSignals signals, ResourceLoader resources)
+        BackgroundStart background, DesktopWindow shown, IDisposable display, ShutdownSignals signals, ResourceLoader resources,
+        IKeyValueStore store)
     {
         // Disposed in reverse: textures and fonts, then the window, the frame log, the audio device.
         using var audio = background.TakeAudio();
@@ -187,12 +188,15 @@ public sealed class DesktopHost(HostOptions options)
         using var window = shown;
         using var renderer = new ViewRenderer(GameScene.DesignSize.X, resources, background.TakePictures(), background.TakeFont());
         using var clicks = new DeferredClickSource(ClickSources.Open);
-        var loop = new FrameLoop(background.TakeScene(), window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames);
+        window.Restore(background.TakeGeometry());
+        var geometry = new GeometryKeeper(store, window.Geometry);
+        var loop = new FrameLoop(background.TakeScene(), window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames, geometry);
         loop.DrawHidden();
         // Shown only now, so that the window appears with a drawn frame.
         window.Show();
         display.Dispose();
         loop.Run(signals, firstFrameShown: clicks.Open);
+        geometry.Close(window.Geometry);
         PlatformLog.Info("Closing the window");
         if (frames is not null)
         {

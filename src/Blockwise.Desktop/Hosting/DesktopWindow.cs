@@ -23,6 +23,7 @@ internal sealed class DesktopWindow : IDisposable
 
     // The window's own state: the scene may also be paused by something drawn over the game.
     private bool _minimised;
+    private WindowGeometry _geometry;
 
     private DesktopWindow(bool antiAliased)
     {
@@ -74,6 +75,65 @@ internal sealed class DesktopWindow : IDisposable
         {
             Raylib.SetTargetFPS(_targetFrameRate);
         }
+    }
+
+    /// <summary>
+    /// The window's geometry now: while it is full screen, the windowed area it had before.
+    /// A minimised window keeps the geometry it had.
+    /// </summary>
+    public WindowGeometry Geometry
+    {
+        get
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                return _geometry;
+            }
+            var fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (!fullScreen)
+            {
+                var at = Raylib.GetWindowPosition();
+                _geometry = _geometry with
+                {
+                    Bounds = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+                };
+            }
+            _geometry = _geometry with { FullScreen = fullScreen };
+            return _geometry;
+        }
+    }
+
+    /// <summary>
+    /// Puts the window where an earlier run left it, moved onto the monitors there are now; call
+    /// before the first frame is drawn.
+    /// </summary>
+    public void Restore(WindowGeometry? saved)
+    {
+        if (saved is null)
+        {
+            return;
+        }
+        var geometry = saved.Value.ClampOnto(Monitors());
+        var bounds = geometry.Bounds;
+        Raylib.SetWindowSize(bounds.Width, bounds.Height);
+        Raylib.SetWindowPosition(bounds.X, bounds.Y);
+        if (geometry.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        _geometry = geometry;
+    }
+
+    /// <summary>The monitors' areas, the primary one first.</summary>
+    private static List<ScreenRect> Monitors()
+    {
+        var monitors = new List<ScreenRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
     }
 
     /// <summary>Shows the window opened hidden, and logs that it is open.</summary>

@@ -9,14 +9,15 @@ using Raylib_cs;
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// The window's frames, in this order: keys and the window's state, pointer, keyboard, input actions of the keys and gamepads, one scene
+/// The window's frames, in this order: keys and the window's state (its geometry kept), pointer, keyboard, input actions of the keys and gamepads, one scene
 /// step on Raylib's frame time, the sound streams, drawing, and the frame log's line. The scene's
 /// first frame is drawn while the window is still hidden (<see cref="DrawHidden"/>); once the first
 /// shown frame is drawn the log says so, with the Unix time in milliseconds it was done. Both of
 /// those frames step the scene by nothing: the scene's time starts when the player first sees it.
 /// </summary>
 internal sealed class FrameLoop(
-    Scene scene, DesktopWindow window, ViewRenderer renderer, RaylibAudioOutput audio, PointerInput pointer, FrameLog? frames)
+    Scene scene, DesktopWindow window, ViewRenderer renderer, RaylibAudioOutput audio, PointerInput pointer, FrameLog? frames,
+    GeometryKeeper? geometry = null)
 {
     public const string FirstFrameMessage = "First frame drawn";
 
@@ -77,6 +78,7 @@ internal sealed class FrameLoop(
     {
         var keys = FrameKeys.Read();
         window.Sync(scene, keys.ToggleFullScreen);
+        geometry?.Observe(window.Geometry, Raylib.GetTime());
         pointer.Feed(scene, window.PixelScale);
         KeyboardInput.Feed(scene, keys);
         _actions.Feed(scene, keys, Raylib.GetTime());

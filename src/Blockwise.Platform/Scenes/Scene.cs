@@ -155,7 +155,9 @@ public sealed partial class Scene : IFrameClock
     public void Step(double unscaledDeltaSeconds)
     {
         Volatile.Write(ref _stepThread, Environment.CurrentManagedThreadId);
-        Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), TimeScale);
+        // A paused (minimised) game stands still: tweens and routines on game time wait, while
+        // real time runs on for the waits that count it, as an ad's retry or countdown.
+        Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), IsPaused ? 0 : TimeScale);
         _pendingStarts.Run();
         Input.DispatchQueued();
         Actions.DispatchQueued();
@@ -171,7 +173,10 @@ public sealed partial class Scene : IFrameClock
         Broadcast(hasFocus, static (c, f) => c.OnApplicationFocus(f), nameof(Component.OnApplicationFocus));
     }
 
-    /// <summary>The host reports that the application was paused (minimised) or resumed.</summary>
+    /// <summary>
+    /// The host reports that the application was paused (minimised) or resumed. While paused,
+    /// <see cref="Step"/> advances real time only, so that game time resumes where it stopped.
+    /// </summary>
     public void NotifyPause(bool isPaused)
     {
         IsPaused = isPaused;

@@ -42,6 +42,17 @@ internal static class DataFolder
         return store.GetInt(key, defaultValue);
     }
 
+    /// <summary>Whole numbers under keys, written in one transaction into the folder's store, which no game may have open.</summary>
+    public static void WriteInts(string dataDir, params (string Key, int Value)[] values)
+    {
+        using var store = Open(dataDir);
+        using var transaction = store.BeginTransaction();
+        foreach (var (key, value) in values)
+        {
+            store.SetInt(key, value);
+        }
+    }
+
     private static SqliteKeyValueStore Open(string dataDir) =>
         SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
 }

@@ -26,7 +26,7 @@ public static class BoardArt
     public static void Shadow(Canvas canvas)
     {
         var cell = CellShape;
-        canvas.Fill(cell, Paints.Solid(Rgba.White.WithAlpha(0.35f)));
+        canvas.Fill(cell, Paints.Solid(Rgba.White.WithAlpha(0.42f)));
         canvas.Fill(cell.Grow(-1f).Outline(1f), Paints.Solid(Rgba.White.WithAlpha(0.75f)));
     }
 

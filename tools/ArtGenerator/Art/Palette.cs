@@ -24,7 +24,7 @@ public static class Palette
     public static readonly SurfaceStyle Amber = new(Rgba.Hex(0xFFC24A), Rgba.Hex(0xF5891E), Rgba.Hex(0xC2560E));
     public static readonly SurfaceStyle Glow = new(Rgba.Hex(0xFFF6C4), Rgba.Hex(0xFFD250), Rgba.Hex(0xE39A22));
     public static readonly SurfaceStyle Disabled =
-        new(Rgba.Rgb(72, 78, 102), Rgba.Rgb(66, 72, 95), Rgba.Rgb(47, 52, 73), Shine: 0.08f, Gloss: 0f);
+        new(Rgba.Rgb(86, 93, 120), Rgba.Rgb(79, 86, 112), Rgba.Rgb(57, 63, 87), Shine: 0.08f, Gloss: 0f);
     public static readonly SurfaceStyle Coin = new(Rgba.Hex(0xFFE47A), Rgba.Hex(0xF7A928), Rgba.Hex(0xB8680E));
     public static readonly SurfaceStyle Blue = new(Rgba.Hex(0x62AEFF), Rgba.Hex(0x2F6EE6), Rgba.Hex(0x1D46A6));
     public static readonly SurfaceStyle Green = new(Rgba.Hex(0x72EA86), Rgba.Hex(0x25B552), Rgba.Hex(0x17803A));

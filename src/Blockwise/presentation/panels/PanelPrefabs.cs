@@ -27,6 +27,7 @@ public static class PanelPrefabs
     {
         resources.RegisterTemplate(PanelTemplateFolder + PanelTextures.SettingsPanel, BuildSettingsPanel);
         resources.RegisterTemplate(PanelTemplateFolder + PanelTextures.StorePanel, BuildStorePanel);
+        resources.RegisterTemplate(PanelTemplateFolder + PanelTextures.HelpPanel, HelpPrefab.Build);
         resources.RegisterTemplate(PanelTextures.StoreItem, BuildStoreItem);
     }
 

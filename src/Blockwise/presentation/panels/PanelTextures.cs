@@ -6,6 +6,7 @@ public static class PanelTextures
     /// <summary>Panel names for the panel manager; their templates lie under "Prefabs/UI/".</summary>
     public const string SettingsPanel = "Panel/SettingsPanel";
     public const string StorePanel = "Panel/StorePanel";
+    public const string HelpPanel = "Panel/HelpPanel";
 
     /// <summary>Template of one entry of the store.</summary>
     public const string StoreItem = "Prefabs/UI/StoreItem";

@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Platform;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Audio;
@@ -32,6 +33,19 @@ public sealed class SettingsPanel : Component
         if (audioImage is not null)
         {
             audioImage.Sprite = audio.IsSound() ? PanelTextures.SwitchOn : PanelTextures.SwitchOff;
+        }
+    }
+
+    /// <summary>
+    /// Mutes or unmutes: flips the stored sound switch, the one this panel's sound button flips,
+    /// and shows the new state on the panel when it is open.
+    /// </summary>
+    public static void ToggleMute()
+    {
+        AudioManager.Instance.SetSound();
+        foreach (var open in World.Scene.FindComponents<SettingsPanel>())
+        {
+            open.UpdateSettingsUI();
         }
     }
 

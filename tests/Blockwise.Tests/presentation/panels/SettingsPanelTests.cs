@@ -52,6 +52,28 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void Muting_flips_the_stored_sound_switch_and_the_open_panel_shows_it_and_so_does_the_next_opening()
+    {
+        _panels.Start();
+        var clicks = _panels.Clicks;
+
+        SettingsPanel.ToggleMute();
+        Assert.False(AudioManager.Instance.IsSound());
+        Assert.Equal(0, World.Store.GetInt(AudioConstants.SOUND, -1));
+        AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+        Assert.Equal(clicks, _panels.Clicks);
+
+        _panels.Press(HudButtons.SettingsButtonPosition);
+        _panels.Settle();
+        Assert.Equal(PanelTextures.SwitchOff, Panel.audioImage!.Sprite);
+
+        SettingsPanel.ToggleMute();
+        Assert.True(AudioManager.Instance.IsSound());
+        Assert.Equal(1, World.Store.GetInt(AudioConstants.SOUND, -1));
+        Assert.Equal(PanelTextures.SwitchOn, Panel.audioImage.Sprite);
+    }
+
+    [Fact]
     public void The_sound_switch_clicks_only_when_it_turns_sound_on()
     {
         OpenSettings();
