@@ -64,6 +64,8 @@ public static class GameScene
         canvas.AddComponent<CanvasScaleHandler>();
         canvas.AddComponent<ScreenScaler>();
         canvas.AddComponent<ScreenFitWatcher>();
+        // On the canvas, drawn first, so every view in front of it hears an action before the shortcuts.
+        canvas.AddComponent<PanelShortcuts>();
 
         var background = canvas.CreateChild("Background");
         background.Size = DesignSize;

@@ -33,8 +33,8 @@ public sealed class DesktopHost(HostOptions options)
     {
         using var log = new HostLog(Path.Combine(options.DataDir, LogFileName));
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
-        // Held to the last line, so that a repeated Ctrl+C during the shutdown does not cut it short.
-        using var signals = new ShutdownSignals();
+        // Never released: a repeated Ctrl+C during the shutdown, the runtime's own included, cannot cut it short.
+        var signals = new ShutdownSignals();
         try
         {
             var code = RunLogged(log, signals);

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Blockwise.Desktop.Input;
 
-/// <summary>What each key means as an input action: 1/2/3 or Tab choose a shape, arrows or WASD move, Enter or Space drop, Esc or Backspace put back.</summary>
+/// <summary>What each key means as an input action: 1/2/3 or Tab choose a shape, arrows or WASD move, Enter or Space drop, Esc or Backspace put back (or close the front panel, or open the settings), M mutes, F1 or ? shows the help.</summary>
 internal static class ActionKeys
 {
     /// <summary>The keys that repeat while held.</summary>
@@ -30,6 +30,7 @@ internal static class ActionKeys
         KeyboardKey.R => InputAction.ToggleRotationMode,
         KeyboardKey.M => InputAction.Mute,
         KeyboardKey.F1 => InputAction.Help,
+        KeyboardKey.Slash when shift => InputAction.Help,
         _ => null,
     };
 }

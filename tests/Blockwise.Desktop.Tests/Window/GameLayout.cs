@@ -60,4 +60,12 @@ internal static class GameLayout
         before = area;
         return settled;
     }
+
+    /// <summary>Whether a panel's amber title band shows, left of the centre near the top of its window.</summary>
+    public static bool PanelTitleBand(Screenshot shot, int width, int height)
+    {
+        var at = ToWindow(new Vector2(-180, 270), width, height);
+        var band = shot.Crop((int)at.X - 15, (int)at.Y - 8, 30, 16);
+        return band.Count((r, g, b) => r > 200 && g is > 110 and < 220 && b < 110) > band.Width * band.Height / 2;
+    }
 }

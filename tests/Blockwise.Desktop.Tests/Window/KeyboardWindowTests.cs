@@ -42,6 +42,10 @@ public sealed class KeyboardWindowTests(XDisplay display) : IDisposable
             "keys-after.png",
             shot => Filled(shot, 0, 0) && Filled(shot, 1, 1) && Filled(shot, 2, 2) && !Filled(shot, 0, 1),
             "squares on (0, 0), (1, 1) and (2, 2)");
+        host.Key("Escape");
+        host.WaitForPicture("keys-settings.png", shot => GameLayout.PanelTitleBand(shot, Width, Height), "the settings opened by Esc");
+        host.Key("Escape");
+        host.WaitForPicture("keys-settings-closed.png", shot => !GameLayout.PanelTitleBand(shot, Width, Height), "the settings closed by Esc");
 
         host.Signal(HostProcess.SigTerm);
         Assert.True(host.WaitForExit(ExitTimeout), host.Output);

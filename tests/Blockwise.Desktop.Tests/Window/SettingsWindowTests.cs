@@ -67,12 +67,7 @@ public sealed class SettingsWindowTests(XDisplay display) : IDisposable
     }
 
     // The amber band across the top of the settings window, left of its close button.
-    private static bool TitleBand(Screenshot shot)
-    {
-        var at = GameLayout.ToWindow(new Vector2(-180, 270), Width, Height);
-        var band = shot.Crop((int)at.X - 15, (int)at.Y - 8, 30, 16);
-        return band.Count((r, g, b) => r > 200 && g is > 110 and < 220 && b < 110) > band.Width * band.Height / 2;
-    }
+    private static bool TitleBand(Screenshot shot) => GameLayout.PanelTitleBand(shot, Width, Height);
 
     // The switch's track left of its knob: green when on, the knob's white or grey when off.
     private static bool SwitchOn(Screenshot shot)
