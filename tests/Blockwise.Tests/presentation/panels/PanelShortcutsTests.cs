@@ -3,6 +3,10 @@ using Blockwise.Platform.Input;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Panels;
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
+using Blockwise.Tests.Game;
+using Tavix.Internal.Ads;
 
 namespace Blockwise.Tests.Presentation.Panels;
 
@@ -70,5 +74,26 @@ public sealed class PanelShortcutsTests
 
         Assert.False(PanelGame.Ui.relivePanel!.Node.ActiveInHierarchy);
         Assert.Equal(0, panels.VideosShown);
+    }
+
+    [Fact]
+    public void Esc_closes_a_test_interstitial_through_its_close_button()
+    {
+        using var game = new GameFixture();
+        OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate());
+        game.Start();
+        // A later launch: the pacing allows one once 59 s have run.
+        World.Store.SetInt(InterstitialAdDisplayConditions.PrefsFirstAppLaunch, 0);
+        game.Host.Advance(60);
+        game.Host.RunUntil(TavixAds.IsInterstitialAvailable, what: "an interstitial");
+        TavixAds.ShowInterstitial("None");
+        var screens = game.Host.Scene.PersistentRoot.Find(TestAdLayer.NodeName + "/Screens")!;
+        game.Host.RunUntil(() => screens.Children.Count > 0, what: "the test interstitial on screen");
+
+        game.Host.Send(InputAction.Cancel);
+        game.Host.RunUntil(() => screens.Children.Count == 0, what: "the test interstitial closed");
+
+        Assert.False(PanelManager.Instance.IsOpenPanel(Settings));
+        Assert.Equal(0, TavixAds.DisplayConditions!.GamesPlayedSinceLastInterstitial);
     }
 }
