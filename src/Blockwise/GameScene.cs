@@ -66,6 +66,7 @@ public static class GameScene
         canvas.AddComponent<ScreenFitWatcher>();
         // On the canvas, drawn first, so every view in front of it hears an action before the shortcuts.
         canvas.AddComponent<PanelShortcuts>();
+        canvas.AddComponent<PanelFocus>();
 
         var background = canvas.CreateChild("Background");
         background.Size = DesignSize;

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Blockwise.Desktop.Input;
 
-/// <summary>What each key means as an input action: 1/2/3 or Tab choose a shape, arrows or WASD move, Enter or Space drop, Esc or Backspace put back (or close the front panel, or open the settings), M mutes, F1 or ? shows the help.</summary>
+/// <summary>What each key means as an input action: 1/2/3 or Tab choose a shape, arrows or WASD move, Enter or Space drop, Esc or Backspace put back (or close the front panel, or open the settings), M mutes, F1 or ? shows the help. Over a panel, Tab, Shift+Tab and the arrows move the focus among its buttons and Enter or Space presses the focused one.</summary>
 internal static class ActionKeys
 {
     /// <summary>The keys that repeat while held.</summary>

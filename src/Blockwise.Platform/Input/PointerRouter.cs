@@ -29,6 +29,9 @@ public sealed class PointerRouter(Scene scene)
     /// <summary>Last known pointer position, screen pixels.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>Raised for each pointer event (down, move or up) as it is dispatched, before any element hears it.</summary>
+    public event Action? Used;
+
     public bool IsDown { get; private set; }
 
     public bool IsDragging { get; private set; }
@@ -66,6 +69,7 @@ public sealed class PointerRouter(Scene scene)
         {
             var (kind, screen) = _queue.Dequeue();
             Position = screen;
+            Used?.Invoke();
             switch (kind)
             {
                 case Kind.Down:

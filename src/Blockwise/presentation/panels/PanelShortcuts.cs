@@ -13,9 +13,6 @@ namespace Blockwise.Presentation.Panels;
 /// </summary>
 public sealed class PanelShortcuts : Component, IActionHandler
 {
-    // A panel's close button sits in its dialog; a test ad's in its card.
-    private static readonly (string Window, string Button)[] CloseButtons = [("Dialog", "Close"), ("Card", "Close"), ("Card", "Continue")];
-
     public bool OnAction(InputAction action)
     {
         switch (action)
@@ -44,30 +41,5 @@ public sealed class PanelShortcuts : Component, IActionHandler
     }
 
     /// <summary>The close button of the front-most shown panel or test ad, if any.</summary>
-    private Button? FrontCloseButton() => Find(Scene.PersistentRoot) ?? Find(Scene.Root);
-
-    // Front to back: later siblings and children are drawn over earlier ones and their parents.
-    private static Button? Find(Node node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return null;
-        }
-        var children = node.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            if (Find(children[i]) is { } found)
-            {
-                return found;
-            }
-        }
-        foreach (var (window, button) in CloseButtons)
-        {
-            if (node.Name == button && node.Parent?.Name == window && node.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true } close)
-            {
-                return close;
-            }
-        }
-        return null;
-    }
+    private Button? FrontCloseButton() => FrontPanel.CloseButton(Scene);
 }

@@ -85,6 +85,21 @@ public sealed class PointerRouterTests : IDisposable
     }
 
     [Fact]
+    public void Every_pointer_event_is_announced_before_any_element_hears_it_even_over_nothing()
+    {
+        var panel = Area("Panel", Vector2.Zero, new(100, 100));
+        panel.AddComponent(new Recorder("panel", _events));
+        _host.Scene.Input.Used += () => _events.Add("used");
+
+        _host.Scene.Input.PointerMove(_host.ToScreen(new(500, 500)));
+        _host.Step();
+        Assert.Equal(["used"], _events);
+        _host.Click(Vector2.Zero);
+
+        Assert.Equal(["used", "used", "panel.Down:Panel", "used", "panel.Up", "panel.Click"], _events);
+    }
+
+    [Fact]
     public void The_layer_hit_test_finds_the_cell_under_a_world_point()
     {
         for (var column = 0; column < 3; column++)

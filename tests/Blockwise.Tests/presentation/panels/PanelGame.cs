@@ -1,7 +1,11 @@
 using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Platform;
+using Blockwise.Platform.Input;
+using Blockwise.Platform.Scenes;
 using Blockwise.Presentation.Hud;
 using Blockwise.Services;
+using Blockwise.Services.StandIns;
 using Blockwise.Tests.Game;
 using Blockwise.Tests.Kit.Ads;
 using Tavix;
@@ -64,10 +68,32 @@ internal sealed class PanelGame : IDisposable
         return Start();
     }
 
+    /// <summary>Starts the game on the simulated network and shows its test interstitial; returns the node that holds the ad screens.</summary>
+    public static Node ShowTestInterstitial(GameFixture game)
+    {
+        OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate());
+        game.Start();
+        // A later launch: the pacing allows one once 59 s have run.
+        World.Store.SetInt(InterstitialAdDisplayConditions.PrefsFirstAppLaunch, 0);
+        game.Host.Advance(60);
+        game.Host.RunUntil(TavixAds.IsInterstitialAvailable, what: "an interstitial");
+        TavixAds.ShowInterstitial("None");
+        var screens = game.Host.Scene.PersistentRoot.Find(TestAdLayer.NodeName + "/Screens")!;
+        game.Host.RunUntil(() => screens.Children.Count > 0, what: "the test interstitial on screen");
+        return screens;
+    }
+
     public void WaitForVideo() => Game.Host.RunUntil(() => TavixAds.IsRewardedVideoAvailable(), what: "a rewarded video loading");
 
     /// <summary>Lets the entrance of a panel just opened settle, so that its buttons are where they rest.</summary>
     public void Settle() => Game.Host.Advance(EntranceSeconds);
+
+    /// <summary>Sends actions and lets a panel they open settle.</summary>
+    public void Send(params InputAction[] actions)
+    {
+        Game.Host.Send(actions);
+        Settle();
+    }
 
     public void Press(Vector2 position) => Game.Host.Click(position);
 

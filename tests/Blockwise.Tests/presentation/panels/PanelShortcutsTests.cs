@@ -3,8 +3,6 @@ using Blockwise.Platform.Input;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
 using Blockwise.Tests.Game;
 using Tavix.Internal.Ads;
 
@@ -14,26 +12,20 @@ public sealed class PanelShortcutsTests
 {
     private const string Settings = "Panel/SettingsPanel";
 
-    private static void Send(PanelGame panels, params InputAction[] actions)
-    {
-        panels.Game.Host.Send(actions);
-        panels.Settle();
-    }
-
     [Fact]
     public void Esc_opens_the_settings_in_play_and_closes_the_front_panel_first()
     {
         using var panels = new PanelGame().Start();
 
-        Send(panels, InputAction.Cancel);
+        panels.Send(InputAction.Cancel);
         Assert.True(PanelManager.Instance.IsOpenPanel(Settings));
-        Send(panels, InputAction.Help);
+        panels.Send(InputAction.Help);
         Assert.True(HelpPanel.IsShown);
 
-        Send(panels, InputAction.Cancel);
+        panels.Send(InputAction.Cancel);
         Assert.False(HelpPanel.IsShown);
         Assert.True(PanelManager.Instance.IsOpenPanel(Settings));
-        Send(panels, InputAction.Menu);
+        panels.Send(InputAction.Menu);
         Assert.False(PanelManager.Instance.IsOpenPanel(Settings));
     }
 
@@ -42,10 +34,10 @@ public sealed class PanelShortcutsTests
     {
         using var panels = new PanelGame().Start();
 
-        Send(panels, InputAction.Slot1, InputAction.Cancel);
+        panels.Send(InputAction.Slot1, InputAction.Cancel);
 
         Assert.False(PanelManager.Instance.IsOpenPanel(Settings));
-        Send(panels, InputAction.Cancel);
+        panels.Send(InputAction.Cancel);
         Assert.True(PanelManager.Instance.IsOpenPanel(Settings));
     }
 
@@ -54,10 +46,10 @@ public sealed class PanelShortcutsTests
     {
         using var panels = new PanelGame().Start();
 
-        Send(panels, InputAction.Mute);
+        panels.Send(InputAction.Mute);
         Assert.False(AudioManager.Instance.IsSound());
         Assert.Equal(0, World.Store.GetInt(AudioConstants.SOUND, -1));
-        Send(panels, InputAction.Mute);
+        panels.Send(InputAction.Mute);
 
         Assert.True(AudioManager.Instance.IsSound());
         Assert.Equal(1, World.Store.GetInt(AudioConstants.SOUND, -1));
@@ -80,15 +72,7 @@ public sealed class PanelShortcutsTests
     public void Esc_closes_a_test_interstitial_through_its_close_button()
     {
         using var game = new GameFixture();
-        OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate());
-        game.Start();
-        // A later launch: the pacing allows one once 59 s have run.
-        World.Store.SetInt(InterstitialAdDisplayConditions.PrefsFirstAppLaunch, 0);
-        game.Host.Advance(60);
-        game.Host.RunUntil(TavixAds.IsInterstitialAvailable, what: "an interstitial");
-        TavixAds.ShowInterstitial("None");
-        var screens = game.Host.Scene.PersistentRoot.Find(TestAdLayer.NodeName + "/Screens")!;
-        game.Host.RunUntil(() => screens.Children.Count > 0, what: "the test interstitial on screen");
+        var screens = PanelGame.ShowTestInterstitial(game);
 
         game.Host.Send(InputAction.Cancel);
         game.Host.RunUntil(() => screens.Children.Count == 0, what: "the test interstitial closed");
