@@ -51,6 +51,17 @@ public sealed partial class Scene : IFrameClock
     /// </summary>
     public bool IsOnMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref _stepThread);
 
+    /// <summary>Runs an action on the main thread: at once when called there, at the next frame from any other.</summary>
+    public void RunOnMainThread(Action action)
+    {
+        if (IsOnMainThread)
+        {
+            action();
+            return;
+        }
+        Routines.Post(action);
+    }
+
     /// <summary>Where faults contained by the frame loop go: the platform log.</summary>
     public IFaultReporter Faults { get; } = new LogFaultReporter();
 

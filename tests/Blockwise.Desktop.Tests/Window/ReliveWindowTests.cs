@@ -1,7 +1,6 @@
 using System.Numerics;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Json;
 using Blockwise.Platform.Resources;
 using Blockwise.Presentation.Panels;
 using Blockwise.Services.StandIns;
@@ -62,10 +61,8 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
     // The shipped resources with a two-second video, ready at once, and no banner to move the board.
     private string ShortVideoWithoutBanner()
     {
-        var resources = ResourceFolders.Copy(ResourceLoader.DefaultRoot, Path.Combine(_dataDir, "resources"));
         var ads = SimulatedAdSettings.Immediate(videoSeconds: 2);
         ads.Banner = SimulatedAdFormat.NoFill();
-        File.WriteAllText(Path.Combine(resources, SimulatedAdSettings.ResourcePath + ".json"), JsonRecords.Serialize(ads));
-        return resources;
+        return ResourceFolders.WithAds(ResourceFolders.Copy(ResourceLoader.DefaultRoot, Path.Combine(_dataDir, "resources")), ads);
     }
 }

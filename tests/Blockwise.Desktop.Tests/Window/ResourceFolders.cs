@@ -33,9 +33,12 @@ internal static class ResourceFolders
     }
 
     /// <summary>Sets a resources folder's simulated network to find no ad.</summary>
-    public static string WithoutAds(string folder)
+    public static string WithoutAds(string folder) => WithAds(folder, SimulatedAdSettings.NoFill());
+
+    /// <summary>Sets how a resources folder's simulated network behaves.</summary>
+    public static string WithAds(string folder, SimulatedAdSettings ads)
     {
-        File.WriteAllText(Path.Combine(folder, SimulatedAdSettings.ResourcePath + ".json"), JsonRecords.Serialize(SimulatedAdSettings.NoFill()));
+        File.WriteAllText(Path.Combine(folder, SimulatedAdSettings.ResourcePath + ".json"), JsonRecords.Serialize(ads));
         return folder;
     }
 }

@@ -60,6 +60,9 @@ public sealed class GameFixture : IDisposable
         });
     }
 
+    /// <summary>Saves a board with every cell filled but (0, 0), where nothing but a single square fits.</summary>
+    public GameFixture SaveFullBoardButCorner() => SaveBoard(Cells(0, 9, 0, 9).Where(c => c != (0, 0)));
+
     /// <summary>Saves an offer of (shape id, slot) entries for the next start.</summary>
     public GameFixture SaveOffer(params (int ShapeId, int Slot)[] shapes) =>
         Save(shapes.Aggregate(new SavedGame(), (save, shape) => save.WithShape(shape.ShapeId, shape.Slot)));

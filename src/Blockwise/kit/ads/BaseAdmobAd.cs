@@ -1,4 +1,5 @@
 using System.Collections;
+using Blockwise.Platform;
 using Blockwise.Platform.Timing;
 using Blockwise.Services;
 
@@ -40,7 +41,7 @@ public abstract class BaseAdmobAd
 
     /// <summary>Starts a load after a wait, on the kit's component; from any thread.</summary>
     protected void LoadAfter(int delaySeconds, Action load) =>
-        TavixBehaviour.RunOnMainThread(() => TavixBehaviour.Instance?.StartRoutine(LoadRoutine(delaySeconds, () =>
+        World.Scene.RunOnMainThread(() => TavixBehaviour.Instance?.StartRoutine(LoadRoutine(delaySeconds, () =>
         {
             if (!_retired)
             {

@@ -63,18 +63,6 @@ public sealed class TavixBehaviour : Component
 
     public bool IsDebug() => _settings is { IsDebug: true };
 
-    /// <summary>Runs an action on the main loop: at once on the main thread, at the next frame from any other.</summary>
-    internal static void RunOnMainThread(Action action)
-    {
-        var scene = World.Scene;
-        if (scene.IsOnMainThread)
-        {
-            action();
-            return;
-        }
-        scene.Routines.Post(action);
-    }
-
     protected override void Awake()
     {
         try

@@ -11,7 +11,7 @@ namespace Blockwise.Presentation.Panels;
 /// The game's rating dialog: the player sets the stars by tapping or sliding across them, then
 /// rates. The top rating opens the game's store page; any lower one opens the thanks dialog.
 /// </summary>
-public sealed class AppRatePanel : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler
+public sealed class AppRatePanel : LayerPanel, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler
 {
     public const string PanelName = "Panel/AppRatePanel";
 
@@ -20,7 +20,6 @@ public sealed class AppRatePanel : Component, IPointerDownHandler, IPointerUpHan
 
     private const double GuideHandSeconds = 1.1;
 
-    public Node? dialog;
     public AppRateStar[] appRateStars = [];
     public Node? guideHand;
     public Node? rateBtnObj;
@@ -96,13 +95,6 @@ public sealed class AppRatePanel : Component, IPointerDownHandler, IPointerUpHan
     {
         PlayClick();
         Close();
-    }
-
-    public void Close()
-    {
-        dialog?.SetActive(false);
-        StopAllRoutines();
-        PanelManager.Instance.DestroyPanel(Node);
     }
 
     private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);

@@ -1,4 +1,3 @@
-using Blockwise.Platform.Scenes;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Tavix;
@@ -6,11 +5,9 @@ using Tavix;
 namespace Blockwise.Presentation.Panels;
 
 /// <summary>The thanks dialog after a rating below the top: the player may write to the game's support.</summary>
-public sealed class AppRateThanksPanel : Component
+public sealed class AppRateThanksPanel : LayerPanel
 {
     public const string PanelName = "Panel/AppRateThanksPanel";
-
-    public Node? dialog;
 
     /// <summary>The kit settings, loaded at the first frame; only the contact address is read.</summary>
     public TavixSettings? settings;
@@ -38,13 +35,6 @@ public sealed class AppRateThanksPanel : Component
 
     /// <summary>A mail to the support address of the settings, in the player's mail program.</summary>
     public void SendEmail() => PlatformUtils.SendEmail(settings?.ContactEmail);
-
-    public void Close()
-    {
-        dialog?.SetActive(false);
-        StopAllRoutines();
-        PanelManager.Instance.DestroyPanel(Node);
-    }
 
     private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
 }

@@ -1,15 +1,12 @@
 using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Presentation.Panels;
 
 /// <summary>The controls of mouse, keyboard and gamepad, over the game; opened and closed from outside or by its close button.</summary>
-public sealed class HelpPanel : Component
+public sealed class HelpPanel : LayerPanel
 {
-    public Node? dialog;
-
     /// <summary>Whether the help is open.</summary>
     public static bool IsShown => Open() is not null;
 
@@ -39,12 +36,6 @@ public sealed class HelpPanel : Component
     {
         AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
         Close();
-    }
-
-    public void Close()
-    {
-        dialog?.SetActive(false);
-        PanelManager.Instance.DestroyPanel(Node);
     }
 
     private static HelpPanel? Open() =>

@@ -1,6 +1,5 @@
 using Blockwise.Game.Board;
 using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
@@ -8,9 +7,8 @@ using Blockwise.Presentation.Core;
 namespace Blockwise.Presentation.Panels;
 
 /// <summary>The sound and vibration switches, a restart and a resume; loaded on demand and destroyed when closed.</summary>
-public sealed class SettingsPanel : Component
+public sealed class SettingsPanel : LayerPanel
 {
-    public Node? dialog;
     public Picture? tapticImage;
     public Picture? audioImage;
 
@@ -78,13 +76,6 @@ public sealed class SettingsPanel : Component
     {
         PlayClick();
         Close();
-    }
-
-    public void Close()
-    {
-        dialog?.SetActive(false);
-        StopAllRoutines();
-        PanelManager.Instance.DestroyPanel(Node);
     }
 
     private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);

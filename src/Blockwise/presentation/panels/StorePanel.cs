@@ -11,9 +11,8 @@ using Blockwise.Presentation.Hud;
 namespace Blockwise.Presentation.Panels;
 
 /// <summary>The store: the rotate-coin balance and its entries; loaded on demand and destroyed when closed.</summary>
-public sealed class StorePanel : Component
+public sealed class StorePanel : LayerPanel
 {
-    public Node? dialog;
     public Node? content;
     public SpriteLabel? rotateCoinText;
     public string storeItemPrefab = PanelTextures.StoreItem;
@@ -56,12 +55,5 @@ public sealed class StorePanel : Component
     {
         AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
         Close();
-    }
-
-    public void Close()
-    {
-        dialog?.SetActive(false);
-        StopAllRoutines();
-        PanelManager.Instance.DestroyPanel(Node);
     }
 }

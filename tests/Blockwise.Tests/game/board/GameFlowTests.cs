@@ -18,7 +18,7 @@ public sealed class GameFlowTests : IDisposable
     private GameFixture StartOnFullBoard(params (int ShapeId, int Slot)[] offer)
     {
         DataManager.CurrentScore = 1234;
-        return _game.SaveBoard(GameFixture.Cells(0, 9, 0, 9).Where(c => c != (0, 0))).SaveOffer(offer).Start();
+        return _game.SaveFullBoardButCorner().SaveOffer(offer).Start();
     }
 
     [Fact]

@@ -200,7 +200,7 @@ public sealed class SavedStateTests : IDisposable
     public void After_a_game_over_the_next_start_is_a_fresh_game()
     {
         DataManager.CurrentScore = 500;
-        Game.SaveBoard(GameFixture.Cells(0, 9, 0, 9).Where(c => c != (0, 0))).SaveOffer((2, 0)).Start();
+        Game.SaveFullBoardButCorner().SaveOffer((2, 0)).Start();
         Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
         var store = Game.Store;
         Game.Dispose();

@@ -43,7 +43,7 @@ public sealed class SquarePoolTests : IDisposable
     [Fact]
     public void A_new_game_during_the_greying_of_a_game_over_ends_the_greying_before_the_squares_live_again()
     {
-        _game.SaveBoard(GameFixture.Cells(0, 9, 0, 9).Where(c => c != (0, 0))).SaveOffer((2, 0)).Start();
+        _game.SaveFullBoardButCorner().SaveOffer((2, 0)).Start();
         Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
         _game.Host.Advance(0.6); // the greying has begun
 

@@ -64,7 +64,7 @@ internal sealed class PanelGame : IDisposable
     public PanelGame StartAtGameOver()
     {
         DataManager.CurrentScore = 1234;
-        Game.SaveBoard(GameFixture.Cells(0, 9, 0, 9).Where(c => c != (0, 0))).SaveOffer((2, 0));
+        Game.SaveFullBoardButCorner().SaveOffer((2, 0));
         return Start();
     }
 
