@@ -1,4 +1,6 @@
 using Blockwise.Desktop.Hosting;
+using Blockwise.Game.Replay;
+using Blockwise.Platform.Resources;
 
 namespace Blockwise.Desktop;
 
@@ -6,7 +8,7 @@ public static class Program
 {
     /// <summary>
     /// Exit codes (<see cref="HostExitCodes"/>): 0 closed cleanly, or --help or --version answered;
-    /// 1 crashed; 2 bad command line; 3 cannot start (no display, data folder unusable, store in use
+    /// 1 crashed; 2 bad command line (a recording to replay that cannot be read or was made with other design data among them); 3 cannot start (no display, data folder unusable, store in use
     /// or unreadable).
     /// </summary>
     public static int Main(string[] args)
@@ -27,6 +29,20 @@ public static class Program
             Console.WriteLine(ProductVersion.Text);
             return HostExitCodes.Clean;
         }
-        return new DesktopHost(options).Run();
+        if (options.ReplayPath is null)
+        {
+            return new DesktopHost(options).Run();
+        }
+        try
+        {
+            var replay = GameReplay.Load(options.ReplayPath);
+            replay.CheckDesign(new ResourceLoader(options.ResourcesDir ?? ResourceLoader.DefaultRoot));
+            return new DesktopHost(options, replay).Run();
+        }
+        catch (ReplayFileException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return HostExitCodes.BadCommandLine;
+        }
     }
 }

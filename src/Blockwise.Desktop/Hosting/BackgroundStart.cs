@@ -30,18 +30,21 @@ internal sealed class BackgroundStart : IDisposable
     private WindowGeometry? _savedGeometry;
     private bool _storeTaken, _audioTaken, _picturesTaken, _fontTaken, _disposed;
 
-    private BackgroundStart(ResourceLoader resources, string dataDir, HostLog log, bool warmUp)
+    private BackgroundStart(ResourceLoader resources, string dataDir, HostLog log, bool warmUp, Func<IKeyValueStore>? openStore)
     {
         _resources = resources;
         _warmup = warmUp ? GameWarmup.Start(resources.Root).Played : Task.CompletedTask;
-        _store = Task.Run(() => OpenStore(dataDir, log));
+        _store = Task.Run(() => OpenStore(dataDir, log, openStore));
         _pictures = Task.Run(() => PictureDecoder.DecodeFolder(resources, TextureCache.PreloadFolder));
         _font = Task.Run(() => TextDrawer.RasteriseFont(resources));
     }
 
-    /// <summary>Begins the store, the pictures, the font and, when asked, the warm-up.</summary>
-    public static BackgroundStart Begin(string dataDir, HostLog log, ResourceLoader resources, bool warmUp) =>
-        new(resources, dataDir, log, warmUp);
+    /// <summary>
+    /// Begins the store (the data folder's, or the one <paramref name="openStore"/> makes, as a
+    /// replay's), the pictures, the font and, when asked, the warm-up.
+    /// </summary>
+    public static BackgroundStart Begin(string dataDir, HostLog log, ResourceLoader resources, bool warmUp, Func<IKeyValueStore>? openStore = null) =>
+        new(resources, dataDir, log, warmUp, openStore);
 
     /// <summary>
     /// Opens the audio device once the store has opened, and then composes the scene once the
@@ -144,9 +147,9 @@ internal sealed class BackgroundStart : IDisposable
         return World.Scene;
     }
 
-    private IKeyValueStore OpenStore(string dataDir, HostLog log)
+    private IKeyValueStore OpenStore(string dataDir, HostLog log, Func<IKeyValueStore>? openStore)
     {
-        var store = HostDataFolder.Open(dataDir, log);
+        var store = openStore is null ? HostDataFolder.Open(dataDir, log) : HostDataFolder.Open(dataDir, log, openStore);
         // Here rather than on the window's thread, which is opening the window meanwhile.
         _savedGeometry = WindowGeometry.Read(store);
         try

@@ -2,10 +2,12 @@ using Blockwise.Desktop.Audio;
 using Blockwise.Desktop.Gallery;
 using Blockwise.Desktop.Input;
 using Blockwise.Desktop.Rendering;
+using Blockwise.Game.Replay;
 using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Rendering;
+using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
@@ -22,16 +24,21 @@ namespace Blockwise.Desktop.Hosting;
 /// until the window is closed or a SIGTERM, SIGINT or SIGHUP asks it to close, and shuts everything
 /// down in order. A start that cannot go on is reported by <see cref="StartFailure"/>.
 /// </summary>
-public sealed class DesktopHost(HostOptions options)
+public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
 {
     public const string LogFileName = "blockwise.log";
+
+    /// <summary>The log of a replay, apart from the game's own.</summary>
+    public const string ReplayLogFileName = "replay.log";
     public const string WindowOpenMessage = "Window open";
     public const string ClosedCleanlyMessage = "Blockwise closed cleanly";
+
+    private GameRecording? _recording;
 
     /// <summary>Runs the game to the end; answers the process exit code (see <see cref="HostExitCodes"/>).</summary>
     public int Run()
     {
-        using var log = new HostLog(Path.Combine(options.DataDir, LogFileName));
+        using var log = new HostLog(Path.Combine(options.DataDir, replay is null ? LogFileName : ReplayLogFileName));
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
         // Never released: a repeated Ctrl+C during the shutdown, the runtime's own included, cannot cut it short.
         var signals = new ShutdownSignals();
@@ -68,7 +75,8 @@ public sealed class DesktopHost(HostOptions options)
         // Before the window opens, so that Raylib's own lines from its opening reach the log.
         RaylibTraceLog.Install();
         var resources = new ResourceLoader(options.ResourcesDir ?? ResourceLoader.DefaultRoot);
-        using var journal = new AnalyticsJournalFile(Path.Combine(options.DataDir, AnalyticsJournalFile.FileName));
+        // A replay reports nothing: its analytics stay in memory.
+        using var journal = replay is null ? new AnalyticsJournalFile(Path.Combine(options.DataDir, AnalyticsJournalFile.FileName)) : null;
         var display = TryReachDisplay(out var failure);
         var reachable = display is not null;
         try
@@ -104,23 +112,34 @@ public sealed class DesktopHost(HostOptions options)
 
     // The log's first line, the world and the background work; the game's composition only when
     // the display can be reached, since a start that fails opens no audio device.
-    private BackgroundStart Begin(HostLog log, ResourceLoader resources, AnalyticsJournalFile journal, bool beginGame)
+    private BackgroundStart Begin(HostLog log, ResourceLoader resources, AnalyticsJournalFile? journal, bool beginGame)
     {
-        PlatformLog.Info($"Blockwise starting: data folder {options.DataDir}");
+        PlatformLog.Info(replay is null
+            ? $"Blockwise starting: data folder {options.DataDir}"
+            : $"Blockwise replaying {replay.Path}: {replay.Tape.Frames.Count} frames");
         World.Reset();
-        var background = BackgroundStart.Begin(options.DataDir, log, resources, warmUp: !options.Gallery);
+        var background = BackgroundStart.Begin(options.DataDir, log, resources, warmUp: !options.Gallery, replay is null ? null : replay.CreateStore);
         if (beginGame)
         {
-            background.BeginGame(options.Gallery ? ViewGallery.Compose : scene =>
-            {
-                // After the warm-up's worlds: the run's own services.
-                OutsideServices.Journal = journal;
-                OutsideServices.UrlOpener = new SystemUrlOpener();
-                DebugManager.OpenForThisRun = options.Debug;
-                GameScene.Compose(scene);
-            });
+            background.BeginGame(options.Gallery ? ViewGallery.Compose : scene => ComposeRun(scene, journal));
         }
         return background;
+    }
+
+    // After the warm-up's worlds: the run's own services, and its recording; a replay keeps the stand-ins, which open nothing.
+    private void ComposeRun(Scene scene, AnalyticsJournalFile? journal)
+    {
+        if (replay is not null)
+        {
+            replay.Begin(scene);
+            GameScene.Compose(scene);
+            return;
+        }
+        OutsideServices.Journal = journal ?? OutsideServices.Journal;
+        OutsideServices.UrlOpener = new SystemUrlOpener();
+        DebugManager.OpenForThisRun = options.Debug;
+        _recording = ReplayFolder.StartRecording(options.DataDir, scene, DateTime.Now, Random.Shared.Next(), WindowGeometry.Keys);
+        GameScene.Compose(scene);
     }
 
     // Held open until the window is: see DisplayProbe.
@@ -175,6 +194,11 @@ public sealed class DesktopHost(HostOptions options)
             PlatformLog.Error($"Unhandled {ex}");
             code = HostExitCodes.Crashed;
         }
+        finally
+        {
+            // A run that crashed keeps its tape up to its last written frames, without an end.
+            _recording?.Dispose();
+        }
         return HostDataFolder.Close(store) ? code : HostExitCodes.Crashed;
     }
 
@@ -189,14 +213,16 @@ public sealed class DesktopHost(HostOptions options)
         using var renderer = new ViewRenderer(GameScene.DesignSize.X, resources, background.TakePictures(), background.TakeFont());
         using var clicks = new DeferredClickSource(ClickSources.Open);
         window.Restore(background.TakeGeometry());
-        var geometry = new GeometryKeeper(store, window.Geometry);
-        var loop = new FrameLoop(background.TakeScene(), window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames, geometry);
+        // A replay's window opens where its recording's was and is not kept anywhere.
+        var geometry = replay is null ? new GeometryKeeper(store, window.Geometry) : null;
+        var loop = new FrameLoop(background.TakeScene(), window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames, geometry, replay);
         loop.DrawHidden();
         // Shown only now, so that the window appears with a drawn frame.
         window.Show();
         display.Dispose();
-        loop.Run(signals, firstFrameShown: clicks.Open);
-        geometry.Close(window.Geometry);
+        loop.Run(signals, firstFrameShown: replay is null ? clicks.Open : null);
+        _recording?.Close();
+        geometry?.Close(window.Geometry);
         PlatformLog.Info("Closing the window");
         if (frames is not null)
         {

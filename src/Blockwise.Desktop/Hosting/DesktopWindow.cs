@@ -145,8 +145,12 @@ internal sealed class DesktopWindow : IDisposable
             $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} px, anti-aliasing {(AntiAliased ? "on" : "off")}");
     }
 
-    /// <summary>Brings the scene up to date with the window; call once a frame before the scene steps.</summary>
-    public void Sync(Scene scene, bool toggleFullScreen = false)
+    /// <summary>
+    /// Brings the scene up to date with the window; call once a frame before the scene steps. A
+    /// replay's scene takes its size, focus and pause from its recording instead
+    /// (<paramref name="feedScene"/> false): the window is sized to the scene instead.
+    /// </summary>
+    public void Sync(Scene scene, bool toggleFullScreen = false, bool feedScene = true)
     {
         if (scene.TargetFrameRate != _targetFrameRate)
         {
@@ -161,7 +165,16 @@ internal sealed class DesktopWindow : IDisposable
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         PixelScale = PixelSpace.Scale(screen, render);
-        if ((int)render.X != scene.Screen.Width || (int)render.Y != scene.Screen.Height)
+        var sized = (int)render.X == scene.Screen.Width && (int)render.Y == scene.Screen.Height;
+        if (!feedScene)
+        {
+            if (!sized && !Raylib.IsWindowFullscreen())
+            {
+                Raylib.SetWindowSize((int)(scene.Screen.Width / PixelScale.X), (int)(scene.Screen.Height / PixelScale.Y));
+            }
+            return;
+        }
+        if (!sized)
         {
             scene.Screen.Resize((int)render.X, (int)render.Y);
         }

@@ -1,9 +1,11 @@
 using Blockwise.Desktop.Audio;
 using Blockwise.Desktop.Input;
 using Blockwise.Desktop.Rendering;
+using Blockwise.Game.Replay;
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Services;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Hosting;
@@ -17,9 +19,11 @@ namespace Blockwise.Desktop.Hosting;
 /// </summary>
 internal sealed class FrameLoop(
     Scene scene, DesktopWindow window, ViewRenderer renderer, RaylibAudioOutput audio, PointerInput pointer, FrameLog? frames,
-    GeometryKeeper? geometry = null)
+    GeometryKeeper? geometry = null, GameReplay? replay = null)
 {
     public const string FirstFrameMessage = "First frame drawn";
+
+    private static readonly SystemClock HostClock = new();
 
     private readonly ActionInput _actions = new();
 
@@ -45,7 +49,8 @@ internal sealed class FrameLoop(
         var uploading = true;
         while (!signals.CloseRequested && !Raylib.WindowShouldClose())
         {
-            var startedAt = frames is null ? 0 : World.Clock.EpochMilliseconds;
+            // The machine's clock: the frame log measures the host and is no part of the run.
+            var startedAt = frames is null ? 0 : HostClock.EpochMilliseconds;
             var began = Raylib.GetTime();
             // Raylib counts the hidden frame from the window's opening, a wait for the start included.
             RunFrame(first ? 0 : Raylib.GetFrameTime());
@@ -77,12 +82,47 @@ internal sealed class FrameLoop(
     private void RunFrame(double stepSeconds)
     {
         var keys = FrameKeys.Read();
+        if (replay is not null)
+        {
+            RunReplayFrame(replay, keys, stepSeconds);
+            return;
+        }
         window.Sync(scene, keys.ToggleFullScreen);
         geometry?.Observe(window.Geometry, Raylib.GetTime());
         pointer.Feed(scene, window.PixelScale);
         KeyboardInput.Feed(scene, keys);
         _actions.Feed(scene, keys, Raylib.GetTime());
         scene.Step(stepSeconds);
+        audio.Update();
+        renderer.DrawFrame(scene);
+    }
+
+    // The recording's inputs, screen and frame times stand in for the window's; once it is over the
+    // scene runs on by itself, without input, so that its last moments play out.
+    private void RunReplayFrame(GameReplay replay, FrameKeys keys, double stepSeconds)
+    {
+        window.Sync(scene, keys.ToggleFullScreen, feedScene: false);
+        if (replay.IsOver)
+        {
+            scene.Step(stepSeconds);
+        }
+        else if (!replay.PlayFrame() || replay.IsOver)
+        {
+            var outcome = replay.Outcome(World.Store);
+            if (outcome.Divergence is null && outcome.Differences is not { Count: > 0 })
+            {
+                PlatformLog.Info(outcome.Summary);
+            }
+            else
+            {
+                PlatformLog.Warning(outcome.Summary);
+            }
+            renderer.Caption = outcome.Matches ? "Replay over: as recorded" : "Replay over: see replay.log";
+        }
+        else if (replay.Played % 30 == 1)
+        {
+            renderer.Caption = $"Replay {replay.Played * 100 / Math.Max(1, replay.Tape.Frames.Count)} %";
+        }
         audio.Update();
         renderer.DrawFrame(scene);
     }

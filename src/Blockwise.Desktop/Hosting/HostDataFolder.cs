@@ -11,7 +11,10 @@ namespace Blockwise.Desktop.Hosting;
 internal static class HostDataFolder
 {
     /// <summary>The open store; throws a <see cref="HostStartException"/> saying why when the folder cannot be used.</summary>
-    public static IKeyValueStore Open(string dataDir, HostLog log)
+    public static IKeyValueStore Open(string dataDir, HostLog log) => Open(dataDir, log, () => DesktopHost.OpenStore(dataDir));
+
+    /// <summary>As <see cref="Open(string, HostLog)"/>, with the store that <paramref name="openStore"/> opens.</summary>
+    public static IKeyValueStore Open(string dataDir, HostLog log, Func<IKeyValueStore> openStore)
     {
         try
         {
@@ -25,7 +28,7 @@ internal static class HostDataFolder
         IKeyValueStore store;
         try
         {
-            store = DesktopHost.OpenStore(dataDir);
+            store = openStore();
         }
         catch (StoreInUseException ex)
         {

@@ -4,13 +4,14 @@ namespace Blockwise.Desktop.Hosting;
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery] [--frame-log FILE] [--trace-input] [--debug] [--help] [--version]\n" +
+        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery] [--frame-log FILE] [--trace-input] [--debug] [--replay FILE] [--help] [--version]\n" +
         "  --data-dir DIR   folder for the saved game and its logs (default: <LocalApplicationData>/Blockwise)\n" +
         "  --resources DIR  folder of the game's resources (default: assets/Resources beside the program)\n" +
         "  --gallery        show every kind of view instead of the game, to check drawing and input\n" +
         "  --frame-log FILE append every frame's number, duration and start time to FILE, for measuring\n" +
         "  --trace-input    log every pointer event the window passes to the game\n" +
         "  --debug          let the settings button also open the debug panel, for this run\n" +
+        "  --replay FILE    play a recorded run again in the window (recordings are in DIR/replays); the save is not touched\n" +
         "  --help, -h       print this text\n" +
         "  --version        print the program's name and version\n" +
         HostExitCodes.Summary;
@@ -37,6 +38,9 @@ public sealed record HostOptions
     /// <summary>Opens the debug panel with the settings, for this run only; the design data is not changed.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>A recording to play back in the window instead of the player's game; none plays the game.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Prints the usage text instead of running.</summary>
     public bool ShowHelp { get; init; }
 
@@ -57,11 +61,14 @@ public sealed record HostOptions
                 case "--data-dir" or "--resources" when i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]):
                     error = $"{args[i]} needs a folder.";
                     return false;
-                case "--frame-log" when i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]):
+                case "--frame-log" or "--replay" when i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]):
                     error = $"{args[i]} needs a file.";
                     return false;
                 case "--frame-log":
                     options = options with { FrameLogPath = Path.GetFullPath(args[++i]) };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = Path.GetFullPath(args[++i]) };
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Path.GetFullPath(args[++i]) };

@@ -14,6 +14,9 @@ internal readonly record struct WindowGeometry(ScreenRect Bounds, bool FullScree
     public const string HeightKey = "WindowHeight";
     public const string FullScreenKey = "WindowFullScreen";
 
+    /// <summary>The stored keys of the window's place, which the host writes itself.</summary>
+    public static readonly IReadOnlyList<string> Keys = [XKey, YKey, WidthKey, HeightKey, FullScreenKey];
+
     /// <summary>The window's least size, as the window itself allows.</summary>
     public const int MinWidth = 180;
     public const int MinHeight = 320;

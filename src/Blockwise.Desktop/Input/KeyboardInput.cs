@@ -1,6 +1,5 @@
 using System.Text;
 using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Input;
@@ -15,61 +14,34 @@ internal static class KeyboardInput
         {
             return;
         }
-        var field = FindFocused(scene.Root) ?? FindFocused(scene.PersistentRoot);
+        var focused = scene.Text.HasFocusedField;
         Span<char> chars = stackalloc char[2];
         for (; codepoint > 0; codepoint = Raylib.GetCharPressed())
         {
-            if (field is null || !Rune.IsValid(codepoint))
+            if (!focused || !Rune.IsValid(codepoint))
             {
                 continue;
             }
-            var rune = new Rune(codepoint);
-            var length = rune.EncodeToUtf16(chars);
+            var length = new Rune(codepoint).EncodeToUtf16(chars);
             for (var i = 0; i < length; i++)
             {
-                field.Type(chars[i]);
+                scene.Text.Type(chars[i]);
             }
         }
-        if (field is null)
+        if (!focused)
         {
             return;
         }
         if (keys.Backspace)
         {
-            field.Backspace();
+            scene.Text.Backspace();
         }
         if (keys.Enter)
         {
-            field.Submit();
+            scene.Text.Submit();
         }
     }
 
     /// <summary>True when a text field has the keys, which then are not input actions.</summary>
-    public static bool HasFocusedField(Scene scene) => (FindFocused(scene.Root) ?? FindFocused(scene.PersistentRoot)) is not null;
-
-    private static TextField? FindFocused(Node node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return null;
-        }
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is TextField { IsFocused: true, IsActiveAndEnabled: true } field)
-            {
-                return field;
-            }
-        }
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindFocused(children[i]);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public static bool HasFocusedField(Scene scene) => scene.Text.HasFocusedField;
 }

@@ -3,6 +3,7 @@ using Blockwise.Platform;
 using Blockwise.Platform.Rendering;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Services;
 using Blockwise.Platform.Views;
 using Raylib_cs;
 using ViewColor = Blockwise.Platform.Views.Color;
@@ -48,6 +49,13 @@ internal sealed class ViewRenderer : IDisposable
     /// </summary>
     public bool UploadWaitingPicture() => _textures.UploadWaiting();
 
+    private const float CaptionSize = 22f;
+
+    private static readonly SystemClock HostClock = new();
+
+    /// <summary>A line of the host's drawn over the scene at the top left (a replay's progress), or none.</summary>
+    public string? Caption { get; set; }
+
     /// <summary>Unix milliseconds at which the last frame was drawn, just before Raylib presents it and waits for the frame rate.</summary>
     public long LastDrawnAt { get; private set; }
 
@@ -73,7 +81,12 @@ internal sealed class ViewRenderer : IDisposable
             QuadDrawer.DrawScreenRect(0, Vector2.Zero, new Vector2(bar, _mapping.ScreenSize.Y), background);
             QuadDrawer.DrawScreenRect(0, new Vector2(_mapping.ScreenSize.X - bar, 0f), new Vector2(bar, _mapping.ScreenSize.Y), background);
         }
-        LastDrawnAt = World.Clock.EpochMilliseconds;
+        if (Caption is { Length: > 0 } caption)
+        {
+            _text.Draw(caption, Matrix3x2.Identity, new Vector2(12, 10), CaptionSize, new Raylib_cs.Color(255, 255, 255, 200));
+        }
+        // The machine's clock, not the world's: a measurement of the host's, no part of the run.
+        LastDrawnAt = HostClock.EpochMilliseconds;
         Raylib.EndDrawing();
     }
 

@@ -14,7 +14,11 @@ public sealed class ActionRouter(Scene scene)
     private readonly List<IActionHandler> _handlers = [];
 
     /// <summary>Queues an action for the next frame.</summary>
-    public void Send(InputAction action) => _queue.Enqueue(action);
+    public void Send(InputAction action)
+    {
+        scene.Recorder?.Action(action);
+        _queue.Enqueue(action);
+    }
 
     internal void DispatchQueued()
     {

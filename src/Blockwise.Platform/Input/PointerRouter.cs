@@ -13,9 +13,7 @@ namespace Blockwise.Platform.Input;
 /// </summary>
 public sealed class PointerRouter(Scene scene)
 {
-    private enum Kind { Down, Move, Up }
-
-    private readonly Queue<(Kind Kind, Vector2 Screen)> _queue = new();
+    private readonly Queue<(PointerKind Kind, Vector2 Screen)> _queue = new();
     private Node? _pressedElement;
     private IPointerDownHandler? _downTarget;
     private IPointerUpHandler? _upTarget;
@@ -36,11 +34,18 @@ public sealed class PointerRouter(Scene scene)
 
     public bool IsDragging { get; private set; }
 
-    public void PointerDown(Vector2 screen) => _queue.Enqueue((Kind.Down, screen));
+    public void PointerDown(Vector2 screen) => Queue(PointerKind.Down, screen);
 
-    public void PointerMove(Vector2 screen) => _queue.Enqueue((Kind.Move, screen));
+    public void PointerMove(Vector2 screen) => Queue(PointerKind.Move, screen);
 
-    public void PointerUp(Vector2 screen) => _queue.Enqueue((Kind.Up, screen));
+    public void PointerUp(Vector2 screen) => Queue(PointerKind.Up, screen);
+
+    /// <summary>Queues a pointer event for the next frame's input step.</summary>
+    public void Queue(PointerKind kind, Vector2 screen)
+    {
+        scene.Recorder?.Pointer(kind, screen);
+        _queue.Enqueue((kind, screen));
+    }
 
     /// <summary>The topmost active touchable element under a screen position, or none.</summary>
     public Node? ElementUnder(Vector2 screen)
@@ -72,13 +77,13 @@ public sealed class PointerRouter(Scene scene)
             Used?.Invoke();
             switch (kind)
             {
-                case Kind.Down:
+                case PointerKind.Down:
                     Down(screen);
                     break;
-                case Kind.Move:
+                case PointerKind.Move:
                     Move(screen);
                     break;
-                case Kind.Up:
+                case PointerKind.Up:
                     Up(screen);
                     break;
             }

@@ -11,6 +11,7 @@ namespace Blockwise.Platform.Scenes;
 /// real seconds since the last one; the scene does the rest, in this order:
 /// <list type="number">
 /// <item>clock: the frame's time is fixed (<see cref="Time"/>);</item>
+/// <item>work handed in from outside: <see cref="FrameBegun"/> (answers of outside services that a recording keeps);</item>
 /// <item>first-frame calls: <see cref="Component.Start"/> for components not yet started;</item>
 /// <item>input: queued pointer events are routed to their elements, then queued input actions;</item>
 /// <item>tweens are advanced to the frame's time;</item>
@@ -35,6 +36,7 @@ public sealed partial class Scene : IFrameClock
         Tweens = new TweenManager(this, Faults);
         Input = new PointerRouter(this);
         Actions = new ActionRouter(this);
+        Text = new TextRouter(this);
     }
 
     /// <summary>Top of the nodes that belong to the loaded scene.</summary>
@@ -44,6 +46,16 @@ public sealed partial class Scene : IFrameClock
     public Node PersistentRoot { get; }
 
     public FrameTime Time { get; private set; }
+
+    /// <summary>Hears every input the host hands the scene, for a recording of the run; none by default.</summary>
+    public Replays.IInputRecorder? Recorder { get; set; }
+
+    /// <summary>
+    /// Raised at the start of every step, once the frame's time is fixed: the one moment at which
+    /// work arriving from outside the frame (an outside service's answers) is handed to the scene
+    /// when a run must be replayable.
+    /// </summary>
+    public event Action? FrameBegun;
 
     /// <summary>
     /// True on the thread that steps the scene (its main thread), once it has stepped; work of any
@@ -86,6 +98,9 @@ public sealed partial class Scene : IFrameClock
 
     /// <summary>The screen the scene is drawn on; the host keeps its size current.</summary>
     public Rendering.ScreenInfo Screen { get; } = new();
+
+    /// <summary>Routes typed text to the focused text field.</summary>
+    public TextRouter Text { get; }
 
     /// <summary>Drawing quality, applied by the host.</summary>
     public Rendering.QualitySettings Quality { get; } = new();
@@ -166,20 +181,40 @@ public sealed partial class Scene : IFrameClock
     public void Step(double unscaledDeltaSeconds)
     {
         Volatile.Write(ref _stepThread, Environment.CurrentManagedThreadId);
+        var recorder = Recorder;
+        if (recorder is not null)
+        {
+            unscaledDeltaSeconds = recorder.Stepping(unscaledDeltaSeconds);
+        }
         // A paused (minimised) game stands still: tweens and routines on game time wait, while
         // real time runs on for the waits that count it, as an ad's retry or countdown.
         Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), IsPaused ? 0 : TimeScale);
+        RaiseFrameBegun();
         _pendingStarts.Run();
         Input.DispatchQueued();
         Actions.DispatchQueued();
         Tweens.Advance();
         Routines.Advance();
         RunUpdates();
+        recorder?.Stepped();
+    }
+
+    private void RaiseFrameBegun()
+    {
+        try
+        {
+            FrameBegun?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Faults.Report(nameof(FrameBegun), ex);
+        }
     }
 
     /// <summary>The host reports that the application gained or lost focus.</summary>
     public void NotifyFocus(bool hasFocus)
     {
+        Recorder?.Focus(hasFocus);
         HasFocus = hasFocus;
         Broadcast(hasFocus, static (c, f) => c.OnApplicationFocus(f), nameof(Component.OnApplicationFocus));
     }
@@ -190,6 +225,7 @@ public sealed partial class Scene : IFrameClock
     /// </summary>
     public void NotifyPause(bool isPaused)
     {
+        Recorder?.Pause(isPaused);
         IsPaused = isPaused;
         Broadcast(isPaused, static (c, p) => c.OnApplicationPause(p), nameof(Component.OnApplicationPause));
     }

@@ -34,6 +34,9 @@ public interface IKeyValueStore : IDisposable
     /// <summary>The stored value with its type, whatever the type; false when the key is absent.</summary>
     bool TryGetValue(string key, out StoredValue value);
 
+    /// <summary>Every key that holds a value, in ordinal order.</summary>
+    IReadOnlyList<string> Keys();
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

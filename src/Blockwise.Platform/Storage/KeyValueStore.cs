@@ -106,6 +106,27 @@ public abstract class KeyValueStore : IKeyValueStore
         }
     }
 
+    public IReadOnlyList<string> Keys()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            var keys = new SortedSet<string>(_pendingDeleteAll ? [] : ReadLastingKeys(), StringComparer.Ordinal);
+            foreach (var (key, value) in _pending)
+            {
+                if (value.HasValue)
+                {
+                    keys.Add(key);
+                }
+                else
+                {
+                    keys.Remove(key);
+                }
+            }
+            return [.. keys];
+        }
+    }
+
     public void DeleteKey(string key) => Change(key, null);
 
     public void DeleteAll()
@@ -165,6 +186,9 @@ public abstract class KeyValueStore : IKeyValueStore
 
     /// <summary>Reads a value that is lasting on the medium.</summary>
     protected abstract bool TryReadLasting(string key, out StoredValue value);
+
+    /// <summary>The keys that hold a lasting value on the medium.</summary>
+    protected abstract IEnumerable<string> ReadLastingKeys();
 
     /// <summary>
     /// Makes the changes lasting in one commit, in order, after removing every key first when

@@ -13,6 +13,8 @@ public sealed class MemoryKeyValueStore : KeyValueStore
     /// <summary>The keys that hold a lasting value.</summary>
     internal IReadOnlyCollection<string> LastingKeys => _values.Keys;
 
+    protected override IEnumerable<string> ReadLastingKeys() => _values.Keys;
+
     protected override bool TryReadLasting(string key, out StoredValue value) => _values.TryGetValue(key, out value);
 
     protected override void CommitLasting(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)

@@ -86,6 +86,26 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         }
     }
 
+    protected override IEnumerable<string> ReadLastingKeys()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT key FROM kv";
+        var keys = new List<string>();
+        try
+        {
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                keys.Add(reader.GetString(0));
+            }
+        }
+        catch (SqliteException ex)
+        {
+            PlatformLog.Error($"Could not list the keys of {Path}: {ex.Message}");
+        }
+        return keys;
+    }
+
     protected override void CommitLasting(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
         try

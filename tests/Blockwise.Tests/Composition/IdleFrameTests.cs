@@ -1,3 +1,4 @@
+using Blockwise.Game.Replay;
 using Blockwise.Services;
 using Blockwise.Services.StandIns;
 using Blockwise.Tests.Game;
@@ -9,13 +10,16 @@ namespace Blockwise.Tests.Composition;
 public sealed class IdleFrameTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_idle_frame_of_the_game_allocates_nothing(bool afterADropThatClearsARow)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void An_idle_frame_of_the_game_allocates_nothing(bool afterADropThatClearsARow, bool recorded)
     {
         using var game = new GameFixture().SaveBoard(GameFixture.Cells(9, 9, 0, 8), (9, 4)).SaveOffer((1, 0), (1, 1));
         // With every ad loaded, as in play: the banner's strip is in place before anything is dragged.
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate());
+        // As the window records every run, its clock readings and answers of the ad network included.
+        using var recording = recorded ? GameRecording.Start(game.Host.Scene, Stream.Null, seed: 3) : null;
         game.Start();
         game.Host.RunUntil(() => game.Host.Scene.Screen.BottomInset > 0 && TavixAds.IsRewardedVideoAvailable() && TavixAds.IsAdmobAppOpenAdAvailable(), what: "every ad loaded");
         if (afterADropThatClearsARow)

@@ -27,6 +27,12 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
 
     public event Action<AppState>? AppStateChanged;
 
+    /// <summary>
+    /// When set, every event goes through the gate and reaches the game on the main loop, so that a
+    /// recorded run can be replayed; none (the default) raises events on the network's own thread.
+    /// </summary>
+    public IAdEventGate? Gate { get; set; }
+
     /// <summary>Whether the application should pause on iOS while a full-screen ad covers it; nothing on the desktop.</summary>
     public bool PausesOnBackground { get; private set; }
 
@@ -143,6 +149,11 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     /// <summary>Runs an event handler on the network's thread, after everything raised before it.</summary>
     internal void Raise(Action handler)
     {
+        if (Gate is { } gate)
+        {
+            gate.Schedule(0, () => Deliver(handler));
+            return;
+        }
         lock (_gate)
         {
             _events = _events.ContinueWith(_ => Deliver(handler), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
@@ -152,6 +163,11 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     /// <summary>Raises a handler after a delay of real seconds.</summary>
     internal void RaiseAfter(double seconds, Action handler)
     {
+        if (Gate is { } gate)
+        {
+            gate.Schedule(Math.Max(0, seconds), () => Deliver(handler));
+            return;
+        }
         if (seconds <= 0)
         {
             Raise(handler);

@@ -1,0 +1,126 @@
+using System.IO.Compression;
+using System.Numerics;
+
+namespace Blockwise.Platform.Replays;
+
+/// <summary>
+/// A tape read back: the owner's header, the recorded frames and, when the run was closed rather
+/// than cut short, the owner's closing text. Records after the last whole frame are left out.
+/// </summary>
+public sealed class InputTape
+{
+    private InputTape(string header, IReadOnlyList<TapeFrame> frames, TapeFrame initial, string? end)
+    {
+        Header = header;
+        Frames = frames;
+        Initial = initial;
+        End = end;
+    }
+
+    public string Header { get; }
+
+    public IReadOnlyList<TapeFrame> Frames { get; }
+
+    /// <summary>The closing text, or none when the run was cut short.</summary>
+    public string? End { get; }
+
+    /// <summary>The screen as it was when the tape began, to be set before the scene is built.</summary>
+    internal TapeFrame Initial { get; }
+
+    /// <summary>Reads a tape file; throws <see cref="InvalidDataException"/> when it is not a readable tape.</summary>
+    public static InputTape ReadFile(string path)
+    {
+        using var file = File.OpenRead(path);
+        return Read(file);
+    }
+
+    /// <summary>Reads a tape; throws <see cref="InvalidDataException"/> when it is not a readable tape.</summary>
+    public static InputTape Read(Stream input)
+    {
+        Span<byte> magic = stackalloc byte[TapeWriter.Magic.Length];
+        if (input.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false) != magic.Length || !magic.SequenceEqual(TapeWriter.Magic))
+        {
+            throw new InvalidDataException("This is not a Blockwise recording.");
+        }
+        using var inflated = new MemoryStream();
+        try
+        {
+            using var deflate = new DeflateStream(input, CompressionMode.Decompress, leaveOpen: true);
+            deflate.CopyTo(inflated);
+        }
+        catch (InvalidDataException)
+        {
+            // A run cut short mid-write leaves a damaged last block: what came before it still plays.
+        }
+        return Parse(new TapeCursor(inflated.ToArray()));
+    }
+
+    private static InputTape Parse(TapeCursor cursor)
+    {
+        var header = cursor.Text();
+        var frames = new List<TapeFrame>();
+        TapeFrame? initial = null;
+        var frame = new TapeFrame();
+        long microseconds = 0, reading = 0;
+        string? end = null;
+        try
+        {
+            while (!cursor.AtEnd && end is null)
+            {
+                var kind = (TapeRecordKind)cursor.Byte();
+                switch (kind)
+                {
+                    case TapeRecordKind.Frame:
+                        microseconds += cursor.Signed();
+                        frame.DeltaSeconds = TapeTime.Seconds(microseconds);
+                        frames.Add(frame);
+                        frame = new TapeFrame();
+                        break;
+                    case TapeRecordKind.PointerDown or TapeRecordKind.PointerMove or TapeRecordKind.PointerUp:
+                        frame.Inputs.Add(new TapeInput(kind, new Vector2(cursor.Float(), cursor.Float()), 0));
+                        break;
+                    case TapeRecordKind.Action:
+                        frame.Inputs.Add(new TapeInput(kind, default, cursor.Count()));
+                        break;
+                    case TapeRecordKind.Text:
+                        var textKind = cursor.Byte();
+                        frame.Inputs.Add(new TapeInput(kind, new Vector2(textKind, 0), cursor.Count()));
+                        break;
+                    case TapeRecordKind.Focus or TapeRecordKind.Pause:
+                        frame.Inputs.Add(new TapeInput(kind, default, cursor.Byte()));
+                        break;
+                    case TapeRecordKind.Screen:
+                        var screen = new TapeInput(kind, new Vector2(cursor.Count(), cursor.Count()), 0, cursor.Float());
+                        // The first screen is the one the scene is built on.
+                        if (initial is null)
+                        {
+                            initial = new TapeFrame();
+                            initial.Inputs.Add(screen);
+                        }
+                        else
+                        {
+                            frame.Inputs.Add(screen);
+                        }
+                        break;
+                    case TapeRecordKind.Clock:
+                        reading += cursor.Signed();
+                        frame.Readings.Add(reading);
+                        break;
+                    case TapeRecordKind.Note:
+                        frame.Notes.Add((cursor.Count(), cursor.Signed()));
+                        break;
+                    case TapeRecordKind.End:
+                        end = cursor.Text();
+                        break;
+                    default:
+                        throw new InvalidDataException($"The recording holds an unknown record ({(byte)kind}) after frame {frames.Count}.");
+                }
+            }
+        }
+        catch (InvalidDataException) when (end is null && frames.Count > 0)
+        {
+            // A last record cut in half: the frames before it stand.
+        }
+        return new InputTape(header, frames, initial ?? new TapeFrame(), end);
+    }
+}

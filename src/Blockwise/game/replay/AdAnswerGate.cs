@@ -1,0 +1,112 @@
+using Blockwise.Platform.Replays;
+using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Timing;
+using Blockwise.Services.StandIns;
+
+namespace Blockwise.Game.Replay;
+
+/// <summary>
+/// The simulated ad network's answers at known frames. Recording, each answer runs at the start of
+/// the first frame its real-time delay is over, in the order of the due times, and the tape notes
+/// which one ran; replaying, the answers run at the frames the tape notes, whatever their delays.
+/// </summary>
+public sealed class AdAnswerGate : IAdEventGate
+{
+    /// <summary>The tape's channel of the ad network's answers.</summary>
+    public const int Channel = 1;
+
+    private readonly object _lock = new();
+    private readonly Scene _scene;
+    private readonly TapeWriter? _tape;
+    private readonly TapePlayer? _player;
+    private readonly List<(long Id, double Due, Action Handler)> _waiting = [];
+    private long _next;
+
+    private AdAnswerGate(Scene scene, TapeWriter? tape, TapePlayer? player)
+    {
+        _scene = scene;
+        _tape = tape;
+        _player = player;
+        scene.FrameBegun += Deliver;
+    }
+
+    /// <summary>A gate whose answers go on the tape as they run.</summary>
+    public static AdAnswerGate Recording(Scene scene, TapeWriter tape) => new(scene, tape, null);
+
+    /// <summary>A gate whose answers run when the tape says.</summary>
+    public static AdAnswerGate Replaying(Scene scene, TapePlayer player) => new(scene, null, player);
+
+    public void Schedule(double seconds, Action handler)
+    {
+        lock (_lock)
+        {
+            _waiting.Add((_next++, _scene.Time.UnscaledTime + seconds, handler));
+        }
+    }
+
+    private void Deliver()
+    {
+        if (_player is not null)
+        {
+            Replay(_player);
+            return;
+        }
+        while (NextDue() is { } answer)
+        {
+            _tape!.Note(Channel, answer.Id);
+            answer.Handler();
+        }
+    }
+
+    private (long Id, Action Handler)? NextDue()
+    {
+        lock (_lock)
+        {
+            var now = _scene.Time.UnscaledTime + FrameTime.Epsilon;
+            var best = -1;
+            for (var i = 0; i < _waiting.Count; i++)
+            {
+                var (id, due, _) = _waiting[i];
+                if (due <= now && (best < 0 || due < _waiting[best].Due || (due == _waiting[best].Due && id < _waiting[best].Id)))
+                {
+                    best = i;
+                }
+            }
+            return best < 0 ? null : Take(best);
+        }
+    }
+
+    private void Replay(TapePlayer player)
+    {
+        if (player.Current is not { } frame)
+        {
+            return;
+        }
+        foreach (var (channel, id) in frame.Notes)
+        {
+            if (channel != Channel)
+            {
+                continue;
+            }
+            Action? handler;
+            lock (_lock)
+            {
+                var at = _waiting.FindIndex(w => w.Id == id);
+                handler = at < 0 ? null : Take(at).Handler;
+            }
+            if (handler is null)
+            {
+                player.Diverge($"the ad network's answer {id} of the recording was never asked for");
+                return;
+            }
+            handler();
+        }
+    }
+
+    private (long Id, Action Handler) Take(int index)
+    {
+        var (id, _, handler) = _waiting[index];
+        _waiting.RemoveAt(index);
+        return (id, handler);
+    }
+}

@@ -1,0 +1,77 @@
+using Blockwise.Platform;
+using Blockwise.Platform.Json;
+using Blockwise.Platform.Replays;
+using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Services;
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
+
+namespace Blockwise.Game.Replay;
+
+/// <summary>
+/// Records a run of the game so that it can be replayed exactly: begun on the world's services
+/// before the scene is built, it seeds the random source, notes the design data's fingerprint and
+/// every stored value, puts the wall clock's readings, the host's inputs and the simulated ad
+/// network's answers on the tape, and at the close ends it with every stored value.
+/// </summary>
+public sealed class GameRecording : IDisposable
+{
+    private readonly Scene _scene;
+    private readonly TapeWriter _tape;
+
+    private GameRecording(Scene scene, TapeWriter tape)
+    {
+        _scene = scene;
+        _tape = tape;
+    }
+
+    /// <summary>Frames recorded so far.</summary>
+    public int Frames => _tape.Frames;
+
+    /// <summary>
+    /// Begins recording the run about to be built on <paramref name="scene"/> to
+    /// <paramref name="output"/>, which it owns from now on. <paramref name="hostKeys"/> are stored
+    /// keys the host writes itself, which a replay leaves out.
+    /// </summary>
+    public static GameRecording Start(Scene scene, Stream output, int seed, IReadOnlyList<string>? hostKeys = null)
+    {
+        var clock = World.Clock;
+        var ads = OutsideServices.AdNetwork as SimulatedAdNetwork;
+        var header = new ReplayHeader(
+            OutsideServices.Version,
+            seed,
+            DesignDataHash.Of(World.Resources),
+            clock.TimeZone.ToSerializedString(),
+            clock.EpochMilliseconds,
+            ads is not null,
+            hostKeys ?? [],
+            StoreSnapshot.Of(World.Store));
+        var tape = new TapeWriter(output, scene, JsonRecords.Serialize(header));
+        World.Random = new SeededRandomSource(seed);
+        World.Clock = new RecordingClock(clock, tape);
+        scene.Recorder = tape;
+        if (ads is not null)
+        {
+            ads.Gate = AdAnswerGate.Recording(scene, tape);
+        }
+        return new GameRecording(scene, tape);
+    }
+
+    /// <summary>Ends the tape with every stored value and closes it.</summary>
+    public void Close()
+    {
+        if (!_tape.IsRecording)
+        {
+            return;
+        }
+        _scene.Recorder = null;
+        _tape.Close(JsonRecords.Serialize(new ReplayEnd(_tape.Frames, StoreSnapshot.Of(World.Store))));
+    }
+
+    /// <summary>Closes the tape without its end, as a run cut short leaves it.</summary>
+    public void Dispose()
+    {
+        _scene.Recorder = null;
+        _tape.Dispose();
+    }
+}

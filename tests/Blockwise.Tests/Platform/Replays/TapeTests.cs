@@ -1,0 +1,164 @@
+using System.Numerics;
+using Blockwise.Platform;
+using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Input;
+using Blockwise.Platform.Replays;
+using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Services;
+
+namespace Blockwise.Tests.Platform.Replays;
+
+public sealed class TapeTests
+{
+    [Fact]
+    public void Replaying_a_tape_while_recording_it_again_gives_the_same_tape_end_included()
+    {
+        var original = Record((scene, _) => PlayRecordedRun(scene));
+
+        var again = Record((scene, tape) =>
+        {
+            var clock = new ReplayClock(TimeZoneInfo.Utc);
+            var player = new TapePlayer(InputTape.Read(new MemoryStream(original)), scene, clock);
+            World.Clock = new RecordingClock(clock, tape);
+            player.Begin();
+            scene.CreateNode("Reader").AddComponent<ClockReader>();
+            while (player.Current is { } frame)
+            {
+                // The notes are the owner's to make again, as a replayed game does.
+                frame.Notes.ForEach(note => tape.Note(note.Channel, note.Value));
+                Assert.True(player.PlayFrame());
+            }
+            Assert.Null(player.Divergence);
+        });
+
+        Assert.Equal(Describe(original), Describe(again));
+        Assert.Contains("note 3 -42", Describe(original));
+    }
+
+    [Fact]
+    public void A_frame_that_reads_the_clock_where_its_recording_did_not_stops_the_replay_there()
+    {
+        var tape = InputTape.Read(new MemoryStream(Record((scene, _) => PlayRecordedRun(scene))));
+        using var host = new HeadlessHost();
+        var clock = new ReplayClock(TimeZoneInfo.Utc);
+        var player = new TapePlayer(tape, host.Scene, clock);
+        World.Clock = clock;
+        player.Begin();
+        host.Scene.CreateNode("Reader").AddComponent<ClockReader>();
+        player.PlayFrame();
+        host.Scene.CreateNode("Another reader").AddComponent<ClockReader>();
+
+        while (player.PlayFrame())
+        {
+        }
+
+        Assert.Equal("Frame 1: the game read the clock 2 times where the recording read it 1 times", player.Divergence);
+        Assert.Equal(2, player.Played);
+    }
+
+    [Fact]
+    public void A_tape_cut_short_in_its_last_block_keeps_the_frames_before_and_has_no_end()
+    {
+        var output = new KeptStream();
+        var whole = Record((scene, tape) => PlayRecordedRun(scene, flushEachFrame: tape), output);
+
+        // Into the block written after the second frame.
+        var tape = InputTape.Read(new MemoryStream(whole[..(output.FlushedLengths[^2] + 3)]));
+
+        Assert.Null(tape.End);
+        Assert.InRange(tape.Frames.Count, 1, 2);
+        Assert.Throws<InvalidDataException>(() => InputTape.Read(new MemoryStream("not a tape"u8.ToArray())));
+    }
+
+    [Fact]
+    public void What_the_scene_hands_itself_during_a_step_is_not_recorded_and_frame_times_are_kept_to_microseconds()
+    {
+        var bytes = Record((scene, _) =>
+        {
+            scene.CreateNode("Pauser").AddComponent<SelfPauser>();
+            scene.Step(1 / 60.0);
+            Assert.True(scene.IsPaused);
+            Assert.Equal(0.016667, scene.Time.UnscaledDeltaTime);
+        });
+
+        var frame = Assert.Single(InputTape.Read(new MemoryStream(bytes)).Frames);
+        Assert.Empty(frame.Inputs);
+        Assert.Equal(0.016667, frame.DeltaSeconds);
+    }
+
+    // Three frames with every kind of input, clock readings (the clock also going back) and a note.
+    private static void PlayRecordedRun(Scene scene, TapeWriter? flushEachFrame = null)
+    {
+        var clock = (ManualClock)((RecordingClock)World.Clock).Inner;
+        scene.CreateNode("Reader").AddComponent<ClockReader>();
+        scene.Input.PointerDown(new Vector2(10.5f, 20));
+        scene.Actions.Send(InputAction.Turn);
+        scene.Text.Type('x');
+        scene.NotifyFocus(false);
+        scene.Step(1 / 60.0);
+        flushEachFrame?.Flush();
+        scene.Input.PointerMove(new Vector2(-3, 1e6f));
+        scene.Screen.Resize(800, 600);
+        scene.Screen.Dpi = 144;
+        clock.Advance(TimeSpan.FromMilliseconds(1234));
+        ((TapeWriter)scene.Recorder!).Note(3, -42);
+        scene.Step(0.021);
+        flushEachFrame?.Flush();
+        scene.Input.PointerUp(Vector2.Zero);
+        scene.NotifyPause(true);
+        scene.Text.Submit();
+        clock.Advance(TimeSpan.FromMilliseconds(-5));
+        scene.Step(0);
+    }
+
+    private static byte[] Record(Action<Scene, TapeWriter> run, KeptStream? output = null)
+    {
+        using var host = new HeadlessHost();
+        output ??= new KeptStream();
+        var tape = new TapeWriter(output, host.Scene, "header");
+        host.Scene.Recorder = tape;
+        World.Clock = new RecordingClock(new ManualClock(), tape);
+        run(host.Scene, tape);
+        tape.Close("the end");
+        return output.ToArray();
+    }
+
+    private sealed class ClockReader : Component
+    {
+        protected internal override void Update() => _ = World.Clock.LocalNow;
+    }
+
+    private sealed class SelfPauser : Component
+    {
+        protected internal override void Update()
+        {
+            Scene.NotifyPause(true);
+            Scene.Actions.Send(InputAction.Menu);
+        }
+    }
+
+    /// <summary>Frame by frame: its inputs, readings, notes and frame time; then the end.</summary>
+    private static string Describe(byte[] bytes)
+    {
+        var tape = InputTape.Read(new MemoryStream(bytes));
+        return string.Join("\n", tape.Frames.Select(f =>
+            $"{string.Join(", ", f.Inputs)} | {string.Join(", ", f.Readings)} | {string.Join(", ", f.Notes.Select(n => $"note {n.Channel} {n.Value}"))} | {f.DeltaSeconds}"))
+            + $"\n{tape.Header} {tape.End}";
+    }
+
+    /// <summary>A memory stream whose bytes outlive its closing, and which keeps its length at every flush.</summary>
+    private sealed class KeptStream : MemoryStream
+    {
+        public List<int> FlushedLengths { get; } = [];
+
+        public override void Flush()
+        {
+            base.Flush();
+            FlushedLengths.Add((int)Length);
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+        }
+    }
+}
