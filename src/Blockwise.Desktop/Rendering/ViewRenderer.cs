@@ -83,11 +83,21 @@ internal sealed class ViewRenderer : IDisposable
         }
         if (Caption is { Length: > 0 } caption)
         {
-            _text.Draw(caption, Matrix3x2.Identity, new Vector2(12, 10), CaptionSize, new Raylib_cs.Color(255, 255, 255, 200));
+            DrawCaption(caption, scene.Screen);
         }
         // The machine's clock, not the world's: a measurement of the host's, no part of the run.
         LastDrawnAt = HostClock.EpochMilliseconds;
         Raylib.EndDrawing();
+    }
+
+    // A pill at the bottom centre, above any strip kept at the bottom, where the game draws nothing.
+    private void DrawCaption(string caption, ScreenInfo screen)
+    {
+        var size = _text.Measure(caption, CaptionSize);
+        var pad = new Vector2(14, 6);
+        var topLeft = new Vector2((screen.Width - size.X) / 2f, screen.UsableHeight - size.Y - (3 * pad.Y));
+        QuadDrawer.DrawScreenRect(0, topLeft - pad, size + (2 * pad), new Raylib_cs.Color(0, 0, 0, 170));
+        _text.Draw(caption, Matrix3x2.Identity, topLeft, CaptionSize, new Raylib_cs.Color(255, 255, 255, 230));
     }
 
     private void DrawNode(Node node, in Matrix3x2 parentToScreen, float parentAlpha)

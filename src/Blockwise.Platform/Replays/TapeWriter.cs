@@ -25,6 +25,8 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
     private readonly Stream _file;
     private readonly DeflateStream _deflate;
     private readonly TapeBytes _bytes = new();
+    private readonly TapeBytes _headerBytes = new();
+    private Task<string>? _header;
     private readonly Scene _scene;
     private int _owner = Environment.CurrentManagedThreadId;
     private long _lastMicroseconds;
@@ -40,12 +42,21 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
 
     /// <summary>Begins a tape on <paramref name="output"/> (which it owns from now on) with the owner's header text.</summary>
     public TapeWriter(Stream output, Scene scene, string header)
+        : this(output, scene, Task.FromResult(header))
+    {
+    }
+
+    /// <summary>
+    /// Begins a tape whose header is still being made (off the thread that starts the run): the
+    /// records wait in memory until it is ready and are written after it.
+    /// </summary>
+    public TapeWriter(Stream output, Scene scene, Task<string> header)
     {
         _file = output;
         _scene = scene;
+        _header = header;
         _file.Write(Magic);
         _deflate = new DeflateStream(_file, CompressionLevel.Fastest, leaveOpen: true);
-        _bytes.Text(header);
         RecordScreen();
         Flush();
     }
@@ -161,12 +172,21 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
         }
         _bytes.Byte((byte)TapeRecordKind.End);
         _bytes.Text(end);
-        Flush();
         Dispose();
     }
 
-    /// <summary>Closes the file without an end, as a run cut short leaves it.</summary>
+    /// <summary>Writes out what is left and closes the file, without an end when <see cref="Close"/> gave none, as a run cut short leaves it.</summary>
     public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+        Flush(waitForHeader: true);
+        CloseFile();
+    }
+
+    private void CloseFile()
     {
         if (_closed)
         {
@@ -184,8 +204,10 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
         }
     }
 
-    /// <summary>Writes out what was recorded so far.</summary>
-    public void Flush()
+    /// <summary>Writes out what was recorded so far, once the header is ready.</summary>
+    public void Flush() => Flush(waitForHeader: false);
+
+    private void Flush(bool waitForHeader)
     {
         _framesSinceFlush = 0;
         if (_closed)
@@ -195,13 +217,23 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
         }
         try
         {
+            if (_header is { } header)
+            {
+                if (!header.IsCompleted && !waitForHeader)
+                {
+                    return;
+                }
+                _headerBytes.Text(header.GetAwaiter().GetResult());
+                _deflate.Write(_headerBytes.Written);
+                _header = null;
+            }
             _deflate.Write(_bytes.Written);
             _deflate.Flush();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             PlatformLog.Warning($"The recording of this run stopped: {ex.Message}");
-            Dispose();
+            CloseFile();
         }
         _bytes.Clear();
     }

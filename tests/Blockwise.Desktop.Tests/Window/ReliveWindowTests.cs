@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
+using Blockwise.Game.Replay;
 using Blockwise.Platform.Resources;
 using Blockwise.Presentation.Panels;
 using Blockwise.Services.StandIns;
@@ -24,10 +25,11 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
     [Fact]
-    public void A_video_watched_to_its_end_clears_the_centre_and_the_game_goes_on_with_its_score()
+    public void A_video_watched_to_its_end_clears_the_centre_and_the_game_goes_on_with_its_score_and_the_run_replays_to_the_same_end()
     {
         DataFolder.Write(_dataDir, EndingGame.Save(Score));
-        using var host = HostProcess.Start(display, _dataDir, "--resources", ShortVideoWithoutBanner());
+        var resources = ShortVideoWithoutBanner();
+        using var host = HostProcess.Start(display, _dataDir, "--resources", resources);
         host.WaitForFirstFrame(StartTimeout);
 
         var from = GameLayout.Slot(0, Width, Height);
@@ -54,6 +56,11 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         Assert.DoesNotContain(squares, s => s.rowId is >= GamePlay.ReliveCentreFirst and <= GamePlay.ReliveCentreLast && s.columnId is >= GamePlay.ReliveCentreFirst and <= GamePlay.ReliveCentreLast);
         Assert.Equal(EndingGame.FilledCells + 1 - GamePlay.ReliveClearCount, squares.Count);
         Assert.DoesNotContain(host.LogLines(), l => l.Contains("[error]", StringComparison.Ordinal));
+
+        // The video's answers came through the recording, so the run plays again to the very same end.
+        var replayed = HeadlessReplay.Run(Assert.Single(ReplayFolder.Recordings(ReplayFolder.PathIn(_dataDir))), resources);
+        Assert.True(replayed.Matches, replayed.Summary);
+        Assert.Equal(Score + 10, replayed.Score);
     }
 
     private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;

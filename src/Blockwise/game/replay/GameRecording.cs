@@ -37,16 +37,14 @@ public sealed class GameRecording : IDisposable
     {
         var clock = World.Clock;
         var ads = OutsideServices.AdNetwork as SimulatedAdNetwork;
-        var header = new ReplayHeader(
-            OutsideServices.Version,
-            seed,
-            DesignDataHash.Of(World.Resources),
-            clock.TimeZone.ToSerializedString(),
-            clock.EpochMilliseconds,
-            ads is not null,
-            hostKeys ?? [],
-            StoreSnapshot.Of(World.Store));
-        var tape = new TapeWriter(output, scene, JsonRecords.Serialize(header));
+        var resources = World.Resources;
+        var zone = clock.TimeZone.ToSerializedString();
+        var startedAt = clock.EpochMilliseconds;
+        var store = StoreSnapshot.Of(World.Store);
+        // The fingerprint reads every design file: made beside the start, not in its way.
+        var header = Task.Run(() => JsonRecords.Serialize(
+            new ReplayHeader(OutsideServices.Version, seed, DesignDataHash.Of(resources), zone, startedAt, ads is not null, hostKeys ?? [], store)));
+        var tape = new TapeWriter(output, scene, header);
         World.Random = new SeededRandomSource(seed);
         World.Clock = new RecordingClock(clock, tape);
         scene.Recorder = tape;

@@ -86,6 +86,23 @@ public sealed class TapeTests
         Assert.Equal(0.016667, frame.DeltaSeconds);
     }
 
+    [Fact]
+    public void A_tape_whose_disk_refuses_it_is_given_up_with_one_warning_and_the_run_goes_on()
+    {
+        using var host = new HeadlessHost();
+        var disk = new RefusingStream();
+        var tape = new TapeWriter(disk, host.Scene, "header");
+        host.Scene.Recorder = tape;
+
+        disk.Full = true;
+        host.Step(200);
+        tape.Close("the end");
+
+        Assert.False(tape.IsRecording);
+        Assert.Equal(200, tape.Frames);
+        Assert.Single(host.LogLinesWith("The recording of this run stopped: No space left on device"));
+    }
+
     // Three frames with every kind of input, clock readings (the clock also going back) and a note.
     private static void PlayRecordedRun(Scene scene, TapeWriter? flushEachFrame = null)
     {
@@ -144,6 +161,31 @@ public sealed class TapeTests
         return string.Join("\n", tape.Frames.Select(f =>
             $"{string.Join(", ", f.Inputs)} | {string.Join(", ", f.Readings)} | {string.Join(", ", f.Notes.Select(n => $"note {n.Channel} {n.Value}"))} | {f.DeltaSeconds}"))
             + $"\n{tape.Header} {tape.End}";
+    }
+
+    private sealed class RefusingStream : MemoryStream
+    {
+        public bool Full { get; set; }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            Refuse();
+            base.Write(buffer);
+        }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            Refuse();
+            base.Write(buffer, offset, count);
+        }
+
+        private void Refuse()
+        {
+            if (Full)
+            {
+                throw new IOException("No space left on device");
+            }
+        }
     }
 
     /// <summary>A memory stream whose bytes outlive its closing, and which keeps its length at every flush.</summary>
