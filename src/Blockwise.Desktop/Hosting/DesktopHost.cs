@@ -22,7 +22,9 @@ namespace Blockwise.Desktop.Hosting;
 /// scene; draws the scene's first frame hidden, shows the window, opens the click source once the
 /// first frame is shown and runs frames (<see cref="FrameLoop"/>)
 /// until the window is closed or a SIGTERM, SIGINT or SIGHUP asks it to close, and shuts everything
-/// down in order. A start that cannot go on is reported by <see cref="StartFailure"/>.
+/// down in order. A start that cannot go on is reported by <see cref="StartFailure"/>. Every run of
+/// the game is recorded into the data folder's replays (<see cref="ReplayFolder"/>); given a
+/// recording, the host plays it back instead, on an in-memory copy of the stored values it began with.
 /// </summary>
 public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
 {

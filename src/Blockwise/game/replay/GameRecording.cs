@@ -1,3 +1,4 @@
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Json;
 using Blockwise.Platform.Replays;
@@ -41,9 +42,10 @@ public sealed class GameRecording : IDisposable
         var zone = clock.TimeZone.ToSerializedString();
         var startedAt = clock.EpochMilliseconds;
         var store = StoreSnapshot.Of(World.Store);
+        var debug = DebugManager.OpenForThisRun;
         // The fingerprint reads every design file: made beside the start, not in its way.
         var header = Task.Run(() => JsonRecords.Serialize(
-            new ReplayHeader(OutsideServices.Version, seed, DesignDataHash.Of(resources), zone, startedAt, ads is not null, hostKeys ?? [], store)));
+            new ReplayHeader(OutsideServices.Version, seed, DesignDataHash.Of(resources), zone, startedAt, ads is not null, debug, hostKeys ?? [], store)));
         var tape = new TapeWriter(output, scene, header);
         World.Random = new SeededRandomSource(seed);
         World.Clock = new RecordingClock(clock, tape);

@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Json;
 using Blockwise.Platform.Replays;
@@ -81,6 +82,7 @@ public sealed class GameReplay
         _player = new TapePlayer(Tape, scene, clock);
         World.Random = new SeededRandomSource(Header.Seed);
         World.Clock = clock;
+        DebugManager.OpenForThisRun = Header.Debug;
         if (Header.AdsGated && OutsideServices.AdNetwork is SimulatedAdNetwork ads)
         {
             ads.Gate = AdAnswerGate.Replaying(scene, _player);

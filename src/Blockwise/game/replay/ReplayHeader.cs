@@ -7,6 +7,7 @@ namespace Blockwise.Game.Replay;
 /// <param name="TimeZone">The clock's zone, serialised.</param>
 /// <param name="StartedAt">Unix milliseconds of the recording's start.</param>
 /// <param name="AdsGated">Whether the simulated ad network's answers are on the tape.</param>
+/// <param name="Debug">Whether the run had the debug panel open to it.</param>
 /// <param name="HostKeys">Stored keys the host writes itself (the window's place), which a replay leaves alone.</param>
 /// <param name="Store">Every stored value at the start.</param>
 public sealed record ReplayHeader(
@@ -16,5 +17,6 @@ public sealed record ReplayHeader(
     string TimeZone,
     long StartedAt,
     bool AdsGated,
+    bool Debug,
     IReadOnlyList<string> HostKeys,
     IReadOnlyList<StoredEntry> Store);
