@@ -98,8 +98,19 @@ internal sealed class BackgroundStart : IDisposable
         return font;
     }
 
-    /// <summary>The composed scene; from now on the world is the caller's.</summary>
-    public Scene TakeScene() => Started(_scene).GetAwaiter().GetResult();
+    /// <summary>
+    /// The composed scene, from now on the world is the caller's; the window's thread does
+    /// <paramref name="meanwhile"/> while it waits, one piece at a time until it answers false
+    /// (nothing left to do).
+    /// </summary>
+    public Scene TakeScene(Func<bool> meanwhile)
+    {
+        var scene = Started(_scene);
+        while (!scene.IsCompleted && meanwhile())
+        {
+        }
+        return scene.GetAwaiter().GetResult();
+    }
 
     /// <summary>Waits for every part and releases those not taken: the store closed, the audio device shut, the pictures and font freed. Safe to call again.</summary>
     public void Dispose()

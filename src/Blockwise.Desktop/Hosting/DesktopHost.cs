@@ -217,7 +217,9 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
         window.Restore(background.TakeGeometry());
         // A replay's window opens where its recording's was and is not kept anywhere.
         var geometry = replay is null ? new GeometryKeeper(store, window.Geometry) : null;
-        var loop = new FrameLoop(background.TakeScene(), window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames, geometry, replay);
+        // While the scene is still being built, its pictures become textures: the first frame then has fewer to upload.
+        var scene = background.TakeScene(meanwhile: renderer.UploadWaitingPicture);
+        var loop = new FrameLoop(scene, window, renderer, audio, new PointerInput(clicks, options.TraceInput), frames, geometry, replay);
         loop.DrawHidden();
         // Shown only now, so that the window appears with a drawn frame.
         window.Show();

@@ -65,14 +65,15 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
         _scene = World.Scene;
         // The layer hears the host's pause notices from now on.
         RunOnMainThread(() => TestAdLayer.For(Home, this));
-        // The design is read on the network's thread, off the frame that starts it.
-        Raise(() =>
+        // The design is read and the answer made on a worker begun now, off the frame that starts
+        // the network and off the main loop, where a gate runs the answer.
+        var status = Task.Run(() =>
         {
             var design = Design;
             var state = design is null ? AdapterState.NotReady : AdapterState.Ready;
-            var adapters = (design?.Adapters ?? [DefaultAdapter]).Distinct().ToDictionary(name => name, _ => state);
-            onComplete(new InitializationStatus(adapters));
+            return new InitializationStatus((design?.Adapters ?? [DefaultAdapter]).Distinct().ToDictionary(name => name, _ => state));
         });
+        Raise(() => onComplete(status.GetAwaiter().GetResult()));
     }
 
     public void SetiOSAppPauseOnBackground(bool pause) => PausesOnBackground = pause;
