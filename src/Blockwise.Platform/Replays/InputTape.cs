@@ -77,20 +77,20 @@ public sealed class InputTape
                         frame = new TapeFrame();
                         break;
                     case TapeRecordKind.PointerDown or TapeRecordKind.PointerMove or TapeRecordKind.PointerUp:
-                        frame.Inputs.Add(new TapeInput(kind, new Vector2(cursor.Float(), cursor.Float()), 0));
+                        frame.Inputs.Add(new TapeInput(kind, new Vector2(cursor.Float(), cursor.Float())));
                         break;
                     case TapeRecordKind.Action:
-                        frame.Inputs.Add(new TapeInput(kind, default, cursor.Count()));
+                        frame.Inputs.Add(new TapeInput(kind, Value: cursor.Count()));
                         break;
                     case TapeRecordKind.Text:
                         var textKind = cursor.Byte();
-                        frame.Inputs.Add(new TapeInput(kind, new Vector2(textKind, 0), cursor.Count()));
+                        frame.Inputs.Add(new TapeInput(kind, Value: cursor.Count(), Detail: textKind));
                         break;
                     case TapeRecordKind.Focus or TapeRecordKind.Pause:
-                        frame.Inputs.Add(new TapeInput(kind, default, cursor.Byte()));
+                        frame.Inputs.Add(new TapeInput(kind, Value: cursor.Byte()));
                         break;
                     case TapeRecordKind.Screen:
-                        var screen = new TapeInput(kind, new Vector2(cursor.Count(), cursor.Count()), 0, cursor.Float());
+                        var screen = new TapeInput(kind, new Vector2(cursor.Count(), cursor.Count()), Dpi: cursor.Float());
                         // The first screen is the one the scene is built on.
                         if (initial is null)
                         {

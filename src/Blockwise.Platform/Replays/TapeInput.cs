@@ -4,8 +4,12 @@ using Blockwise.Platform.Scenes;
 
 namespace Blockwise.Platform.Replays;
 
-/// <summary>One input of a recorded frame, handed to the scene again as the host handed it.</summary>
-internal readonly record struct TapeInput(TapeRecordKind Kind, Vector2 Position, int Value, float Dpi = 0)
+/// <summary>
+/// One input of a recorded frame, handed to the scene again as the host handed it: a pointer's or
+/// a screen's size in <paramref name="Position"/>, an action or a typed character in
+/// <paramref name="Value"/>, the kind of keystroke in <paramref name="Detail"/>, a screen's density in <paramref name="Dpi"/>.
+/// </summary>
+internal readonly record struct TapeInput(TapeRecordKind Kind, Vector2 Position = default, int Value = 0, int Detail = 0, float Dpi = 0)
 {
     public void HandTo(Scene scene)
     {
@@ -18,7 +22,7 @@ internal readonly record struct TapeInput(TapeRecordKind Kind, Vector2 Position,
                 scene.Actions.Send((InputAction)Value);
                 break;
             case TapeRecordKind.Text:
-                scene.Text.Hand((TextInputKind)(int)Position.X, (char)Value);
+                scene.Text.Hand((TextInputKind)Detail, (char)Value);
                 break;
             case TapeRecordKind.Focus:
                 scene.NotifyFocus(Value != 0);
