@@ -1,0 +1,54 @@
+using System.Globalization;
+using Blockwise.Game.Simulation;
+using Blockwise.Lab.Stats;
+
+namespace Blockwise.Lab.Output;
+
+/// <summary>The measures of a run, one row each, in the order the tables show them.</summary>
+public static class SummaryRows
+{
+    /// <summary>A measure: its label, its value in a summary, and how the value is written.</summary>
+    public sealed record Row(string Label, Func<RunSummary, double> Value, string Format)
+    {
+        public string Show(RunSummary summary) => Write(Value(summary));
+
+        public string Write(double value) => Format == "%"
+            ? (value * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %"
+            : value.ToString(Format, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Every row for the summaries given: the fixed measures, then one per shape that ended a game in any of them.</summary>
+    public static IReadOnlyList<Row> For(params RunSummary[] summaries)
+    {
+        var rows = new List<Row>
+        {
+            new("games", s => s.Games, "0"),
+            new("drops", s => s.Drops, "0"),
+            new("score p10", s => s.Percentile(10), "0"),
+            new("score p50", s => s.Percentile(50), "0"),
+            new("score p90", s => s.Percentile(90), "0"),
+            new("score p99", s => s.Percentile(99), "0"),
+            new("score max", s => s.Scores.Count == 0 ? 0 : s.Scores[^1], "0"),
+            new("drops per game", s => s.DropsPerGame, "0.0"),
+            new("lines per drop", s => s.LinesPerDrop, "0.000"),
+        };
+        for (var lines = 0; lines < SimulatedGame.ComboSizes; lines++)
+        {
+            var size = lines;
+            var label = size == SimulatedGame.ComboSizes - 1 ? $"{size}+ lines at once" : $"{size} line{(size == 1 ? "" : "s")} at once";
+            rows.Add(new(label, s => s.ComboShares[size], "%"));
+        }
+        rows.Add(new("stars per game", s => s.StarsPerGame, "0.00"));
+        rows.Add(new("coins earned per game", s => s.CoinsEarnedPerGame, "0.00"));
+        rows.Add(new("coins spent per game", s => s.CoinsSpentPerGame, "0.00"));
+        if (summaries.Any(s => s.CutOff > 0))
+        {
+            rows.Add(new($"games cut off at {BotGames.DropLimit} drops", s => s.CutOff, "0"));
+        }
+        foreach (var id in summaries.SelectMany(s => s.EndedBy.Select(e => e.Id)).Distinct().Order())
+        {
+            rows.Add(new($"ended by shape {id}", s => s.EndedBy.FirstOrDefault(e => e.Id == id).Share, "%"));
+        }
+        return rows;
+    }
+}
