@@ -92,6 +92,9 @@ public sealed partial class SimulatedGame
     /// <summary>The shape id in a slot, -1 when empty.</summary>
     public int ShapeId(int slot) => _ids[slot];
 
+    /// <summary>The angle, in quarters counter-clockwise, a slot's shape was offered at.</summary>
+    public int OfferedQuarter(int slot) => _quarters[slot];
+
     /// <summary>Starred squares of a slot's shape, one bit per square in square order.</summary>
     public int StarSquares(int slot) => _stars[slot];
 
