@@ -1,6 +1,8 @@
 using Blockwise.Lab.Cli;
 using Blockwise.Lab.Commands;
 using Blockwise.Lab.Design;
+using Blockwise.Lab.Running;
+using Blockwise.Platform.Logging;
 using Spectre.Console;
 
 namespace Blockwise.Lab;
@@ -14,18 +16,28 @@ public static class LabProgram
     public const int Done = 0;
     public const int Rejected = 2;
 
+    private const int MaxErrorsShown = 5;
+
     /// <summary>Every command; a new one is one more entry.</summary>
     public static readonly IReadOnlyList<ILabCommand> Commands = [new PlayCommand(), new CompareCommand()];
 
     public static int Run(string[] args, IAnsiConsole console)
     {
+        var previous = PlatformLog.Sink;
+        var log = new RunLog();
+        PlatformLog.Sink = log;
         try
         {
             if (args.Length == 0 || Commands.FirstOrDefault(c => c.Name == args[0]) is not { } command)
             {
                 throw new UsageException(args.Length == 0 ? "No command given." : $"Unknown command \"{args[0]}\".");
             }
-            return command.Run(new LabArguments(args[1..]), console);
+            var code = command.Run(new LabArguments(args[1..]), console);
+            foreach (var (message, count) in log.Errors.Take(MaxErrorsShown))
+            {
+                console.MarkupLineInterpolated($"[yellow]The game logged {count} time(s):[/] {message}");
+            }
+            return code;
         }
         catch (UsageException ex)
         {
@@ -41,6 +53,10 @@ public static class LabProgram
                 console.WriteLine(problem);
             }
             return Rejected;
+        }
+        finally
+        {
+            PlatformLog.Sink = previous;
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class PlayCommandTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Matches(@"\d+ drops/s\s*$", run.Output);
-        var shares = System.Text.RegularExpressions.Regex.Matches(run.Output, @"ended by shape \d+ \D*([\d.]+) %")
+        var shares = System.Text.RegularExpressions.Regex.Matches(run.Output, @"ended by (?:shape \d+|other shapes) \D*([\d.]+) %")
             .Sum(m => double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.InRange(shares, 99.5, 100.5);
     }

@@ -7,6 +7,9 @@ namespace Blockwise.Lab.Output;
 /// <summary>The measures of a run, one row each, in the order the tables show them.</summary>
 public static class SummaryRows
 {
+    /// <summary>The share of games a shape must end, in one run at least, for a row of its own.</summary>
+    public const double OwnRowShare = 0.01;
+
     /// <summary>A measure: its label, its value in a summary, and how the value is written.</summary>
     public sealed record Row(string Label, Func<RunSummary, double> Value, string Format)
     {
@@ -45,9 +48,15 @@ public static class SummaryRows
         {
             rows.Add(new($"games cut off at {BotGames.DropLimit} drops", s => s.CutOff, "0"));
         }
-        foreach (var id in summaries.SelectMany(s => s.EndedBy.Select(e => e.Id)).Distinct().Order())
+        // Shapes that end few games share one row, so the table stays short.
+        var named = summaries.SelectMany(s => s.EndedBy.Where(e => e.Share >= OwnRowShare).Select(e => e.Id)).Distinct().Order().ToHashSet();
+        foreach (var id in named)
         {
             rows.Add(new($"ended by shape {id}", s => s.EndedBy.FirstOrDefault(e => e.Id == id).Share, "%"));
+        }
+        if (summaries.Any(s => s.EndedBy.Any(e => !named.Contains(e.Id))))
+        {
+            rows.Add(new("ended by other shapes", s => s.EndedBy.Where(e => !named.Contains(e.Id)).Sum(e => e.Share), "%"));
         }
         return rows;
     }

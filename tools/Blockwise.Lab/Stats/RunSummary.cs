@@ -62,7 +62,7 @@ public sealed record RunSummary
             CoinsSpentPerGame = PerGame(g => g.CoinsSpent),
             EndedBy = games.Where(g => g.EndedBy >= 0).GroupBy(g => g.EndedBy).OrderBy(g => g.Key)
                 .Select(g => (g.Key, g.Count() / (double)games.Count)).ToArray(),
-            CutOff = games.Count(g => g.EndedBy < 0),
+            CutOff = games.Count(g => !g.Ended),
         };
     }
 }

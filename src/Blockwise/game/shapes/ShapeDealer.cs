@@ -43,10 +43,11 @@ public sealed class ShapeDealer(IShapeTables tables)
     /// <summary>A difficulty group drawn by the positive weights (index = group); group 0 when none is positive.</summary>
     public static int DrawGroup(IReadOnlyList<int> weights, IRandomSource random)
     {
+        // Indexes rather than foreach: an enumerator through the interface would be allocated per draw.
         var total = 0;
-        foreach (var weight in weights)
+        for (var group = 0; group < weights.Count; group++)
         {
-            total += Math.Max(weight, 0);
+            total += Math.Max(weights[group], 0);
         }
         var r = total > 0 ? random.Next(total) : 0;
         var sum = 0;

@@ -22,6 +22,9 @@ public sealed class GameTally
     /// <summary>Rotate coins paid for turned shapes.</summary>
     public int CoinsSpent { get; set; }
 
-    /// <summary>The shape id that ended the game: the first shape of the last offer, in slot order, left unplaced; -1 when the game was cut off.</summary>
+    /// <summary>True when the game ended; false when it was cut off before.</summary>
+    public bool Ended { get; set; }
+
+    /// <summary>The shape id that ended the game: the first shape of the last offer, in slot order, left unplaced; -1 when there is none.</summary>
     public int EndedBy { get; set; } = -1;
 }

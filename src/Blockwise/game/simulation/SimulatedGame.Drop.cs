@@ -71,6 +71,7 @@ public sealed partial class SimulatedGame
             Stars = Stars,
             CoinsEarned = CoinsEarned,
             CoinsSpent = CoinsSpent,
+            Ended = IsOver,
             EndedBy = IsOver ? FirstUnplaced() : -1,
         };
         _combos.CopyTo(tally.Combos, 0);
@@ -113,18 +114,26 @@ public sealed partial class SimulatedGame
                 _drawn[queued++] = exclude;
             }
         }
+        // The star goes to one of the shapes dealt; a fallback without design leaves its slot empty.
         Span<int> squares = stackalloc int[Slots];
+        Span<int> dealt = stackalloc int[Slots];
+        var shapes = 0;
         for (var slot = 0; slot < Slots; slot++)
         {
             var fallback = slot >= queued;
-            _ids[slot] = fallback ? ShapeDealer.FallbackShapeId : _drawn[slot];
+            var id = fallback ? ShapeDealer.FallbackShapeId : _drawn[slot];
             _quarters[slot] = fallback ? ShapeDealer.FallbackAngle(_random) / 90 : 0;
+            _ids[slot] = _book.Has(id) ? id : -1;
             _stars[slot] = 0;
-            squares[slot] = _book.Layout(_ids[slot], 0).Count;
+            if (_ids[slot] >= 0)
+            {
+                squares[shapes] = _book.Layout(id, 0).Count;
+                dealt[shapes++] = slot;
+            }
         }
-        if (ShapeDealer.TryDrawStar(squares, _random, out var shape, out var square))
+        if (ShapeDealer.TryDrawStar(squares[..shapes], _random, out var shape, out var square))
         {
-            _stars[shape] = 1 << square;
+            _stars[dealt[shape]] = 1 << square;
         }
     }
 }

@@ -103,6 +103,33 @@ public sealed class SimulatedGameTests : IDisposable
         Assert.NotEqual((first.Score, first.Drops), (other.Score, other.Drops));
     }
 
+    [Theory]
+    [InlineData("greedy", false)]
+    [InlineData("random", false)]
+    [InlineData("greedy", true)]
+    public void A_drop_allocates_nothing(string bot, bool rotation)
+    {
+        var game = new SimulatedGame(_dealer, _book, rotation) { StartCoins = 3 };
+        IBotStrategy player = bot == "greedy" ? new GreedyBot() : new RandomBot();
+        var random = new SeededRandomSource(5);
+        game.Start(random);
+        // One game first, so that nothing a first call sets up counts.
+        while (!game.IsOver)
+        {
+            game.Drop(player.Choose(game));
+        }
+        game.Start(random);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (!game.IsOver)
+        {
+            game.Drop(player.Choose(game));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(game.Drops > 3);
+    }
+
     private const int PowerManagerStarPower = Blockwise.Game.Economy.PowerManager.StarPower;
 
     private static bool FitsAsOffered(SimulatedGame game) =>
