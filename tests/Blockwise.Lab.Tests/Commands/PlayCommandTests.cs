@@ -35,6 +35,24 @@ public sealed class PlayCommandTests
         Assert.InRange(shares, 99.5, 100.5);
     }
 
+    [Theory]
+    [InlineData("--coins", "5", true)]
+    [InlineData("--threads", "2", false)]
+    public void Coins_are_spent_only_in_rotation_mode(string option, string value, bool rotation)
+    {
+        var args = new List<string> { "play", "--games", "20", option, value };
+        if (rotation)
+        {
+            args.Add("--rotation");
+        }
+        var run = LabRun.Of([.. args]);
+
+        var spent = System.Text.RegularExpressions.Regex.Match(run.Output, @"coins spent per game \D*([\d.]+)");
+        Assert.True(spent.Success, run.Output);
+        var perGame = double.Parse(spent.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(rotation, perGame > 0);
+    }
+
     [Fact]
     public void Plots_are_written_as_png_pictures()
     {

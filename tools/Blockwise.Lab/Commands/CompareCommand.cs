@@ -37,7 +37,7 @@ public sealed class CompareCommand : ILabCommand
     }
 
     /// <summary>The median score's difference in words, with its interval.</summary>
-    public static string Verdict(MedianBootstrap.Interval interval) => string.Format(
+    public static string Verdict(MedianInterval interval) => string.Format(
         CultureInfo.InvariantCulture,
         "Median score B − A: {0:+0;-0;0} (95 % bootstrap interval {1} to {2}, {3} rounds): {4}.",
         interval.Difference,

@@ -10,20 +10,10 @@ public static class SummaryRows
     /// <summary>The share of games a shape must end, in one run at least, for a row of its own.</summary>
     public const double OwnRowShare = 0.01;
 
-    /// <summary>A measure: its label, its value in a summary, and how the value is written.</summary>
-    public sealed record Row(string Label, Func<RunSummary, double> Value, string Format)
-    {
-        public string Show(RunSummary summary) => Write(Value(summary));
-
-        public string Write(double value) => Format == "%"
-            ? (value * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %"
-            : value.ToString(Format, CultureInfo.InvariantCulture);
-    }
-
     /// <summary>Every row for the summaries given: the fixed measures, then one per shape that ended a game in any of them.</summary>
-    public static IReadOnlyList<Row> For(params RunSummary[] summaries)
+    public static IReadOnlyList<SummaryRow> For(params RunSummary[] summaries)
     {
-        var rows = new List<Row>
+        var rows = new List<SummaryRow>
         {
             new("games", s => s.Games, "0"),
             new("drops", s => s.Drops, "0"),

@@ -12,16 +12,10 @@ namespace Blockwise.Lab.Running;
 /// </summary>
 public static class GameRun
 {
-    /// <summary>The tallies by game index, and the wall time the games took.</summary>
-    public sealed record Result(GameTally[] Games, TimeSpan Elapsed)
-    {
-        public long Drops => Games.Sum(g => (long)g.Drops);
-    }
-
     /// <param name="design">The design data to play.</param>
     /// <param name="options">How many games, the seed, the bot and the threads.</param>
     /// <param name="onGamesDone">Told, from any thread, of each finished batch of games.</param>
-    public static Result Play(DesignData design, RunOptions options, Action<int>? onGamesDone = null)
+    public static RunResult Play(DesignData design, RunOptions options, Action<int>? onGamesDone = null)
     {
         var games = new GameTally[options.Games];
         // Batches small enough to share the games out evenly, large enough to keep the threads busy.
@@ -32,7 +26,7 @@ public static class GameRun
             new ParallelOptions { MaxDegreeOfParallelism = options.Threads },
             range =>
             {
-                var game = new SimulatedGame(design.Dealer, design.Book, options.Rotation);
+                var game = new SimulatedGame(design.Dealer, design.Book, options.Rotation) { StartCoins = options.Coins };
                 var bot = BotRegistry.Make(options.Bot);
                 for (var i = range.Item1; i < range.Item2; i++)
                 {
@@ -40,6 +34,6 @@ public static class GameRun
                 }
                 onGamesDone?.Invoke(range.Item2 - range.Item1);
             });
-        return new Result(games, watch.Elapsed);
+        return new RunResult(games, watch.Elapsed);
     }
 }

@@ -10,7 +10,7 @@ namespace Blockwise.Lab.Running;
 /// </summary>
 public static class RunProgress
 {
-    public static GameRun.Result Play(IAnsiConsole console, DesignData design, RunOptions options)
+    public static RunResult Play(IAnsiConsole console, DesignData design, RunOptions options)
     {
         var label = $"{options.Games} games of {options.Bot} on {design.Folder}";
         if (!console.Profile.Capabilities.Interactive)
@@ -18,7 +18,7 @@ public static class RunProgress
             console.WriteLine($"Playing {label}…");
             return GameRun.Play(design, options);
         }
-        GameRun.Result? result = null;
+        RunResult? result = null;
         console.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(context =>

@@ -9,16 +9,10 @@ public static class MedianBootstrap
 {
     public const int Rounds = 1000;
 
-    /// <summary>The observed difference and its 95 % interval.</summary>
-    public readonly record struct Interval(int Difference, int Low, int High)
-    {
-        public bool LargerThanNoise => Low > 0 || High < 0;
-    }
-
     /// <param name="a">Run A's values, sorted ascending.</param>
     /// <param name="b">Run B's values, sorted ascending.</param>
     /// <param name="seed">Seed of the resampling, so the interval is the same every time.</param>
-    public static Interval Of(IReadOnlyList<int> a, IReadOnlyList<int> b, int seed)
+    public static MedianInterval Of(IReadOnlyList<int> a, IReadOnlyList<int> b, int seed)
     {
         var random = new Random(seed);
         var differences = new int[Rounds];
@@ -29,7 +23,7 @@ public static class MedianBootstrap
             differences[round] = ResampledMedian(b, countsB, random) - ResampledMedian(a, countsA, random);
         }
         Array.Sort(differences);
-        return new Interval(
+        return new MedianInterval(
             Percentile.Median(b) - Percentile.Median(a),
             Percentile.Of(differences, 2.5),
             Percentile.Of(differences, 97.5));

@@ -6,8 +6,8 @@ namespace Blockwise.Game.Simulation;
 /// <summary>
 /// Tries every legal drop of every offered shape (and its turns while rotating) and plays the one
 /// with the most points; among equals the board after it with the fewest holes (empty cells walled
-/// in on four sides), then the fewest edges between squares and empty cells; remaining ties go to
-/// the first in slot, turn, row, column order.
+/// in on four sides), then the fewest edges between squares and empty cells, then a drop that
+/// spends no coin; remaining ties go to the first in slot, turn, row, column order.
 /// </summary>
 public sealed class GreedyBot : IBotStrategy
 {
@@ -25,6 +25,7 @@ public sealed class GreedyBot : IBotStrategy
         public int Points;
         private int _holes;
         private int _edges;
+        private bool _turned;
 
         public void Visit(int slot, int turn, int row, int column, ShapeLayout layout, UInt128 cells)
         {
@@ -56,9 +57,10 @@ public sealed class GreedyBot : IBotStrategy
             }
             after &= ~cleared;
             var (holes, edges) = BoardShape.Judge(after);
-            if (points > Points || holes < _holes || (holes == _holes && edges < _edges))
+            var turned = turn != 0;
+            if (points > Points || holes < _holes || (holes == _holes && (edges < _edges || (edges == _edges && _turned && !turned))))
             {
-                (Points, _holes, _edges) = (points, holes, edges);
+                (Points, _holes, _edges, _turned) = (points, holes, edges, turned);
                 Move = new BotMove(slot, turn, row, column);
             }
         }
