@@ -19,7 +19,7 @@ public sealed record RunOptions(int Games, int Seed, string Bot, bool Rotation, 
             throw new UsageException($"Unknown bot \"{bot}\": choose {BotRegistry.NamesText}.");
         }
         return new RunOptions(
-            args.Number("games", 1000, 1, 100_000_000),
+            args.Number("games", 1000, 1, 10_000_000),
             args.Number("seed", 1, int.MinValue, int.MaxValue),
             bot,
             args.Flag("rotation"),

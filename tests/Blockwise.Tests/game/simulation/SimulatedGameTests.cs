@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Simulation;
 using Blockwise.Platform.Hosting;
@@ -42,7 +43,7 @@ public sealed class SimulatedGameTests : IDisposable
             Assert.Equal(score + outcome.Points, game.Score);
             // 20 power a star and a bar of 120: a coin for every sixth star, the rest on the bar.
             Assert.Equal(game.Stars / 6, game.CoinsEarned);
-            Assert.Equal(game.Stars % 6 * PowerManagerStarPower, game.Power);
+            Assert.Equal(game.Stars % 6 * PowerManager.StarPower, game.Power);
             Assert.Equal(0, game.CoinsSpent);
             Assert.Equal(game.IsOver, !FitsAsOffered(game));
         }
@@ -129,8 +130,6 @@ public sealed class SimulatedGameTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(game.Drops > 3);
     }
-
-    private const int PowerManagerStarPower = Blockwise.Game.Economy.PowerManager.StarPower;
 
     private static bool FitsAsOffered(SimulatedGame game) =>
         Enumerable.Range(0, SimulatedGame.Slots).Any(slot => game.HasShape(slot) && game.Board.FitsAnywhere(game.Layout(slot, 0)));
