@@ -1,17 +1,28 @@
 using BenchmarkDotNet.Attributes;
 using Blockwise.Game.Shapes;
+using Blockwise.Game.Simulation;
 using Blockwise.Platform.Hosting;
 using Blockwise.Platform.Services;
 
 namespace Blockwise.Benchmarks.Rules;
 
-/// <summary>Drops a second on the plain rules, whole games one after another on one core.</summary>
+/// <summary>
+/// Drops a second on the plain rules: whole games of the simulated game, one after another on one
+/// core, each drop chosen by a bot (the greedy one weighs every legal drop, the random one draws one).
+/// </summary>
 [MemoryDiagnoser]
 public class PlainRulesBenchmark
 {
     private const int DropsPerCall = 10_000;
 
-    private GreedyGame _game = null!;
+    private readonly IRandomSource _random = new SeededRandomSource(7);
+    private SimulatedGame _game = null!;
+    private IBotStrategy _bot = null!;
+    private long _points;
+    private int _games;
+
+    [Params("greedy", "random")]
+    public string Bot { get; set; } = "greedy";
 
     [GlobalSetup]
     public void LoadDesigns()
@@ -24,7 +35,9 @@ public class PlainRulesBenchmark
         {
             throw new InvalidOperationException(string.Join("\n", config.Problems));
         }
-        _game = new GreedyGame(config.Dealer, config.BlockShapeSettingsDict, new SeededRandomSource(7));
+        _game = new SimulatedGame(config.Dealer, new ShapeBook(config.BlockShapeSettingsDict), rotation: false);
+        _bot = Bot == "greedy" ? new GreedyBot() : new RandomBot();
+        _game.Start(_random);
     }
 
     [Benchmark(OperationsPerInvoke = DropsPerCall)]
@@ -32,12 +45,18 @@ public class PlainRulesBenchmark
     {
         for (var i = 0; i < DropsPerCall; i++)
         {
-            _game.Drop();
+            if (_game.IsOver)
+            {
+                _points += _game.Score;
+                _games++;
+                _game.Start(_random);
+            }
+            _game.Drop(_bot.Choose(_game));
         }
-        return _game.Points;
+        return _points;
     }
 
     [GlobalCleanup]
     public void Report() =>
-        Console.WriteLine($"// {_game.Drops} drops in {_game.Games} games, {_game.Points / Math.Max(_game.Games, 1)} points a game");
+        Console.WriteLine($"// {_games} games ended, {_points / Math.Max(_games, 1)} points a game");
 }

@@ -9,9 +9,10 @@ namespace Blockwise.Platform.Resources;
 /// Loads resources by path, without extension, below one folder ("Settings/BlockShape/3" is
 /// Settings/BlockShape/3.json): design assets as JSON, tables as CSV, pictures as PNG, sounds as
 /// WAV or OGG. Templates ("Prefabs/...") are builders registered in code. A missing or broken
-/// resource answers none and is logged once; it never throws.
+/// resource answers none and is logged once; it never throws. With a fallback folder, a file the
+/// first folder lacks is taken from the fallback (a folder of changed files over the shipped ones).
 /// </summary>
-public sealed class ResourceLoader(string root)
+public sealed class ResourceLoader(string root, string? fallbackRoot = null)
 {
     public static readonly string[] PictureExtensions = [".png"];
     public static readonly string[] SoundExtensions = [".wav", ".ogg"];
@@ -23,6 +24,9 @@ public sealed class ResourceLoader(string root)
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
 
     public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>Where files missing under <see cref="Root"/> are looked for; none when there is no fallback.</summary>
+    public string? FallbackRoot { get; } = fallbackRoot is null ? null : Path.GetFullPath(fallbackRoot);
 
     /// <summary>Raised by <see cref="ReleaseUnused"/>: hosts drop cached pictures and sounds nothing shows.</summary>
     public event Action? UnusedReleaseRequested;
@@ -130,9 +134,12 @@ public sealed class ResourceLoader(string root)
     }
 
     /// <summary>Like <see cref="FindFile"/> but silent: for optional resources.</summary>
-    public string? TryFindFile(string path, params string[] extensions)
+    public string? TryFindFile(string path, params string[] extensions) =>
+        TryFindUnder(Root, path, extensions) ?? (FallbackRoot is null ? null : TryFindUnder(FallbackRoot, path, extensions));
+
+    private static string? TryFindUnder(string root, string path, string[] extensions)
     {
-        var full = Resolve(path);
+        var full = Resolve(root, path);
         if (full is null)
         {
             return null;
@@ -149,14 +156,14 @@ public sealed class ResourceLoader(string root)
     }
 
     // Resource paths come from design data; keep them inside the resources folder.
-    private string? Resolve(string path)
+    private static string? Resolve(string root, string path)
     {
         if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path))
         {
             return null;
         }
-        var full = Path.GetFullPath(Path.Combine(Root, path));
-        return full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }
 
     private void ReportOnce(string key, string message, LogSeverity severity = LogSeverity.Warning)

@@ -26,10 +26,19 @@ public sealed partial class BoardGrid
     /// <summary>Squares that carry a star.</summary>
     public UInt128 Stars => _stars;
 
+    /// <summary>Cells no square may land on: filled or closed.</summary>
+    public UInt128 Blocked => _filled | _closed;
+
     /// <summary>Squares on the board.</summary>
     public int Count => (int)UInt128.PopCount(_filled);
 
     public static UInt128 Bit(int row, int column) => UInt128.One << ((row * Columns) + column);
+
+    /// <summary>The cells of a row.</summary>
+    public static UInt128 RowMask(int row) => RowMasks[row];
+
+    /// <summary>The cells of a column.</summary>
+    public static UInt128 ColumnMask(int column) => ColumnMasks[column];
 
     public static bool OnBoard(int row, int column) => row is >= 0 and < Rows && column is >= 0 and < Columns;
 

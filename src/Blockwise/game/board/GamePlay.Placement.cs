@@ -274,14 +274,15 @@ public sealed partial class GamePlay
     private static void PayForTurn(BlockShape placed)
     {
         var rotation = GameFunction.Instance;
-        if (!rotation.isRotateMode || !placed.IsAlreadyRotate())
+        var cost = OfferRules.TurnCost(rotation.isRotateMode, rotation.isRotateMode && placed.IsAlreadyRotate());
+        if (cost == 0)
         {
             return;
         }
         var coins = RotateCoinManager.Instance;
-        coins.SpendRotateCoin(GameConfig.COST_ROTATE);
+        coins.SpendRotateCoin(cost);
         UIManager.Instance.ShowAddOrSpendRotateCoinEffect(false);
-        if (!coins.CanAfford(GameConfig.COST_ROTATE))
+        if (!OfferRules.MayRotate(coins.GetRotateCoin()))
         {
             rotation.DoRotate(false, true);
         }

@@ -79,11 +79,9 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
     /// <summary>Adds power and stores it; a full bar empties and pays its coin. Shown at once when noticed.</summary>
     public void AddPower(int value, bool isNoticeChange)
     {
-        _powerValue += value;
-        var filled = _powerValue >= totalValue;
+        _powerValue = PowerBar.Add(_powerValue, value, out var filled);
         if (filled)
         {
-            _powerValue = 0;
             ReachReward();
         }
         DataManager.PowerValue = _powerValue;

@@ -31,8 +31,7 @@ public sealed partial class BlockShapeManager
     private int PrepareUpcomingBlockShape(int score, int exclude)
     {
         var config = ConfigManager.Instance;
-        var group = ShapeDealer.DrawGroup(config.Dealer.LevelAt(score)?.Weights ?? [], World.Random);
-        var id = config.GetRandomBlockShapeInfo(group, exclude);
+        var id = config.GetOfferedBlockShape(score, exclude);
         if (config.BlockShapeSettingsDict.ContainsKey(id))
         {
             upcomingBlockShapes.Add(new UpcomingBlockShapeInfo(id, 0));

@@ -157,7 +157,7 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
                 shape.UpdateStatusUI();
             }
         }
-        if (!anyFits && !GameFunction.Instance.isRotateMode)
+        if (OfferRules.EndsGame(anyFits, GameFunction.Instance.isRotateMode))
         {
             GamePlay.Instance.OnUnableToPlaceShape();
             return;

@@ -43,10 +43,11 @@ public sealed class ShapeDealer(IShapeTables tables)
     /// <summary>A difficulty group drawn by the positive weights (index = group); group 0 when none is positive.</summary>
     public static int DrawGroup(IReadOnlyList<int> weights, IRandomSource random)
     {
+        // Indexes rather than foreach: an enumerator through the interface would be allocated per draw.
         var total = 0;
-        foreach (var weight in weights)
+        for (var group = 0; group < weights.Count; group++)
         {
-            total += Math.Max(weight, 0);
+            total += Math.Max(weights[group], 0);
         }
         var r = total > 0 ? random.Next(total) : 0;
         var sum = 0;
@@ -89,14 +90,11 @@ public sealed class ShapeDealer(IShapeTables tables)
 
     /// <summary>
     /// The next shape of an offer at a score after <paramref name="exclude"/>, its neighbour: a group
-    /// by weight, then a shape of it; -1 when that shape has no design (the slot then gets the fallback).
+    /// by weight, then a shape of it other than the neighbour. The id as drawn, which is also the next
+    /// neighbour: -1, or an id without design, leaves the slot to the fallback.
     /// </summary>
-    public int DrawOffered(int score, int exclude, IRandomSource random)
-    {
-        var group = DrawGroup(LevelAt(score)?.Weights ?? [], random);
-        var id = DrawShape(group, exclude, random);
-        return tables.IsDesigned(id) ? id : -1;
-    }
+    public int DrawOffered(int score, int exclude, IRandomSource random) =>
+        DrawShape(DrawGroup(LevelAt(score)?.Weights ?? [], random), exclude, random);
 
     /// <summary>The fallback's angle, a random quarter turn.</summary>
     public static int FallbackAngle(IRandomSource random) => FallbackAngles[random.Next(FallbackAngles.Length)];

@@ -74,4 +74,24 @@ public sealed class ResourceLoaderTests : IDisposable
         Assert.Contains(_host.Log.Lines, l => l.Message.Contains("\"Prefabs/Unknown\""));
         Assert.Contains(_host.Log.Lines, l => l.Severity == LogSeverity.Error && l.Message.Contains("no art"));
     }
+
+    [Fact]
+    public void A_file_the_folder_lacks_comes_from_the_fallback_and_the_folder_wins_where_both_have_it()
+    {
+        var over = Directory.CreateTempSubdirectory("blockwise-over-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(over, "Settings"));
+            File.WriteAllText(Path.Combine(over, "Settings", "Good.json"), """{"name":"changed","count":4}""");
+            var layered = new ResourceLoader(over, _root);
+
+            Assert.Equal("changed", layered.LoadJson<Sample>("Settings/Good")?.name);
+            Assert.Equal(Path.Combine(_root, "Settings", "Broken.json"), layered.TryFindFile("Settings/Broken", ".json"));
+            Assert.Null(layered.TryFindFile("../outside", ".json"));
+        }
+        finally
+        {
+            Directory.Delete(over, recursive: true);
+        }
+    }
 }

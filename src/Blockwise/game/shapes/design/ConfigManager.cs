@@ -112,11 +112,23 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>, IShapeTab
     /// </summary>
     public int GetRandomBlockShapeInfo(int currentDiff, int excludeBlockShapeId)
     {
+        LogExclude(excludeBlockShapeId);
+        return Dealer.DrawShape(currentDiff, excludeBlockShapeId, World.Random);
+    }
+
+    /// <summary>The next shape of an offer at a score after its neighbour; see <see cref="ShapeDealer.DrawOffered"/>.</summary>
+    public int GetOfferedBlockShape(int score, int excludeBlockShapeId)
+    {
+        LogExclude(excludeBlockShapeId);
+        return Dealer.DrawOffered(score, excludeBlockShapeId, World.Random);
+    }
+
+    private static void LogExclude(int excludeBlockShapeId)
+    {
         if (TavixLogger.IsLogEnabled)
         {
             TavixLogger.Log("防止重复的块：" + excludeBlockShapeId);
         }
-        return Dealer.DrawShape(currentDiff, excludeBlockShapeId, World.Random);
     }
 
     /// <summary>The power row of a level: by position, the last row above the last level, the first below level 1; none without rows.</summary>

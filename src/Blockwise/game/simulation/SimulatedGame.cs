@@ -1,0 +1,112 @@
+using Blockwise.Game.Board;
+using Blockwise.Game.Economy;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform.Services;
+
+namespace Blockwise.Game.Simulation;
+
+/// <summary>
+/// One whole game by the game's own rules, without scene, view or store: the offer of three dealt
+/// as the game deals it, drops scored by the board, stars into the power bar, full bars into rotate
+/// coins, turned shapes paid in rotation mode, and the end when nothing offered fits. A drop
+/// allocates nothing; <see cref="Start"/> begins the next game on the same instance.
+/// </summary>
+public sealed partial class SimulatedGame
+{
+    /// <summary>Slots of an offer.</summary>
+    public const int Slots = 3;
+
+    /// <summary>Combo sizes told apart: 0 to 7 lines at once, the last counting 7 or more.</summary>
+    public const int ComboSizes = 8;
+
+    private readonly ShapeDealer _dealer;
+    private readonly ShapeBook _book;
+    private readonly int[] _ids = new int[Slots];
+    private readonly int[] _quarters = new int[Slots];
+    private readonly int[] _stars = new int[Slots];
+    private readonly int[] _drawn = new int[Slots];
+    private readonly int[] _combos = new int[ComboSizes];
+    private IRandomSource _random = new SeededRandomSource(0);
+
+    /// <param name="dealer">The dealing rules over the design tables.</param>
+    /// <param name="book">The shape designs, turned.</param>
+    /// <param name="rotation">Whether the player uses rotation mode while the coins allow it.</param>
+    public SimulatedGame(ShapeDealer dealer, ShapeBook book, bool rotation)
+    {
+        _dealer = dealer;
+        _book = book;
+        RotationAllowed = rotation;
+    }
+
+    public BoardGrid Board { get; } = new();
+
+    /// <summary>The game's random source: dealing, and any bot that draws.</summary>
+    public IRandomSource Random => _random;
+
+    public bool RotationAllowed { get; }
+
+    /// <summary>Rotate coins at the start of a game.</summary>
+    public int StartCoins { get; init; } = GameConfig.INIT_ROTATE_COIN;
+
+    public int Score { get; private set; }
+
+    public int Drops { get; private set; }
+
+    public int Lines { get; private set; }
+
+    public int Stars { get; private set; }
+
+    public int Power { get; private set; }
+
+    public int Coins { get; private set; }
+
+    public int CoinsEarned { get; private set; }
+
+    public int CoinsSpent { get; private set; }
+
+    /// <summary>True once no offered shape fits any more.</summary>
+    public bool IsOver { get; private set; }
+
+    /// <summary>Drops that completed each number of lines at once (index = lines, the last for that many or more).</summary>
+    public ReadOnlySpan<int> Combos => _combos;
+
+    /// <summary>Whether rotation mode is on: allowed, and the coins pay for a turn.</summary>
+    public bool IsRotating => RotationAllowed && OfferRules.MayRotate(Coins);
+
+    /// <summary>A new game: empty board, score 0, power 0, the start coins, a new offer.</summary>
+    public void Start(IRandomSource random)
+    {
+        _random = random;
+        Board.Clear();
+        Score = Drops = Lines = Stars = Power = CoinsEarned = CoinsSpent = 0;
+        Coins = StartCoins;
+        Array.Clear(_combos);
+        IsOver = false;
+        Deal();
+        IsOver = !AnyMove();
+    }
+
+    /// <summary>Whether a slot holds a shape.</summary>
+    public bool HasShape(int slot) => _ids[slot] >= 0;
+
+    /// <summary>The shape id in a slot, -1 when empty.</summary>
+    public int ShapeId(int slot) => _ids[slot];
+
+    /// <summary>The angle, in quarters counter-clockwise, a slot's shape was offered at.</summary>
+    public int OfferedQuarter(int slot) => _quarters[slot];
+
+    /// <summary>Starred squares of a slot's shape, one bit per square in square order.</summary>
+    public int StarSquares(int slot) => _stars[slot];
+
+    /// <summary>The player's turns to try for a slot's shape now: 0, and others only in rotation mode.</summary>
+    public ReadOnlySpan<int> Turns(int slot) =>
+        IsRotating ? _book.Turns(_ids[slot], _quarters[slot]) : _book.Turns(_ids[slot], _quarters[slot]).AsSpan(0, 1);
+
+    /// <summary>A slot's shape after the player's quarter turns (0 = as offered).</summary>
+    public ShapeLayout Layout(int slot, int turn) => _book.Layout(_ids[slot], ShapeBook.QuarterAfter(_quarters[slot], turn));
+
+    /// <summary>Whether the move is legal now.</summary>
+    public bool CanDrop(in BotMove move) =>
+        !IsOver && (uint)move.Slot < Slots && HasShape(move.Slot) && Turns(move.Slot).Contains(move.Turn)
+        && Board.Fits(Layout(move.Slot, move.Turn), move.Row, move.Column);
+}
