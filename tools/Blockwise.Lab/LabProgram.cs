@@ -19,7 +19,7 @@ public static class LabProgram
     private const int MaxErrorsShown = 5;
 
     /// <summary>Every command; a new one is one more entry.</summary>
-    public static readonly IReadOnlyList<ILabCommand> Commands = [new PlayCommand(), new CompareCommand()];
+    public static readonly IReadOnlyList<ILabCommand> Commands = [new PlayCommand(), new CompareCommand(), new ReplayCommand()];
 
     public static int Run(string[] args, IAnsiConsole console)
     {

@@ -77,7 +77,8 @@ public sealed class PlayCommandTests
 
     [Theory]
     [InlineData(new string[0], "No command given.")]
-    [InlineData(new[] { "replay" }, "Unknown command \"replay\".")]
+    [InlineData(new[] { "rewind" }, "Unknown command \"rewind\".")]
+    [InlineData(new[] { "replay" }, "Expected 1 argument(s)")]
     [InlineData(new[] { "play", "--games", "many" }, "Option --games needs a whole number")]
     [InlineData(new[] { "play", "--games", "0" }, "Option --games needs a whole number")]
     [InlineData(new[] { "play", "--bot", "clever" }, "Unknown bot \"clever\"")]

@@ -12,17 +12,22 @@ public static class DesignDataHash
 {
     private static readonly string[] DesignExtensions = [".csv", ".json"];
 
-    /// <summary>The first 16 hex digits of the SHA-256 of the design files, in path order.</summary>
+    /// <summary>
+    /// The first 16 hex digits of the SHA-256 of the design files the resources load, in path order:
+    /// a file of the folder itself wins over the same path in its fallback folder.
+    /// </summary>
     public static string Of(ResourceLoader resources)
     {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var root in new[] { resources.FallbackRoot, resources.Root })
+        {
+            foreach (var (relative, full) in DesignFiles(root))
+            {
+                files[relative] = full;
+            }
+        }
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var root = resources.Root;
-        IEnumerable<string> found = Directory.Exists(root) ? Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories) : [];
-        var files = found
-            .Where(f => DesignExtensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
-            .Select(f => (Full: f, Relative: Path.GetRelativePath(root, f).Replace('\\', '/')))
-            .OrderBy(f => f.Relative, StringComparer.Ordinal);
-        foreach (var (full, relative) in files)
+        foreach (var (relative, full) in files)
         {
             hash.AppendData(Encoding.UTF8.GetBytes(relative + "\n"));
             hash.AppendData(File.ReadAllBytes(full));
@@ -30,4 +35,11 @@ public static class DesignDataHash
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset())[..16];
     }
+
+    private static IEnumerable<(string Relative, string Full)> DesignFiles(string? root) =>
+        root is not null && Directory.Exists(root)
+            ? Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+                .Where(f => DesignExtensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
+                .Select(f => (Path.GetRelativePath(root, f).Replace('\\', '/'), f))
+            : [];
 }

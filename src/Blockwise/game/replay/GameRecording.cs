@@ -45,7 +45,7 @@ public sealed class GameRecording : IDisposable
         var debug = DebugManager.OpenForThisRun;
         // The fingerprint reads every design file: made beside the start, not in its way.
         var header = Task.Run(() => JsonRecords.Serialize(
-            new ReplayHeader(OutsideServices.Version, seed, DesignDataHash.Of(resources), zone, startedAt, ads is not null, debug, hostKeys ?? [], store)));
+            new ReplayHeader(OutsideServices.Version, seed, DesignDataHash.Of(resources), zone, startedAt, ads is not null, ads?.Design, debug, hostKeys ?? [], store)));
         var tape = new TapeWriter(output, scene, header);
         World.Random = new SeededRandomSource(seed);
         World.Clock = new RecordingClock(clock, tape);

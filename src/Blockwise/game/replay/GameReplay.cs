@@ -83,9 +83,12 @@ public sealed class GameReplay
         World.Random = new SeededRandomSource(Header.Seed);
         World.Clock = clock;
         DebugManager.OpenForThisRun = Header.Debug;
-        if (Header.AdsGated && OutsideServices.AdNetwork is SimulatedAdNetwork ads)
+        if (Header.AdsGated)
         {
+            // The network as it served the recorded run, whatever the resources hold now.
+            var ads = Header.Ads is { } design ? new SimulatedAdNetwork(design) : new SimulatedAdNetwork();
             ads.Gate = AdAnswerGate.Replaying(scene, _player);
+            OutsideServices.AdNetwork = ads;
         }
         _player.Begin();
     }

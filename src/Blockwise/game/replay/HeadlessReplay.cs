@@ -1,5 +1,6 @@
 using Blockwise.Platform;
 using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Resources;
 
 namespace Blockwise.Game.Replay;
@@ -7,28 +8,29 @@ namespace Blockwise.Game.Replay;
 /// <summary>Plays a recording without a window, as fast as the rules run, to the same end as its run.</summary>
 public static class HeadlessReplay
 {
+    /// <summary>Plays a recording on the resources of a folder (the shipped ones by default); see <see cref="Run(string, ResourceLoader)"/>.</summary>
+    public static ReplayOutcome Run(string path, string? resourcesDir = null) =>
+        Run(path, new ResourceLoader(resourcesDir ?? ResourceLoader.DefaultRoot));
+
     /// <summary>
-    /// Plays the recording at <paramref name="path"/> on the resources at <paramref name="resourcesDir"/>
-    /// (the shipped ones by default) and answers how it ended. Throws <see cref="ReplayFileException"/>
-    /// when it cannot be read or was made with other design data, and
-    /// <see cref="Platform.Logging.UnexpectedErrorsException"/> when the replayed game logged an error.
+    /// Plays the recording at <paramref name="path"/> and answers how it ended, the error lines the
+    /// replayed game logged among it (those of its recorded run, if it went the same way). Throws
+    /// <see cref="ReplayFileException"/> when it cannot be read or was made with other design data.
     /// </summary>
-    public static ReplayOutcome Run(string path, string? resourcesDir = null)
+    public static ReplayOutcome Run(string path, ResourceLoader resources)
     {
         var replay = GameReplay.Load(path);
-        var resources = new ResourceLoader(resourcesDir ?? ResourceLoader.DefaultRoot);
         replay.CheckDesign(resources);
-        ReplayOutcome outcome;
-        using (var host = new HeadlessHost(compose: null, store: replay.CreateStore()))
+        using var host = new HeadlessHost(compose: null, store: replay.CreateStore());
+        World.Resources = resources;
+        replay.Begin(host.Scene);
+        GameScene.Compose(host.Scene);
+        while (replay.PlayFrame())
         {
-            World.Resources = resources;
-            replay.Begin(host.Scene);
-            GameScene.Compose(host.Scene);
-            while (replay.PlayFrame())
-            {
-            }
-            outcome = replay.Outcome(host.Store);
         }
-        return outcome;
+        var errors = host.Log.Lines.Where(l => l.Severity == LogSeverity.Error).Select(l => l.Message).ToList();
+        // Told to the caller, not thrown by the host: they are the run's own.
+        errors.ForEach(host.ExpectError);
+        return replay.Outcome(host.Store) with { Errors = errors };
     }
 }

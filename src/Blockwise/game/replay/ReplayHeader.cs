@@ -1,3 +1,5 @@
+using Blockwise.Services.StandIns;
+
 namespace Blockwise.Game.Replay;
 
 /// <summary>What a recording of a run begins with: enough to build the very same game again.</summary>
@@ -7,6 +9,7 @@ namespace Blockwise.Game.Replay;
 /// <param name="TimeZone">The clock's zone, serialised.</param>
 /// <param name="StartedAt">Unix milliseconds of the recording's start.</param>
 /// <param name="AdsGated">Whether the simulated ad network's answers are on the tape.</param>
+/// <param name="Ads">The simulated ad network's design, as it served the run; none when it served no ads.</param>
 /// <param name="Debug">Whether the run had the debug panel open to it.</param>
 /// <param name="HostKeys">Stored keys the host writes itself (the window's place), which a replay leaves alone.</param>
 /// <param name="Store">Every stored value at the start.</param>
@@ -17,6 +20,7 @@ public sealed record ReplayHeader(
     string TimeZone,
     long StartedAt,
     bool AdsGated,
+    SimulatedAdSettings? Ads,
     bool Debug,
     IReadOnlyList<string> HostKeys,
     IReadOnlyList<StoredEntry> Store);

@@ -8,6 +8,9 @@ namespace Blockwise.Game.Replay;
 /// <param name="Board">The board at the end, drawn as text.</param>
 public sealed record ReplayOutcome(int Frames, string? Divergence, IReadOnlyList<string>? Differences, int Score, string Board)
 {
+    /// <summary>Error lines the replayed game logged.</summary>
+    public IReadOnlyList<string> Errors { get; init; } = [];
+
     /// <summary>Played to the end and every stored value as the recording ended with.</summary>
     public bool Matches => Divergence is null && Differences is { Count: 0 };
 

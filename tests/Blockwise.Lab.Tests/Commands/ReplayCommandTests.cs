@@ -1,0 +1,56 @@
+using Blockwise.Game.Board;
+using Blockwise.Game.Replay;
+using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Resources;
+using Blockwise.Platform.Storage;
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
+
+namespace Blockwise.Lab.Tests.Commands;
+
+public sealed class ReplayCommandTests : IDisposable
+{
+    private readonly string _tape = Path.Combine(Path.GetTempPath(), $"blockwise-{Guid.NewGuid():N}.replay");
+
+    public void Dispose() => File.Delete(_tape);
+
+    [Fact]
+    public void A_recorded_run_replays_headless_to_its_board_its_score_and_its_stored_values()
+    {
+        RecordASquareDroppedAt(4, 4);
+
+        var run = LabRun.Of("replay", _tape);
+
+        Assert.True(run.ExitCode == LabProgram.Done, run.Output);
+        Assert.Contains("the stored values match the recording (score 10)", run.Output);
+        Assert.Contains("....#.....", run.Output);
+    }
+
+    [Fact]
+    public void A_recording_made_with_other_design_data_is_refused_with_exit_code_2()
+    {
+        RecordASquareDroppedAt(0, 0);
+        var level = File.ReadAllText(Path.Combine(ResourceLoader.DefaultRoot, "Design", "LevelDesign.csv"));
+        using var design = new DesignFolder().With("Design/LevelDesign.csv", level + "\n");
+
+        var run = LabRun.Of("replay", _tape, "--design", design.Path);
+
+        Assert.Equal(LabProgram.Rejected, run.ExitCode);
+        Assert.Contains("was made with other design data", run.Output);
+    }
+
+    // A game past the tutorial, one square offered, dropped through the pointer and recorded.
+    private void RecordASquareDroppedAt(int row, int column)
+    {
+        var store = new MemoryKeyValueStore();
+        new SavedGame().WithShape(1, slot: 0).WriteTo(store);
+        using var host = new HeadlessHost(store: store);
+        OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.NoFill());
+        using var recording = GameRecording.Start(host.Scene, File.Create(_tape), seed: 9);
+        GameScene.Compose(host.Scene);
+        host.Step();
+        Assert.True(GameDriver.Drop(host, slot: 0, row, column));
+        host.Advance(1);
+        recording.Close();
+    }
+}
