@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Blockwise.Benchmarks.Drops;
+using Blockwise.Game.Board;
+using Blockwise.Game.Replay;
+using Blockwise.Game.Shapes;
+using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Input;
+using Blockwise.Presentation.Hud;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Benchmarks.Replays;
+
+/// <summary>
+/// A measuring program for recordings: plays drops through the pointer on the headless host as a
+/// player would (half a second between them, a new game after each game over), recorded as the
+/// window records, then prints the tape's size per minute of play and how fast a headless replay
+/// plays it back, and checks that the replay reached the recorded end.
+/// </summary>
+internal static class ReplayFigures
+{
+    public static void Run(int drops)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"blockwise-figures-{Environment.ProcessId}.replay");
+        try
+        {
+            var (frames, seconds) = Record(path, drops);
+            var bytes = new FileInfo(path).Length;
+            var clock = Stopwatch.StartNew();
+            var outcome = HeadlessReplay.Run(path);
+            var elapsed = clock.Elapsed.TotalSeconds;
+            Console.WriteLine($"{drops} drops, {frames} frames, {seconds / 60:0.0} min of play: tape {bytes / 1024.0:0.0} KiB ({bytes / (seconds / 60) / 1024:0.0} KiB a minute, {(double)bytes / frames:0.00} bytes a frame)");
+            Console.WriteLine($"Headless replay: {elapsed:0.00} s, {frames / elapsed:0} frames/s ({seconds / elapsed:0}x real time); {outcome.Summary}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static (int Frames, double Seconds) Record(string path, int drops)
+    {
+        var store = new MemoryKeyValueStore();
+        new SavedGame().WriteTo(store);
+        using var host = new HeadlessHost(store: store, seed: 5);
+        using var recording = GameRecording.Start(host.Scene, File.Create(path), seed: 5);
+        GameWithoutAds.Compose(host.Scene);
+        host.Step();
+        // Everything through the input, as a player plays: the tape holds nothing else.
+        for (var i = 0; i < drops;)
+        {
+            host.Advance(0.5);
+            if (!GameManager.Instance.IsPlaying())
+            {
+                var again = UIManager.Instance.newGameBtn!.Node;
+                host.RunUntil(() => again.ActiveInHierarchy, what: "the game-over screen's new-game button");
+                host.Click(again.Position);
+                continue;
+            }
+            var shape = BlockShapeManager.Instance.blockShapes.First(s => !s.IsDisable);
+            var cell = GamePlay.Instance.GetExistingBlocksPlaced([shape])[shape][0];
+            if (GameDriver.Drop(host, shape.CurrentBlockShapeContainer!.Id, cell.RowId, cell.ColumnId))
+            {
+                i++;
+            }
+            else
+            {
+                // A panel in front (a rating request between games): closed as Esc closes it.
+                host.Send(InputAction.Cancel);
+            }
+        }
+        host.Advance(1);
+        recording.Close();
+        return (recording.Frames, recording.Frames * host.FrameTime);
+    }
+}
