@@ -22,8 +22,8 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
     private const int FramesPerFlush = 60;
     private const int BytesPerFlush = 16 * 1024;
 
-    private readonly Stream _file;
-    private readonly DeflateStream _deflate;
+    private readonly Task<(Stream File, DeflateStream Deflate)> _output;
+    private DeflateStream? _deflate;
     private readonly TapeBytes _bytes = new();
     private readonly TapeBytes _headerBytes = new();
     private Task<string>? _header;
@@ -51,12 +51,24 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
     /// records wait in memory until it is ready and are written after it.
     /// </summary>
     public TapeWriter(Stream output, Scene scene, Task<string> header)
+        : this(Task.FromResult(Begin(output)), scene, header)
     {
-        _file = output;
+    }
+
+    /// <summary>
+    /// Begins a tape on the file that <paramref name="open"/> opens on a worker, so that no file is
+    /// touched on the thread that starts the run; the records wait in memory until it is open.
+    /// </summary>
+    public TapeWriter(Func<Stream> open, Scene scene, Task<string> header)
+        : this(Task.Run(() => Begin(open())), scene, header)
+    {
+    }
+
+    private TapeWriter(Task<(Stream File, DeflateStream Deflate)> output, Scene scene, Task<string> header)
+    {
+        _output = output;
         _scene = scene;
         _header = header;
-        _file.Write(Magic);
-        _deflate = new DeflateStream(_file, CompressionLevel.Fastest, leaveOpen: true);
         RecordScreen();
         Flush();
     }
@@ -195,8 +207,11 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
         _closed = true;
         try
         {
-            _deflate.Dispose();
-            _file.Dispose();
+            if (_output.IsCompletedSuccessfully)
+            {
+                _output.Result.Deflate.Dispose();
+                _output.Result.File.Dispose();
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -217,12 +232,16 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
         }
         try
         {
-            if (_header is { } header)
+            if (_deflate is null)
             {
-                if (!header.IsCompleted && !waitForHeader)
+                if (!waitForHeader && (!_output.IsCompleted || _header?.IsCompleted == false))
                 {
                     return;
                 }
+                _deflate = _output.GetAwaiter().GetResult().Deflate;
+            }
+            if (_header is { } header)
+            {
                 _headerBytes.Text(header.GetAwaiter().GetResult());
                 _deflate.Write(_headerBytes.Written);
                 _header = null;
@@ -236,6 +255,12 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
             CloseFile();
         }
         _bytes.Clear();
+    }
+
+    private static (Stream File, DeflateStream Deflate) Begin(Stream file)
+    {
+        file.Write(Magic);
+        return (file, new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true));
     }
 
     private void RecordScreen()

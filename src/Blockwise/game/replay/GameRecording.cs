@@ -34,7 +34,14 @@ public sealed class GameRecording : IDisposable
     /// <paramref name="output"/>, which it owns from now on. <paramref name="hostKeys"/> are stored
     /// keys the host writes itself, which a replay leaves out.
     /// </summary>
-    public static GameRecording Start(Scene scene, Stream output, int seed, IReadOnlyList<string>? hostKeys = null)
+    public static GameRecording Start(Scene scene, Stream output, int seed, IReadOnlyList<string>? hostKeys = null) =>
+        Start(scene, header => new TapeWriter(output, scene, header), seed, hostKeys);
+
+    /// <summary>As <see cref="Start(Scene, Stream, int, IReadOnlyList{string})"/>, the file opened by <paramref name="open"/> on a worker.</summary>
+    public static GameRecording Start(Scene scene, Func<Stream> open, int seed, IReadOnlyList<string>? hostKeys = null) =>
+        Start(scene, header => new TapeWriter(open, scene, header), seed, hostKeys);
+
+    private static GameRecording Start(Scene scene, Func<Task<string>, TapeWriter> begin, int seed, IReadOnlyList<string>? hostKeys)
     {
         var clock = World.Clock;
         var ads = OutsideServices.AdNetwork as SimulatedAdNetwork;
@@ -46,7 +53,7 @@ public sealed class GameRecording : IDisposable
         // The fingerprint reads every design file: made beside the start, not in its way.
         var header = Task.Run(() => JsonRecords.Serialize(
             new ReplayHeader(OutsideServices.Version, seed, DesignDataHash.Of(resources), zone, startedAt, ads is not null, ads?.Design, debug, hostKeys ?? [], store)));
-        var tape = new TapeWriter(output, scene, header);
+        var tape = begin(header);
         World.Random = new SeededRandomSource(seed);
         World.Clock = new RecordingClock(clock, tape);
         scene.Recorder = tape;

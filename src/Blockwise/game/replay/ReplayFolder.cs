@@ -19,7 +19,8 @@ public static class ReplayFolder
 
     /// <summary>
     /// Begins recording the run about to be built on <paramref name="scene"/> into a new file of
-    /// the folder; none, with one warning, when the folder cannot be written: the game plays on unrecorded.
+    /// the folder; none, with one warning, when the folder cannot be made: the game plays on
+    /// unrecorded, as it does, with one warning, when the file cannot be written.
     /// </summary>
     public static GameRecording? StartRecording(string dataDir, Scene scene, DateTime localNow, int seed, IReadOnlyList<string> hostKeys)
     {
@@ -28,8 +29,17 @@ public static class ReplayFolder
         {
             Directory.CreateDirectory(folder);
             var path = NewPath(folder, localNow);
-            var recording = GameRecording.Start(scene, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), seed, hostKeys);
-            Prune(folder);
+            // The file is made, and the old ones removed, beside the start rather than in its way.
+            var recording = GameRecording.Start(
+                scene,
+                () =>
+                {
+                    var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+                    Prune(folder);
+                    return file;
+                },
+                seed,
+                hostKeys);
             PlatformLog.Info($"Recording this run to {path}");
             return recording;
         }
