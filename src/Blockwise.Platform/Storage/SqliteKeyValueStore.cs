@@ -1,5 +1,6 @@
 using Blockwise.Platform.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Blockwise.Platform.Storage;
 
@@ -15,6 +16,8 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private const string TextType = "text";
 
     private const int SqlitePermission = 3;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
@@ -25,7 +28,6 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _begin;
     private readonly SqliteCommand _commit;
     private readonly SqliteCommand _rollback;
     private readonly string? _setAsidePath;
@@ -43,7 +45,6 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
             "$key", "$type", "$value");
         _delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
         _deleteAll = Prepare("DELETE FROM kv");
-        _begin = Prepare("BEGIN IMMEDIATE");
         _commit = Prepare("COMMIT");
         _rollback = Prepare("ROLLBACK");
     }
@@ -110,7 +111,7 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     {
         try
         {
-            _begin.ExecuteNonQuery();
+            ExecuteAtOnce("BEGIN IMMEDIATE");
         }
         catch (SqliteException ex)
         {
@@ -140,15 +141,13 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     {
         try
         {
-            using var checkpoint = _connection.CreateCommand();
-            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            checkpoint.ExecuteNonQuery();
+            ExecuteAtOnce("PRAGMA wal_checkpoint(TRUNCATE)");
         }
         catch (SqliteException ex)
         {
             PlatformLog.Warning($"Could not fold the journal into {Path} on closing: {ex.Message}");
         }
-        foreach (var command in (SqliteCommand[])[_select, _upsert, _delete, _deleteAll, _begin, _commit, _rollback])
+        foreach (var command in (SqliteCommand[])[_select, _upsert, _delete, _deleteAll, _commit, _rollback])
         {
             command.Dispose();
         }
@@ -186,11 +185,27 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         }
     }
 
+    /// <summary>
+    /// Runs a statement that may meet another program's lock and answers at once. Microsoft.Data.Sqlite
+    /// would retry a busy database for its command timeout (30 s), with the game's frame waiting on it.
+    /// </summary>
+    private void ExecuteAtOnce(string sql)
+    {
+        var handle = _connection.Handle!;
+        var code = raw.sqlite3_exec(handle, sql);
+        if (code != raw.SQLITE_OK)
+        {
+            throw new SqliteException(
+                $"SQLite Error {code}: '{raw.sqlite3_errmsg(handle).utf8_to_string()}'.", code, raw.sqlite3_extended_errcode(handle));
+        }
+    }
+
     private static StoreWriteException Refusal(SqliteException ex) => new(
         ex.SqliteErrorCode switch
         {
             SqliteReadOnly or SqlitePermission or SqliteCantOpen => StoreWriteProblem.ReadOnly,
             SqliteFull => StoreWriteProblem.DiskFull,
+            SqliteBusy or SqliteLocked => StoreWriteProblem.Locked,
             _ => StoreWriteProblem.Other,
         },
         ex.Message,

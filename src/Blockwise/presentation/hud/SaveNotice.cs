@@ -71,6 +71,7 @@ public sealed class SaveNotice : Component, IPointerClickHandler
     {
         StoreWriteProblem.ReadOnly => "The save file cannot be written: it is read-only.",
         StoreWriteProblem.DiskFull => "The disk is full. Free some space to save again.",
+        StoreWriteProblem.Locked => "Another program is holding the save file.",
         _ => "The save file cannot be written right now.",
     };
 
