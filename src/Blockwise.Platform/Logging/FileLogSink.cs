@@ -6,7 +6,8 @@ namespace Blockwise.Platform.Logging;
 /// Appends log lines to a text file, flushed after every line so a crash loses nothing. Stops at
 /// a size limit, with one last line saying so, so that a long run cannot fill the disk. Several
 /// sinks may append to one file (a refused second copy of the game adds its reason to the running
-/// copy's log): each line goes at the file's end as it is then.
+/// copy's log): each line goes at the file's end as it is then. A line the disk refuses (full,
+/// read-only, gone) is lost, never thrown at the caller; the next line that lands says how many were.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly long _maxBytes;
     private long _written;
     private bool _full;
+    private int _lost;
 
     /// <param name="path">The file; made, with its folder, when missing.</param>
     /// <param name="maxBytes">Bytes this sink writes at most (the last line included).</param>
@@ -29,7 +31,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = path;
         _maxBytes = maxBytes;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // Unbuffered: a line the disk refuses is dropped whole rather than kept to be written in pieces later.
+        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         _writer = new StreamWriter(_stream, new UTF8Encoding(false))
         {
             AutoFlush = true,
@@ -37,6 +40,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Lines the file refused since the last one that landed.</summary>
+    public int LostLines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lost;
+            }
+        }
+    }
 
     public void Write(LogSeverity severity, string message)
     {
@@ -54,10 +69,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _full = true;
                 line = last;
             }
-            // A stream keeps its own position, which another writer may have passed.
-            _stream.Seek(0, SeekOrigin.End);
-            _writer.WriteLine(line);
-            _written += Bytes(line);
+            if (_lost > 0 && !TryAppend(Stamped(LogSeverity.Warning, $"{_lost} log lines could not be written to {Path}")))
+            {
+                _lost++;
+                return;
+            }
+            _lost = TryAppend(line) ? 0 : _lost + 1;
         }
     }
 
@@ -65,7 +82,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer.Dispose();
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing is buffered; the file is closed all the same.
+            }
+        }
+    }
+
+    private bool TryAppend(string line)
+    {
+        try
+        {
+            // A stream keeps its own position, which another writer may have passed.
+            _stream.Seek(0, SeekOrigin.End);
+            _writer.WriteLine(line);
+            _written += Bytes(line);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 

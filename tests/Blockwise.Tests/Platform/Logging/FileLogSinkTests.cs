@@ -28,6 +28,24 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith(" [error] two", lines[2]);
     }
 
+    // /dev/full refuses every write with "No space left on device", as a full disk does.
+    [DevFullFact]
+    public void A_file_that_cannot_be_written_loses_its_lines_but_never_throws_at_the_caller()
+    {
+        var sink = new FileLogSink("/dev/full");
+
+        var lines = Record.Exception(() =>
+        {
+            sink.Write(LogSeverity.Info, "one");
+            sink.Write(LogSeverity.Error, "two");
+        });
+        var closing = Record.Exception(sink.Dispose);
+
+        Assert.Null(lines);
+        Assert.Null(closing);
+        Assert.Equal(2, sink.LostLines);
+    }
+
     [Fact]
     public void Two_sinks_on_one_file_both_append_and_neither_overwrites_the_other()
     {
