@@ -11,6 +11,9 @@ internal static class SquareDrops
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>More gold than this in the banner's place: the save notice shows.</summary>
+    public const int BannerShown = 400;
+
     private const int Square = 1;
 
     /// <summary>A player past the tutorial with a single square in every slot and an empty board.</summary>
