@@ -46,6 +46,21 @@ public sealed class SaveTroubleWindowTests(XDisplay display) : IDisposable
         Assert.Contains(host.LogLines(), line => line.Contains("log lines could not be written", StringComparison.Ordinal));
     }
 
+    // The log goes on in the file it holds open; the recording and the analytics journal, which
+    // open theirs anew, stop with a warning.
+    [ImmutableFact]
+    public void A_data_folder_made_read_only_in_play_is_told_once_on_screen_and_every_drop_lands_when_it_is_writable()
+    {
+        try
+        {
+            PlayThroughTrouble("read-only-in-play", _dataDir, null, () => ImmutableFolder.Set(_dataDir, true), () => ImmutableFolder.Set(_dataDir, false), NotSaved);
+        }
+        finally
+        {
+            ImmutableFolder.Set(_dataDir, false);
+        }
+    }
+
     /// <summary>
     /// Drops a square, the trouble begun, and another, then ends the trouble and drops the third:
     /// the console names the trouble and the banner shows, the log says once that saving failed,
