@@ -22,6 +22,9 @@ public abstract class KeyValueStore : IKeyValueStore
     private bool _disposed;
     private StoreWriteFailure? _failure;
 
+    // The kind of refusal the log last told of, until a commit succeeds.
+    private StoreWriteProblem? _logged;
+
     /// <summary>Where the store keeps its data, for log lines.</summary>
     public abstract string Location { get; }
 
@@ -184,6 +187,18 @@ public abstract class KeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>
+    /// Marks the medium as refusing writes from the start (a read-only folder), so that the player is
+    /// told at once rather than at the first change; the first commit that succeeds clears it.
+    /// </summary>
+    protected void RefuseFromTheStart(StoreWriteProblem problem, string detail)
+    {
+        lock (_gate)
+        {
+            _failure = new StoreWriteFailure(problem, detail);
+        }
+    }
+
     /// <summary>Reads a value that is lasting on the medium.</summary>
     protected abstract bool TryReadLasting(string key, out StoredValue value);
 
@@ -233,12 +248,13 @@ public abstract class KeyValueStore : IKeyValueStore
         }
         catch (StoreWriteException ex)
         {
-            if (_failure?.Problem != ex.Problem)
+            if (_logged != ex.Problem)
             {
                 PlatformLog.Error(
                     $"Could not save {PendingCount} changes in {Location}: {ex.Message.TrimEnd('.')}. "
                     + "They are kept and saved with the next change.");
             }
+            _logged = ex.Problem;
             _failure = new StoreWriteFailure(ex.Problem, ex.Message);
             return;
         }
@@ -247,6 +263,7 @@ public abstract class KeyValueStore : IKeyValueStore
             PlatformLog.Info($"Saving works again: {PendingCount} kept changes were saved in {Location}");
             _failure = null;
         }
+        _logged = null;
         _pending.Clear();
         _pendingDeleteAll = false;
     }

@@ -22,31 +22,22 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
 
-    private readonly SqliteConnection _connection;
-    private readonly StoreFileLock _lock;
-    private readonly SqliteCommand _select;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
     private readonly string? _setAsidePath;
+    private SqliteConnection _connection;
+    private StoreFileLock? _lock;
+    private SqliteCommand _select;
+    private SqliteCommand _upsert;
+    private SqliteCommand _delete;
+    private SqliteCommand _deleteAll;
+    private SqliteCommand _commit;
+    private SqliteCommand _rollback;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, StoreFileLock fileLock, string? setAsidePath)
+    private SqliteKeyValueStore(string path, SqliteConnection connection, StoreFileLock? fileLock, string? setAsidePath)
     {
         Path = path;
-        _connection = connection;
         _lock = fileLock;
         _setAsidePath = setAsidePath;
-        _select = Prepare("SELECT type, value FROM kv WHERE key = $key", "$key");
-        _upsert = Prepare(
-            "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            "$key", "$type", "$value");
-        _delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
-        _deleteAll = Prepare("DELETE FROM kv");
-        _commit = Prepare("COMMIT");
-        _rollback = Prepare("ROLLBACK");
+        Attach(connection);
     }
 
     /// <summary>The database file.</summary>
@@ -109,6 +100,10 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
 
     protected override void CommitLasting(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
+        if (_readCopy is not null)
+        {
+            BecomeWritable();
+        }
         try
         {
             ExecuteAtOnce("BEGIN IMMEDIATE");
@@ -147,12 +142,34 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         {
             PlatformLog.Warning($"Could not fold the journal into {Path} on closing: {ex.Message}");
         }
+        Detach();
+        _lock?.Dispose();
+        DeleteReadCopy();
+    }
+
+    /// <summary>Prepares the store's statements on a connection, which the store then owns.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_connection), nameof(_select), nameof(_upsert), nameof(_delete), nameof(_deleteAll), nameof(_commit), nameof(_rollback))]
+    private void Attach(SqliteConnection connection)
+    {
+        _connection = connection;
+        _select = Prepare("SELECT type, value FROM kv WHERE key = $key", "$key");
+        _upsert = Prepare(
+            "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) "
+            + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+            "$key", "$type", "$value");
+        _delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
+        _deleteAll = Prepare("DELETE FROM kv");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
+    }
+
+    private void Detach()
+    {
         foreach (var command in (SqliteCommand[])[_select, _upsert, _delete, _deleteAll, _commit, _rollback])
         {
             command.Dispose();
         }
         _connection.Dispose();
-        _lock.Dispose();
     }
 
     private void Apply(string key, StoredValue? value)

@@ -61,6 +61,19 @@ public sealed class SaveTroubleWindowTests(XDisplay display) : IDisposable
         }
     }
 
+    [ImmutableFact]
+    public void A_data_folder_read_only_at_start_plays_on_its_save_tells_at_once_and_every_drop_lands_when_it_is_writable()
+    {
+        try
+        {
+            PlayThroughTrouble("read-only-at-start", _dataDir, () => ImmutableFolder.Set(_dataDir, true), () => { }, () => ImmutableFolder.Set(_dataDir, false), "Saving is off");
+        }
+        finally
+        {
+            ImmutableFolder.Set(_dataDir, false);
+        }
+    }
+
     /// <summary>
     /// Drops a square, the trouble begun, and another, then ends the trouble and drops the third:
     /// the console names the trouble and the banner shows, the log says once that saving failed,
@@ -73,7 +86,8 @@ public sealed class SaveTroubleWindowTests(XDisplay display) : IDisposable
         beforeStart?.Invoke();
         var host = HostProcess.Start(display, dataDir);
         using var running = host;
-        host.WaitForFirstFrame(StartTimeout);
+        // The console, since a folder that cannot be written gets no log file.
+        host.WaitForOutput(FrameLoop.FirstFrameMessage, StartTimeout);
         if (beforeStart is null)
         {
             var quiet = host.Screenshot($"{name}-quiet.png");
