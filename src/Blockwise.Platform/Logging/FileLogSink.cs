@@ -7,7 +7,8 @@ namespace Blockwise.Platform.Logging;
 /// a size limit, with one last line saying so, so that a long run cannot fill the disk. Several
 /// sinks may append to one file (a refused second copy of the game adds its reason to the running
 /// copy's log): each line goes at the file's end as it is then. A line the disk refuses (full,
-/// read-only, gone) is lost, never thrown at the caller; the next line that lands says how many were.
+/// read-only) is lost, never thrown at the caller; the next line that lands says how many were. A
+/// file deleted under the sink (its folder removed) is made again at the next line.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -16,8 +17,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public const string LimitReachedMessage = "The log reached its size limit; nothing more of this run is logged";
 
-    private readonly FileStream _stream;
-    private readonly StreamWriter _writer;
+    private FileStream _stream;
+    private StreamWriter _writer;
     private readonly object _gate = new();
     private readonly long _maxBytes;
     private long _written;
@@ -30,13 +31,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Path = path;
         _maxBytes = maxBytes;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        // Unbuffered: a line the disk refuses is dropped whole rather than kept to be written in pieces later.
-        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-        _writer = new StreamWriter(_stream, new UTF8Encoding(false))
-        {
-            AutoFlush = true,
-        };
+        (_stream, _writer) = OpenFile(path);
     }
 
     public string Path { get; }
@@ -97,6 +92,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
+            if (!File.Exists(Path))
+            {
+                Reopen();
+            }
             // A stream keeps its own position, which another writer may have passed.
             _stream.Seek(0, SeekOrigin.End);
             _writer.WriteLine(line);
@@ -107,6 +106,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             return false;
         }
+    }
+
+    private static (FileStream, StreamWriter) OpenFile(string path)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        // Unbuffered: a line the disk refuses is dropped whole rather than kept to be written in pieces later.
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        return (stream, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+    }
+
+    private void Reopen()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The deleted file is closed all the same.
+        }
+        (_stream, _writer) = OpenFile(Path);
     }
 
     private static string Stamped(LogSeverity severity, string message) =>

@@ -41,6 +41,8 @@ public abstract class KeyValueStore : IKeyValueStore
 
     public virtual string? SetAsidePath => null;
 
+    public virtual int TimesWrittenAnew => 0;
+
     /// <summary>Changes waiting to be made lasting.</summary>
     public int PendingCount
     {

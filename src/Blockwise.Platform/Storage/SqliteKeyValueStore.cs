@@ -31,6 +31,7 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private SqliteCommand _deleteAll;
     private SqliteCommand _commit;
     private SqliteCommand _rollback;
+    private int _timesWrittenAnew;
 
     private SqliteKeyValueStore(string path, SqliteConnection connection, StoreFileLock? fileLock, string? setAsidePath)
     {
@@ -46,6 +47,8 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     public override string Location => Path;
 
     public override string? SetAsidePath => _setAsidePath;
+
+    public override int TimesWrittenAnew => _timesWrittenAnew;
 
     /// <summary>The open connection, for tests that make the medium misbehave.</summary>
     internal SqliteConnection Connection => _connection;
@@ -103,6 +106,10 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         if (_readCopy is not null)
         {
             BecomeWritable();
+        }
+        else if (!File.Exists(Path))
+        {
+            WriteAnew();
         }
         try
         {

@@ -28,6 +28,19 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith(" [error] two", lines[2]);
     }
 
+    [Fact]
+    public void A_file_deleted_with_its_folder_is_made_again_at_the_next_line()
+    {
+        var path = Path.Combine(_folder, "data", "run.log");
+        using var sink = new FileLogSink(path);
+        sink.Write(LogSeverity.Info, "before");
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+
+        sink.Write(LogSeverity.Warning, "after");
+
+        Assert.EndsWith(" [warn] after", Assert.Single(File.ReadAllLines(path)));
+    }
+
     // /dev/full refuses every write with "No space left on device", as a full disk does.
     [DevFullFact]
     public void A_file_that_cannot_be_written_loses_its_lines_but_never_throws_at_the_caller()
