@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Views;
 using Raylib_cs;
@@ -44,8 +45,15 @@ internal sealed unsafe class TextDrawer : ITextMeasure, IDisposable
     }
 
     /// <summary>The atlas of the game's font resource, on any thread; none when the game ships no font or it cannot be read.</summary>
-    public static FontAtlas? RasteriseFont(ResourceLoader resources) =>
-        resources.TryFindFile(FontResource, ".ttf", ".otf") is { } file ? FontAtlas.Rasterise(file) : null;
+    public static FontAtlas? RasteriseFont(ResourceLoader resources)
+    {
+        if (resources.TryFindFile(FontResource, ".ttf", ".otf") is { } file)
+        {
+            return FontAtlas.Rasterise(file);
+        }
+        PlatformLog.Warning($"Font \"{FontResource}\" is missing: no file for it under {resources.Root}; using the built-in font");
+        return null;
+    }
 
     /// <summary>Width and height of the text at a font size, in the units of the size.</summary>
     public Vector2 Measure(string text, float size)
