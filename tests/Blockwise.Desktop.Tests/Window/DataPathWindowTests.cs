@@ -47,9 +47,7 @@ public sealed class DataPathWindowTests(XDisplay display) : IDisposable
 
     private static void Close(HostProcess host)
     {
-        host.Signal(HostProcess.SigTerm);
-        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
-        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        host.CloseCleanly(ExitTimeout);
         Assert.DoesNotContain(host.LogLines(), line => line.Contains("[error]", StringComparison.Ordinal));
     }
 }

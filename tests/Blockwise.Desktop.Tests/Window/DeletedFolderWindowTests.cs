@@ -29,9 +29,7 @@ public sealed class DeletedFolderWindowTests(XDisplay display) : IDisposable
         host.WaitForPicture("deleted-banner.png", shot => SquareDrops.BannerGold(shot) > SquareDrops.BannerShown, "the banner saying the save was made again");
         SquareDrops.Drop(host, 2, 0, 4, "deleted-3");
 
-        host.Signal(HostProcess.SigTerm);
-        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
-        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        host.CloseCleanly(ExitTimeout);
         Assert.Single(host.Output.Split('\n'), line => line.Contains(WrittenAnew, StringComparison.Ordinal));
         Assert.Equal([(0, 0), (0, 2), (0, 4)], SquareDrops.SavedSquares(_dataDir));
         var log = host.LogLines();

@@ -68,7 +68,14 @@ internal sealed partial class HostProcess : IDisposable
         Start(display, dataDir, ads: false, arguments);
 
     /// <summary>Starts the program; without <paramref name="ads"/> (and resources of its own) it plays with no ad.</summary>
-    public static HostProcess Start(XDisplay? display, string dataDir, bool ads, params string[] arguments)
+    public static HostProcess Start(XDisplay? display, string dataDir, bool ads, params string[] arguments) =>
+        Start(display, dataDir, ads, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the program without ads, with these variables set in its environment.</summary>
+    public static HostProcess StartWith(XDisplay display, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Start(display, dataDir, ads: false, environment, arguments);
+
+    private static HostProcess Start(XDisplay? display, string dataDir, bool ads, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         if (!ads && !arguments.Contains("--resources"))
         {
@@ -99,6 +106,10 @@ internal sealed partial class HostProcess : IDisposable
         else
         {
             start.Environment["DISPLAY"] = display.Name;
+        }
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the desktop host did not start");
         var host = new HostProcess(process, display, dataDir);
@@ -283,6 +294,14 @@ internal sealed partial class HostProcess : IDisposable
 
     // Whole pixels, rounded as the "0" format rounds the positions given to xdotool.
     private static float Pixel(float coordinate) => MathF.Round(coordinate, MidpointRounding.AwayFromZero);
+
+    /// <summary>Sends SIGTERM and waits for the program to close with the clean exit code; fails with its output otherwise.</summary>
+    public void CloseCleanly(TimeSpan timeout)
+    {
+        Signal(SigTerm);
+        Assert.True(WaitForExit(timeout), $"still running after SIGTERM. Output:\n{Output}");
+        Assert.Equal(HostExitCodes.Clean, ExitCode);
+    }
 
     public bool WaitForExit(TimeSpan timeout)
     {

@@ -1,4 +1,3 @@
-using Blockwise.Desktop.Hosting;
 using Blockwise.Platform.Resources;
 
 namespace Blockwise.Desktop.Tests.Window;
@@ -31,9 +30,7 @@ public sealed class MissingAssetWindowTests(XDisplay display) : IDisposable
         SquareDrops.Drop(host, 0, 4, 4, $"missing-{name}");
         var shot = host.Screenshot($"missing-{name}.png");
 
-        host.Signal(HostProcess.SigTerm);
-        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
-        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        host.CloseCleanly(ExitTimeout);
         var log = host.LogLines();
         var line = Assert.Single(log, line => line.Contains(named, StringComparison.Ordinal));
         Assert.Contains("[warn]", line, StringComparison.Ordinal);

@@ -103,9 +103,7 @@ public sealed class SaveTroubleWindowTests(XDisplay display) : IDisposable
         SquareDrops.Drop(host, 2, 0, 4, $"{name}-3");
         host.WaitForOutput(SavedAgain, ExitTimeout);
 
-        host.Signal(HostProcess.SigTerm);
-        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
-        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        host.CloseCleanly(ExitTimeout);
         Assert.Single(host.Output.Split('\n'), line => line.Contains(NotSaved, StringComparison.Ordinal));
         Assert.Equal([(0, 0), (0, 2), (0, 4)], SquareDrops.SavedSquares(dataDir));
         return host;
