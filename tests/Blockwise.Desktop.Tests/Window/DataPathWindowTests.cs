@@ -5,6 +5,7 @@ namespace Blockwise.Desktop.Tests.Window;
 
 /// <summary>The game on a data folder whose path holds spaces and letters beyond ASCII.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Reliability", "Hostile")]
 public sealed class DataPathWindowTests(XDisplay display) : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);

@@ -4,6 +4,7 @@ namespace Blockwise.Desktop.Tests.Window;
 
 /// <summary>The data folder deleted, with everything in it, under the running program.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Reliability", "Hostile")]
 public sealed class DeletedFolderWindowTests(XDisplay display) : IDisposable
 {
     private const string WrittenAnew = "was deleted while the game ran";

@@ -4,6 +4,7 @@ namespace Blockwise.Desktop.Tests.Window;
 
 /// <summary>The game's resources without one of their files: the game names it once and plays on without it.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Reliability", "Hostile")]
 public sealed class MissingAssetWindowTests(XDisplay display) : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);

@@ -7,6 +7,7 @@ namespace Blockwise.Desktop.Tests.Window;
 /// every drop lands once writing works again.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Reliability", "Hostile")]
 public sealed class SaveTroubleWindowTests(XDisplay display) : IDisposable
 {
     private const string NotSaved = "Could not save";

@@ -4,6 +4,7 @@ namespace Blockwise.Desktop.Tests.Window;
 
 /// <summary>The game on a machine without sound or without a graphics card: it says so where it matters and plays on.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Reliability", "Hostile")]
 public sealed class SurroundingsWindowTests(XDisplay display) : IDisposable
 {
     private const string Silent = "No audio device: the game runs silently";

@@ -3,6 +3,7 @@ using Blockwise.Platform.Logging;
 
 namespace Blockwise.Tests.Platform.Logging;
 
+[Trait("Reliability", "Hostile")]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("blockwise-sink-").FullName;

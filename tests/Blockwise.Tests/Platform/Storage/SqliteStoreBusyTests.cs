@@ -7,6 +7,7 @@ namespace Blockwise.Tests.Platform.Storage;
 /// The database held by another program's write transaction (not our own lock file): reads go on,
 /// writes are refused at once as "in use" and kept, and they land when the other lets go.
 /// </summary>
+[Trait("Reliability", "Hostile")]
 public sealed class SqliteStoreBusyTests : IDisposable
 {
     private readonly StoreFolder _folder = new();

@@ -4,6 +4,7 @@ using Blockwise.Platform.Storage;
 namespace Blockwise.Tests.Platform.Storage;
 
 /// <summary>The data folder deleted, with the database in it, while its store is open.</summary>
+[Trait("Reliability", "Hostile")]
 public sealed class SqliteStoreDeletedTests : IDisposable
 {
     private readonly StoreFolder _folder = new();

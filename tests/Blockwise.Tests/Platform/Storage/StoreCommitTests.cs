@@ -3,6 +3,7 @@ using Blockwise.Platform.Storage;
 namespace Blockwise.Tests.Platform.Storage;
 
 /// <summary>Transactions and refused commits on the real SQLite store.</summary>
+[Trait("Reliability", "Hostile")]
 public sealed class StoreCommitTests : IDisposable
 {
     private readonly StoreFolder _folder = new();

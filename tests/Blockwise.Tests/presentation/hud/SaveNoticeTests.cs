@@ -11,6 +11,7 @@ namespace Blockwise.Tests.Presentation.Hud;
 /// A save that cannot be written, in play: three single squares dropped one after another while the
 /// medium refuses, then one more once it takes them again.
 /// </summary>
+[Trait("Reliability", "Hostile")]
 public sealed class SaveNoticeTests : IDisposable
 {
     private const int Square = 1;
