@@ -16,7 +16,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly ResourceLoader _resources;
     private readonly Dictionary<string, SoundVoices?> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Clip, Music Music)> _loops = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _namedMissing = new(StringComparer.Ordinal);
     private bool _disposed;
 
     /// <param name="resources">Where clips are found by resource path.</param>
@@ -39,7 +38,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool IsReady { get; }
 
     /// <summary>Loads one-shot clips by resource path now, so that their first play does not wait on the disk.</summary>
-    /// <remarks>Without a device nothing is loaded, but a clip whose file is missing is named all the same.</remarks>
+    /// <remarks>Without a device nothing is loaded, but a clip whose file is missing is named in the log all the same.</remarks>
     public void Preload(IEnumerable<string?> clipPaths)
     {
         if (_disposed)
@@ -58,7 +57,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             else
             {
-                FindSound(clipPath);
+                _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
             }
         }
     }
@@ -94,7 +93,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             StopLoop(channel);
         }
-        var file = FindSound(clipPath);
+        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
         if (file is null)
         {
             return;
@@ -164,7 +163,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private SoundVoices? LoadSound(string clipPath)
     {
-        var file = FindSound(clipPath);
+        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
         if (file is null)
         {
             return null;
@@ -176,16 +175,5 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
         return new SoundVoices(sound);
-    }
-
-    // The clip's file; a missing one is named in the log the first time it is asked for.
-    private string? FindSound(string clipPath)
-    {
-        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
-        if (file is null && _namedMissing.Add(clipPath))
-        {
-            PlatformLog.Warning($"Sound \"{clipPath}\" is missing: no file for it under {_resources.Root}; it stays silent");
-        }
-        return file;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Blockwise.Platform.Logging;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Views;
 using Raylib_cs;
@@ -44,15 +43,17 @@ internal sealed unsafe class TextDrawer : ITextMeasure, IDisposable
         _spacingPerSize = 0.1f;
     }
 
-    /// <summary>The atlas of the game's font resource, on any thread; none when the game ships no font or it cannot be read.</summary>
+    /// <summary>
+    /// The atlas of the game's font resource, on any thread; none when the game ships no font (its
+    /// resources have no Fonts folder) or it cannot be read. A Fonts folder without the font has lost
+    /// it: that is named in the log.
+    /// </summary>
     public static FontAtlas? RasteriseFont(ResourceLoader resources)
     {
-        if (resources.TryFindFile(FontResource, ".ttf", ".otf") is { } file)
-        {
-            return FontAtlas.Rasterise(file);
-        }
-        PlatformLog.Warning($"Font \"{FontResource}\" is missing: no file for it under {resources.Root}; using the built-in font");
-        return null;
+        var file = Directory.Exists(Path.Combine(resources.Root, Path.GetDirectoryName(FontResource)!))
+            ? resources.FindFile(FontResource, ".ttf", ".otf")
+            : resources.TryFindFile(FontResource, ".ttf", ".otf");
+        return file is null ? null : FontAtlas.Rasterise(file);
     }
 
     /// <summary>Width and height of the text at a font size, in the units of the size.</summary>

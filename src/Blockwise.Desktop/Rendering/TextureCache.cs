@@ -83,8 +83,6 @@ internal sealed class TextureCache(ResourceLoader resources) : IDisposable
         var file = resources.FindFile(path, ResourceLoader.PictureExtensions);
         if (file is null)
         {
-            // Remembered as none by the caller, so named once.
-            PlatformLog.Warning($"Picture \"{path}\" is missing: no file for it under {resources.Root}; it is not drawn");
             return default;
         }
         return Usable(path, file, Raylib.LoadTexture(file));

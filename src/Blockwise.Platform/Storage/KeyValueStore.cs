@@ -180,7 +180,7 @@ public abstract class KeyValueStore : IKeyValueStore
             }
             _depth = 0;
             Commit();
-            if (_failure is not null)
+            if (_failure is not null && PendingCount > 0)
             {
                 PlatformLog.Error($"{PendingCount} changes to {Location} were never saved: {_failure.Detail}");
             }

@@ -17,9 +17,9 @@ public sealed class MissingAssetWindowTests(XDisplay display) : IDisposable
     // The board's tiles are drawn from the first frame, the drop's sound plays at the drop, and every
     // text is drawn in the font.
     [Theory]
-    [InlineData("picture", "Textures/Board/Tile.png", "Picture \"Textures/Board/Tile\"")]
-    [InlineData("sound", "Sounds/Drop.wav", "Sound \"Sounds/Drop\"")]
-    [InlineData("font", "Fonts/Main.ttf", "Font \"Fonts/Main\"")]
+    [InlineData("picture", "Textures/Board/Tile.png", "\"Textures/Board/Tile\"")]
+    [InlineData("sound", "Sounds/Drop.wav", "\"Sounds/Drop\"")]
+    [InlineData("font", "Fonts/Main.ttf", "\"Fonts/Main\"")]
     public void A_missing_file_is_named_once_in_the_log_and_the_game_draws_and_plays_on_without_it(string name, string file, string named)
     {
         var resources = ResourceFolders.WithoutAds(ResourceFolders.Copy(ResourceLoader.DefaultRoot, Path.Combine(_dataDir, "resources")));
@@ -35,7 +35,7 @@ public sealed class MissingAssetWindowTests(XDisplay display) : IDisposable
         var log = host.LogLines();
         var line = Assert.Single(log, line => line.Contains(named, StringComparison.Ordinal));
         Assert.Contains("[warn]", line, StringComparison.Ordinal);
-        Assert.Contains("missing", line, StringComparison.Ordinal);
+        Assert.Contains("Resource not found", line, StringComparison.Ordinal);
         Assert.DoesNotContain(log, line => line.Contains("[error]", StringComparison.Ordinal));
         Assert.NotNull(shot.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine));
         Assert.Equal([(4, 4)], SquareDrops.SavedSquares(_dataDir));

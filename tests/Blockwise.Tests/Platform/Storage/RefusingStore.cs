@@ -15,6 +15,14 @@ internal sealed class RefusingStore(StoreWriteProblem problem, string message) :
 
     public bool Refusing { get; set; }
 
+    /// <summary>Refuses from the start, as a store opened on a folder that cannot be written does.</summary>
+    public RefusingStore RefusingFromTheStart()
+    {
+        Refusing = true;
+        RefuseFromTheStart(problem, message);
+        return this;
+    }
+
     /// <summary>Commits asked of the medium, refused or not.</summary>
     public int Attempts { get; private set; }
 
