@@ -7,7 +7,9 @@ namespace Blockwise.Platform.Storage;
 /// <summary>
 /// The persistent store: one SQLite file in WAL mode, one row per key holding a type tag and the
 /// value. Each commit of <see cref="KeyValueStore"/> is one SQLite transaction, on disk when it
-/// returns. A failed read is logged and answers the default. Open one with <see cref="Open"/>.
+/// returns; a database another program holds refuses it at once. A failed read is logged and
+/// answers the default. A file deleted under the store is written anew at the next commit. Open
+/// one with <see cref="Open"/>.
 /// </summary>
 public sealed partial class SqliteKeyValueStore : KeyValueStore
 {
