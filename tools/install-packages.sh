@@ -2,7 +2,8 @@
 # Installs, on Debian or Ubuntu, the system libraries the game opens at run time: X11 and OpenGL
 # for the window (Raylib's GLFW loads them; libraylib.so itself links only libc and libm) and ALSA
 # for sound (miniaudio). With --test, also what the window tests and tools/screenshot.sh use, and a
-# font for the text of the balancing lab's plots (SkiaSharp draws with a system font).
+# font for the text of the balancing lab's plots (SkiaSharp draws with a system font), and chattr
+# and mount for the tests of a read-only and a full data folder.
 # The .NET 10 SDK is not among them: see README.md.
 #   tools/install-packages.sh [--test]
 set -euo pipefail
@@ -31,6 +32,6 @@ packages=(
     "$alsa"
 )
 if [[ "${1:-}" == --test ]]; then
-    packages+=(xvfb xauth x11-utils xdotool imagemagick fonts-dejavu-core)
+    packages+=(xvfb xauth x11-utils xdotool imagemagick fonts-dejavu-core e2fsprogs mount)
 fi
 $sudo apt-get install -y --no-install-recommends "${packages[@]}"

@@ -38,17 +38,26 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool IsReady { get; }
 
     /// <summary>Loads one-shot clips by resource path now, so that their first play does not wait on the disk.</summary>
+    /// <remarks>Without a device nothing is loaded, but a clip whose file is missing is named in the log all the same.</remarks>
     public void Preload(IEnumerable<string?> clipPaths)
     {
-        if (!IsReady || _disposed)
+        if (_disposed)
         {
             return;
         }
         foreach (var clipPath in clipPaths)
         {
-            if (!string.IsNullOrEmpty(clipPath))
+            if (string.IsNullOrEmpty(clipPath))
+            {
+                continue;
+            }
+            if (IsReady)
             {
                 Voices(clipPath);
+            }
+            else
+            {
+                _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
             }
         }
     }

@@ -6,7 +6,8 @@ namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
 /// Takes a run's data folder: makes it, opens its store (which refuses a second copy of the game)
-/// and only then starts the run's own log file in it.
+/// and only then starts the run's own log file in it. A folder that cannot be written opens its
+/// store read-only and logs to the console alone.
 /// </summary>
 internal static class HostDataFolder
 {
@@ -42,6 +43,12 @@ internal static class HostDataFolder
         try
         {
             log.BeginRun();
+        }
+        catch (Exception ex) when (IsFileSystemFault(ex) && store.WriteFailure?.Problem == StoreWriteProblem.ReadOnly)
+        {
+            // A folder that cannot be written still lets the game play on its save; the banner says so.
+            log.StayOnConsole();
+            PlatformLog.Warning($"The log cannot be written in {dataDir} ({ex.Message}); this run logs to the console only");
         }
         catch (Exception ex) when (IsFileSystemFault(ex))
         {

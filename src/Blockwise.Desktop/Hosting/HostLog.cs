@@ -16,6 +16,7 @@ internal sealed class HostLog : ILogSink, IDisposable
     private readonly MemoryLogSink _early = new();
     private readonly Lock _gate = new();
     private FileLogSink? _file;
+    private bool _consoleOnly;
 
     public HostLog(string path)
     {
@@ -66,6 +67,16 @@ internal sealed class HostLog : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Gives up the file for this run (its folder cannot be written): lines go to the console only, none is kept waiting.</summary>
+    public void StayOnConsole()
+    {
+        lock (_gate)
+        {
+            _consoleOnly = true;
+            _early.Clear();
+        }
+    }
+
     /// <summary>Writes a line to the file only (details the console leaves out); nothing before the file opens.</summary>
     public void ToFileOnly(LogSeverity severity, string message) => _file?.Write(severity, message);
 
@@ -74,7 +85,14 @@ internal sealed class HostLog : ILogSink, IDisposable
         _console.Write(severity, message);
         lock (_gate)
         {
-            ((ILogSink?)_file ?? _early).Write(severity, message);
+            if (_file is not null)
+            {
+                _file.Write(severity, message);
+            }
+            else if (!_consoleOnly)
+            {
+                _early.Write(severity, message);
+            }
         }
     }
 

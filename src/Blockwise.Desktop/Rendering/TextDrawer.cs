@@ -43,9 +43,18 @@ internal sealed unsafe class TextDrawer : ITextMeasure, IDisposable
         _spacingPerSize = 0.1f;
     }
 
-    /// <summary>The atlas of the game's font resource, on any thread; none when the game ships no font or it cannot be read.</summary>
-    public static FontAtlas? RasteriseFont(ResourceLoader resources) =>
-        resources.TryFindFile(FontResource, ".ttf", ".otf") is { } file ? FontAtlas.Rasterise(file) : null;
+    /// <summary>
+    /// The atlas of the game's font resource, on any thread; none when the game ships no font (its
+    /// resources have no Fonts folder) or it cannot be read. A Fonts folder without the font has lost
+    /// it: that is named in the log.
+    /// </summary>
+    public static FontAtlas? RasteriseFont(ResourceLoader resources)
+    {
+        var file = Directory.Exists(Path.Combine(resources.Root, Path.GetDirectoryName(FontResource)!))
+            ? resources.FindFile(FontResource, ".ttf", ".otf")
+            : resources.TryFindFile(FontResource, ".ttf", ".otf");
+        return file is null ? null : FontAtlas.Rasterise(file);
+    }
 
     /// <summary>Width and height of the text at a font size, in the units of the size.</summary>
     public Vector2 Measure(string text, float size)

@@ -6,7 +6,9 @@ namespace Blockwise.Platform.Logging;
 /// Appends log lines to a text file, flushed after every line so a crash loses nothing. Stops at
 /// a size limit, with one last line saying so, so that a long run cannot fill the disk. Several
 /// sinks may append to one file (a refused second copy of the game adds its reason to the running
-/// copy's log): each line goes at the file's end as it is then.
+/// copy's log): each line goes at the file's end as it is then. A line the disk refuses (full,
+/// read-only) is lost, never thrown at the caller; the next line that lands says how many were. A
+/// file deleted under the sink (its folder removed) is made again at the next line.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -15,12 +17,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public const string LimitReachedMessage = "The log reached its size limit; nothing more of this run is logged";
 
-    private readonly FileStream _stream;
-    private readonly StreamWriter _writer;
+    private FileStream _stream;
+    private StreamWriter _writer;
     private readonly object _gate = new();
     private readonly long _maxBytes;
     private long _written;
     private bool _full;
+    private int _lost;
 
     /// <param name="path">The file; made, with its folder, when missing.</param>
     /// <param name="maxBytes">Bytes this sink writes at most (the last line included).</param>
@@ -28,15 +31,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Path = path;
         _maxBytes = maxBytes;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(_stream, new UTF8Encoding(false))
-        {
-            AutoFlush = true,
-        };
+        (_stream, _writer) = OpenFile(path);
     }
 
     public string Path { get; }
+
+    /// <summary>Lines the file refused since the last one that landed.</summary>
+    public int LostLines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lost;
+            }
+        }
+    }
 
     public void Write(LogSeverity severity, string message)
     {
@@ -54,10 +64,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _full = true;
                 line = last;
             }
-            // A stream keeps its own position, which another writer may have passed.
-            _stream.Seek(0, SeekOrigin.End);
-            _writer.WriteLine(line);
-            _written += Bytes(line);
+            if (_lost > 0 && !TryAppend(Stamped(LogSeverity.Warning, $"{_lost} log lines could not be written to {Path}")))
+            {
+                _lost++;
+                return;
+            }
+            _lost = TryAppend(line) ? 0 : _lost + 1;
         }
     }
 
@@ -65,8 +77,56 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing is buffered; the file is closed all the same.
+            }
+        }
+    }
+
+    private bool TryAppend(string line)
+    {
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                Reopen();
+            }
+            // A stream keeps its own position, which another writer may have passed.
+            _stream.Seek(0, SeekOrigin.End);
+            _writer.WriteLine(line);
+            _written += Bytes(line);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static (FileStream, StreamWriter) OpenFile(string path)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        // Unbuffered: a line the disk refuses is dropped whole rather than kept to be written in pieces later.
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        return (stream, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+    }
+
+    private void Reopen()
+    {
+        try
+        {
             _writer.Dispose();
         }
+        catch (IOException)
+        {
+            // The deleted file is closed all the same.
+        }
+        (_stream, _writer) = OpenFile(Path);
     }
 
     private static string Stamped(LogSeverity severity, string message) =>

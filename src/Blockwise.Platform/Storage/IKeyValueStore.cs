@@ -57,4 +57,10 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>Where a damaged file was moved when this store opened, or null when none was.</summary>
     string? SetAsidePath { get; }
+
+    /// <summary>
+    /// How many times the store found its file deleted under it (its folder removed while the game
+    /// ran) and wrote everything it holds into a new one at the same place.
+    /// </summary>
+    int TimesWrittenAnew { get; }
 }

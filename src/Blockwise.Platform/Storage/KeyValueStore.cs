@@ -22,6 +22,9 @@ public abstract class KeyValueStore : IKeyValueStore
     private bool _disposed;
     private StoreWriteFailure? _failure;
 
+    // The kind of refusal the log last told of, until a commit succeeds.
+    private StoreWriteProblem? _logged;
+
     /// <summary>Where the store keeps its data, for log lines.</summary>
     public abstract string Location { get; }
 
@@ -37,6 +40,8 @@ public abstract class KeyValueStore : IKeyValueStore
     }
 
     public virtual string? SetAsidePath => null;
+
+    public virtual int TimesWrittenAnew => 0;
 
     /// <summary>Changes waiting to be made lasting.</summary>
     public int PendingCount
@@ -175,12 +180,24 @@ public abstract class KeyValueStore : IKeyValueStore
             }
             _depth = 0;
             Commit();
-            if (_failure is not null)
+            if (_failure is not null && PendingCount > 0)
             {
                 PlatformLog.Error($"{PendingCount} changes to {Location} were never saved: {_failure.Detail}");
             }
             _disposed = true;
             DisposeMedium();
+        }
+    }
+
+    /// <summary>
+    /// Marks the medium as refusing writes from the start (a read-only folder), so that the player is
+    /// told at once rather than at the first change; the first commit that succeeds clears it.
+    /// </summary>
+    protected void RefuseFromTheStart(StoreWriteProblem problem, string detail)
+    {
+        lock (_gate)
+        {
+            _failure = new StoreWriteFailure(problem, detail);
         }
     }
 
@@ -233,12 +250,13 @@ public abstract class KeyValueStore : IKeyValueStore
         }
         catch (StoreWriteException ex)
         {
-            if (_failure?.Problem != ex.Problem)
+            if (_logged != ex.Problem)
             {
                 PlatformLog.Error(
                     $"Could not save {PendingCount} changes in {Location}: {ex.Message.TrimEnd('.')}. "
                     + "They are kept and saved with the next change.");
             }
+            _logged = ex.Problem;
             _failure = new StoreWriteFailure(ex.Problem, ex.Message);
             return;
         }
@@ -247,6 +265,7 @@ public abstract class KeyValueStore : IKeyValueStore
             PlatformLog.Info($"Saving works again: {PendingCount} kept changes were saved in {Location}");
             _failure = null;
         }
+        _logged = null;
         _pending.Clear();
         _pendingDeleteAll = false;
     }

@@ -30,6 +30,11 @@ public sealed partial class SqliteKeyValueStore
     /// moved aside to <c>&lt;path&gt;.corrupt-yyyyMMdd-HHmmss</c> (local time from <paramref name="clock"/>)
     /// with its WAL and shared-memory files, an error is logged, and a fresh store starts in its place.
     /// </summary>
+    /// <remarks>
+    /// A folder that cannot be written opens read-only (see <see cref="OpenReadOnly"/>): the store
+    /// answers the saved values, refuses every commit as <see cref="StoreWriteProblem.ReadOnly"/> from
+    /// the start, and keeps trying until the folder can be written.
+    /// </remarks>
     /// <exception cref="StoreInUseException">Another open store holds the folder, in this process or another.</exception>
     /// <exception cref="SqliteException">The file cannot be opened for another reason, such as permissions.</exception>
     /// <exception cref="IOException">A damaged file could not be moved aside.</exception>
@@ -39,7 +44,15 @@ public sealed partial class SqliteKeyValueStore
         ArgumentNullException.ThrowIfNull(clock);
         var fullPath = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
-        var fileLock = StoreFileLock.Acquire(fullPath + ".lock");
+        StoreFileLock fileLock;
+        try
+        {
+            fileLock = StoreFileLock.Acquire(fullPath + ".lock");
+        }
+        catch (Exception ex) when (IsWriteRefusal(ex))
+        {
+            return OpenReadOnly(fullPath, ex);
+        }
         try
         {
             string? setAside = null;

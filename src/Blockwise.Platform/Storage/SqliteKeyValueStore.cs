@@ -1,12 +1,15 @@
 using Blockwise.Platform.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Blockwise.Platform.Storage;
 
 /// <summary>
 /// The persistent store: one SQLite file in WAL mode, one row per key holding a type tag and the
 /// value. Each commit of <see cref="KeyValueStore"/> is one SQLite transaction, on disk when it
-/// returns. A failed read is logged and answers the default. Open one with <see cref="Open"/>.
+/// returns; a database another program holds refuses it at once. A failed read is logged and
+/// answers the default. A file deleted under the store is written anew at the next commit. Open
+/// one with <see cref="Open"/>.
 /// </summary>
 public sealed partial class SqliteKeyValueStore : KeyValueStore
 {
@@ -15,37 +18,29 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private const string TextType = "text";
 
     private const int SqlitePermission = 3;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
 
-    private readonly SqliteConnection _connection;
-    private readonly StoreFileLock _lock;
-    private readonly SqliteCommand _select;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
     private readonly string? _setAsidePath;
+    private SqliteConnection _connection;
+    private StoreFileLock? _lock;
+    private SqliteCommand _select;
+    private SqliteCommand _upsert;
+    private SqliteCommand _delete;
+    private SqliteCommand _deleteAll;
+    private SqliteCommand _commit;
+    private SqliteCommand _rollback;
+    private int _timesWrittenAnew;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, StoreFileLock fileLock, string? setAsidePath)
+    private SqliteKeyValueStore(string path, SqliteConnection connection, StoreFileLock? fileLock, string? setAsidePath)
     {
         Path = path;
-        _connection = connection;
         _lock = fileLock;
         _setAsidePath = setAsidePath;
-        _select = Prepare("SELECT type, value FROM kv WHERE key = $key", "$key");
-        _upsert = Prepare(
-            "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            "$key", "$type", "$value");
-        _delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
-        _deleteAll = Prepare("DELETE FROM kv");
-        _begin = Prepare("BEGIN IMMEDIATE");
-        _commit = Prepare("COMMIT");
-        _rollback = Prepare("ROLLBACK");
+        Attach(connection);
     }
 
     /// <summary>The database file.</summary>
@@ -54,6 +49,8 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     public override string Location => Path;
 
     public override string? SetAsidePath => _setAsidePath;
+
+    public override int TimesWrittenAnew => _timesWrittenAnew;
 
     /// <summary>The open connection, for tests that make the medium misbehave.</summary>
     internal SqliteConnection Connection => _connection;
@@ -108,9 +105,17 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
 
     protected override void CommitLasting(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
     {
+        if (_readCopy is not null)
+        {
+            BecomeWritable();
+        }
+        else if (!File.Exists(Path))
+        {
+            WriteAnew();
+        }
         try
         {
-            _begin.ExecuteNonQuery();
+            ExecuteAtOnce("BEGIN IMMEDIATE");
         }
         catch (SqliteException ex)
         {
@@ -140,20 +145,40 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     {
         try
         {
-            using var checkpoint = _connection.CreateCommand();
-            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            checkpoint.ExecuteNonQuery();
+            ExecuteAtOnce("PRAGMA wal_checkpoint(TRUNCATE)");
         }
         catch (SqliteException ex)
         {
             PlatformLog.Warning($"Could not fold the journal into {Path} on closing: {ex.Message}");
         }
-        foreach (var command in (SqliteCommand[])[_select, _upsert, _delete, _deleteAll, _begin, _commit, _rollback])
+        Detach();
+        _lock?.Dispose();
+        DeleteReadCopy();
+    }
+
+    /// <summary>Prepares the store's statements on a connection, which the store then owns.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_connection), nameof(_select), nameof(_upsert), nameof(_delete), nameof(_deleteAll), nameof(_commit), nameof(_rollback))]
+    private void Attach(SqliteConnection connection)
+    {
+        _connection = connection;
+        _select = Prepare("SELECT type, value FROM kv WHERE key = $key", "$key");
+        _upsert = Prepare(
+            "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) "
+            + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+            "$key", "$type", "$value");
+        _delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
+        _deleteAll = Prepare("DELETE FROM kv");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
+    }
+
+    private void Detach()
+    {
+        foreach (var command in (SqliteCommand[])[_select, _upsert, _delete, _deleteAll, _commit, _rollback])
         {
             command.Dispose();
         }
         _connection.Dispose();
-        _lock.Dispose();
     }
 
     private void Apply(string key, StoredValue? value)
@@ -186,11 +211,27 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         }
     }
 
+    /// <summary>
+    /// Runs a statement that may meet another program's lock and answers at once. Microsoft.Data.Sqlite
+    /// would retry a busy database for its command timeout (30 s), with the game's frame waiting on it.
+    /// </summary>
+    private void ExecuteAtOnce(string sql)
+    {
+        var handle = _connection.Handle!;
+        var code = raw.sqlite3_exec(handle, sql);
+        if (code != raw.SQLITE_OK)
+        {
+            throw new SqliteException(
+                $"SQLite Error {code}: '{raw.sqlite3_errmsg(handle).utf8_to_string()}'.", code, raw.sqlite3_extended_errcode(handle));
+        }
+    }
+
     private static StoreWriteException Refusal(SqliteException ex) => new(
         ex.SqliteErrorCode switch
         {
             SqliteReadOnly or SqlitePermission or SqliteCantOpen => StoreWriteProblem.ReadOnly,
             SqliteFull => StoreWriteProblem.DiskFull,
+            SqliteBusy or SqliteLocked => StoreWriteProblem.Locked,
             _ => StoreWriteProblem.Other,
         },
         ex.Message,

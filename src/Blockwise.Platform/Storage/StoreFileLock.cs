@@ -31,6 +31,23 @@ internal sealed class StoreFileLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes the lock through a read-only opening of an existing lock file, for a folder that cannot
+    /// be written (a flock needs no write access); none when there is no lock file to open.
+    /// </summary>
+    /// <exception cref="StoreInUseException">Someone else holds it.</exception>
+    public static StoreFileLock? AcquireExisting(string lockPath)
+    {
+        try
+        {
+            return File.Exists(lockPath) ? new StoreFileLock(new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None)) : null;
+        }
+        catch (IOException ex) when (IsHeldElsewhere(ex))
+        {
+            throw new StoreInUseException(Path.GetDirectoryName(lockPath)!, ex);
+        }
+    }
+
     // Only a held lock means "in use"; any other failure (no permission, bad path) is reported as itself.
     private static bool IsHeldElsewhere(IOException ex)
     {

@@ -9,6 +9,9 @@ public enum StoreWriteProblem
     /// <summary>The disk or the user's quota is full.</summary>
     DiskFull,
 
-    /// <summary>Any other refusal: an I/O error, a lock held elsewhere, a damaged file.</summary>
+    /// <summary>Any other refusal: an I/O error, a damaged file.</summary>
     Other,
+
+    /// <summary>Another program holds the database in a transaction of its own.</summary>
+    Locked,
 }

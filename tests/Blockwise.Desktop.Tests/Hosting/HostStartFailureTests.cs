@@ -4,6 +4,7 @@ using Blockwise.Desktop.Tests.Window;
 namespace Blockwise.Desktop.Tests.Hosting;
 
 /// <summary>The built program where no window can be opened: it must say why in one line and stop, not crash.</summary>
+[Trait("Reliability", "Hostile")]
 public sealed class HostStartFailureTests : IDisposable
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);

@@ -1,6 +1,7 @@
 using Blockwise.Game.Board;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Blockwise.Desktop.Tests.Window;
 
@@ -51,6 +52,20 @@ internal static class DataFolder
         {
             store.SetInt(key, value);
         }
+    }
+
+    /// <summary>
+    /// A write transaction on the folder's store, held by this process as another program would hold
+    /// it, until disposed.
+    /// </summary>
+    public static IDisposable HoldLocked(string dataDir)
+    {
+        var other = new SqliteConnection($"Data Source={SqliteKeyValueStore.PathInDataDir(dataDir)};Pooling=False");
+        other.Open();
+        using var begin = other.CreateCommand();
+        begin.CommandText = "BEGIN EXCLUSIVE";
+        begin.ExecuteNonQuery();
+        return other;
     }
 
     private static SqliteKeyValueStore Open(string dataDir) =>

@@ -61,6 +61,7 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
             string.Join('\n', log));
     }
 
+    [Trait("Reliability", "Hostile")]
     [Fact]
     public void A_broken_picture_is_named_once_in_the_log_and_the_game_draws_on_without_it()
     {
@@ -83,6 +84,7 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
         Assert.True(shot.ShareNear(23, 26, 43, 4) > 0.3, $"background share {shot.ShareNear(23, 26, 43, 4):P0} in {shot.Path}");
     }
 
+    [Trait("Reliability", "Hostile")]
     [Fact]
     public void A_second_copy_on_the_same_data_folder_is_refused_in_a_message_and_the_first_keeps_its_store_and_log()
     {

@@ -9,7 +9,8 @@ namespace Blockwise.Desktop.Tests.Window;
 
 /// <summary>
 /// The built desktop program running as a child process on a test display. On a display it traces
-/// its pointer events, so that mouse input here waits until the program has seen each step.
+/// its pointer events, so that mouse input here waits until the program has seen each step; the
+/// waits read its console, which goes on when its log file cannot be written.
 /// </summary>
 internal sealed partial class HostProcess : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed partial class HostProcess : IDisposable
     private readonly XDisplay? _display;
     private readonly StringBuilder _output = new();
     private readonly List<string> _errorLines = [];
+    private readonly List<string> _lines = [];
     private string? _windowId;
 
     private HostProcess(Process process, XDisplay? display, string dataDir)
@@ -66,7 +68,14 @@ internal sealed partial class HostProcess : IDisposable
         Start(display, dataDir, ads: false, arguments);
 
     /// <summary>Starts the program; without <paramref name="ads"/> (and resources of its own) it plays with no ad.</summary>
-    public static HostProcess Start(XDisplay? display, string dataDir, bool ads, params string[] arguments)
+    public static HostProcess Start(XDisplay? display, string dataDir, bool ads, params string[] arguments) =>
+        Start(display, dataDir, ads, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the program without ads, with these variables set in its environment.</summary>
+    public static HostProcess StartWith(XDisplay display, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Start(display, dataDir, ads: false, environment, arguments);
+
+    private static HostProcess Start(XDisplay? display, string dataDir, bool ads, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         if (!ads && !arguments.Contains("--resources"))
         {
@@ -97,6 +106,10 @@ internal sealed partial class HostProcess : IDisposable
         else
         {
             start.Environment["DISPLAY"] = display.Name;
+        }
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the desktop host did not start");
         var host = new HostProcess(process, display, dataDir);
@@ -194,7 +207,7 @@ internal sealed partial class HostProcess : IDisposable
     /// <summary>A press and release of the left button at window pixels, each seen by the program before the next.</summary>
     public void Click(float x, float y)
     {
-        var seen = LogLines().Length;
+        var seen = OutputLineCount;
         Display.Run("xdotool", $"mousemove --window {WindowId()} {x:0} {y:0} mousedown 1");
         seen = WaitForPointer(seen, PointerStepKind.Down, x, y);
         Display.Run("xdotool", "mouseup 1");
@@ -211,7 +224,7 @@ internal sealed partial class HostProcess : IDisposable
     public void Drag(float fromX, float fromY, float toX, float toY, int steps = 12)
     {
         var window = WindowId();
-        var seen = LogLines().Length;
+        var seen = OutputLineCount;
         Display.Run("xdotool", $"mousemove --window {window} {fromX:0} {fromY:0} mousedown 1");
         seen = WaitForPointer(seen, PointerStepKind.Down, fromX, fromY);
         var last = new Vector2(Pixel(fromX), Pixel(fromY));
@@ -245,12 +258,50 @@ internal sealed partial class HostProcess : IDisposable
         }
     }
 
-    // Waits for the program's trace of a pointer step at window pixels; answers the log's length then.
-    private int WaitForPointer(int seen, PointerStepKind kind, float x, float y) =>
-        WaitForLogAfter(seen, PointerInput.TraceLine(new PointerStep(kind, new Vector2(Pixel(x), Pixel(y)))), InputTimeout);
+    private int OutputLineCount
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _lines.Count;
+            }
+        }
+    }
+
+    // Waits for the program's trace of a pointer step at window pixels, among the console's lines
+    // after the first seen; answers how many there were then.
+    private int WaitForPointer(int seen, PointerStepKind kind, float x, float y)
+    {
+        var trace = PointerInput.TraceLine(new PointerStep(kind, new Vector2(Pixel(x), Pixel(y))));
+        var deadline = DateTime.UtcNow + InputTimeout;
+        while (true)
+        {
+            lock (_output)
+            {
+                if (_lines.Skip(seen).Any(line => line.Contains(trace, StringComparison.Ordinal)))
+                {
+                    return _lines.Count;
+                }
+            }
+            if (_process.HasExited || DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"The program never traced \"{trace}\" after line {seen}. Output:\n{Output}");
+            }
+            Thread.Sleep(20);
+        }
+    }
 
     // Whole pixels, rounded as the "0" format rounds the positions given to xdotool.
     private static float Pixel(float coordinate) => MathF.Round(coordinate, MidpointRounding.AwayFromZero);
+
+    /// <summary>Sends SIGTERM and waits for the program to close with the clean exit code; fails with its output otherwise.</summary>
+    public void CloseCleanly(TimeSpan timeout)
+    {
+        Signal(SigTerm);
+        Assert.True(WaitForExit(timeout), $"still running after SIGTERM. Output:\n{Output}");
+        Assert.Equal(HostExitCodes.Clean, ExitCode);
+    }
 
     public bool WaitForExit(TimeSpan timeout)
     {
@@ -281,6 +332,7 @@ internal sealed partial class HostProcess : IDisposable
         lock (_output)
         {
             _output.AppendLine(line);
+            _lines.Add(line);
             if (error)
             {
                 _errorLines.Add(line);

@@ -4,6 +4,7 @@ namespace Blockwise.Desktop.Tests.Window;
 
 /// <summary>A start that fails where a window can open: the reason is shown until the player closes it.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Reliability", "Hostile")]
 public sealed class MessageWindowTests(XDisplay display) : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);

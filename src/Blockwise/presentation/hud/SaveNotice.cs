@@ -11,7 +11,8 @@ namespace Blockwise.Presentation.Hud;
 /// <summary>
 /// A banner that slides down over the top of the screen to tell the player about their save: once
 /// when progress stops being saved and why, once when saving works again, and at start when a
-/// damaged save file was set aside. A tap sends it away early. The component watches from an
+/// damaged save file was set aside, and each time the save was written anew after its folder was
+/// deleted. A tap sends it away early. The component watches from an
 /// always active node; <see cref="banner"/> is the child that shows.
 /// </summary>
 public sealed class SaveNotice : Component, IPointerClickHandler
@@ -19,6 +20,7 @@ public sealed class SaveNotice : Component, IPointerClickHandler
     public const string NotSavingTitle = "Progress is not being saved";
     public const string SavingAgainTitle = "Saving works again";
     public const string SetAsideTitle = "Your old save could not be read";
+    public const string WrittenAnewTitle = "Your save was made again";
 
     private const double SlideSeconds = 0.35;
     private const double HoldSeconds = 6;
@@ -31,6 +33,7 @@ public sealed class SaveNotice : Component, IPointerClickHandler
 
     private Vector2 _shownPosition;
     private bool _failing;
+    private int _timesWrittenAnew;
     private Tween? _animation;
 
     /// <summary>The title of the message on screen, or none while the banner is away.</summary>
@@ -63,6 +66,11 @@ public sealed class SaveNotice : Component, IPointerClickHandler
             _failing = false;
             Show(SavingAgainTitle, "Everything you played is saved.");
         }
+        if (World.Store.TimesWrittenAnew > _timesWrittenAnew)
+        {
+            _timesWrittenAnew = World.Store.TimesWrittenAnew;
+            Show(WrittenAnewTitle, "Its folder was deleted while you played.\nEverything you played is saved in a new one.");
+        }
     }
 
     public void OnPointerClick(PointerEvent e) => Leave();
@@ -71,6 +79,7 @@ public sealed class SaveNotice : Component, IPointerClickHandler
     {
         StoreWriteProblem.ReadOnly => "The save file cannot be written: it is read-only.",
         StoreWriteProblem.DiskFull => "The disk is full. Free some space to save again.",
+        StoreWriteProblem.Locked => "Another program is holding the save file.",
         _ => "The save file cannot be written right now.",
     };
 

@@ -3,6 +3,7 @@ using Blockwise.Platform.Logging;
 
 namespace Blockwise.Tests.Platform.Logging;
 
+[Trait("Reliability", "Hostile")]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("blockwise-sink-").FullName;
@@ -26,6 +27,37 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal("earlier", lines[0]);
         Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[info\] one$", lines[1]);
         Assert.EndsWith(" [error] two", lines[2]);
+    }
+
+    [Fact]
+    public void A_file_deleted_with_its_folder_is_made_again_at_the_next_line()
+    {
+        var path = Path.Combine(_folder, "data", "run.log");
+        using var sink = new FileLogSink(path);
+        sink.Write(LogSeverity.Info, "before");
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+
+        sink.Write(LogSeverity.Warning, "after");
+
+        Assert.EndsWith(" [warn] after", Assert.Single(File.ReadAllLines(path)));
+    }
+
+    // /dev/full refuses every write with "No space left on device", as a full disk does.
+    [DevFullFact]
+    public void A_file_that_cannot_be_written_loses_its_lines_but_never_throws_at_the_caller()
+    {
+        var sink = new FileLogSink("/dev/full");
+
+        var lines = Record.Exception(() =>
+        {
+            sink.Write(LogSeverity.Info, "one");
+            sink.Write(LogSeverity.Error, "two");
+        });
+        var closing = Record.Exception(sink.Dispose);
+
+        Assert.Null(lines);
+        Assert.Null(closing);
+        Assert.Equal(2, sink.LostLines);
     }
 
     [Fact]

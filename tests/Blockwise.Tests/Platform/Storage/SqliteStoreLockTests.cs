@@ -3,6 +3,7 @@ using Blockwise.Platform.Storage;
 
 namespace Blockwise.Tests.Platform.Storage;
 
+[Trait("Reliability", "Hostile")]
 public sealed class SqliteStoreLockTests : IDisposable
 {
     private readonly StoreFolder _folder = new();

@@ -2,6 +2,7 @@ using Blockwise.Platform.Storage;
 
 namespace Blockwise.Tests.Platform.Storage;
 
+[Trait("Reliability", "Hostile")]
 public sealed class SqliteStoreRecoveryTests : IDisposable
 {
     private const string Stamp = "20260314-150926";

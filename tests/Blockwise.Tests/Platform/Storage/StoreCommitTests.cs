@@ -3,6 +3,7 @@ using Blockwise.Platform.Storage;
 namespace Blockwise.Tests.Platform.Storage;
 
 /// <summary>Transactions and refused commits on the real SQLite store.</summary>
+[Trait("Reliability", "Hostile")]
 public sealed class StoreCommitTests : IDisposable
 {
     private readonly StoreFolder _folder = new();
@@ -105,6 +106,25 @@ public sealed class StoreCommitTests : IDisposable
         Assert.Equal(StoreWriteProblem.DiskFull, store.WriteFailure?.Problem);
         Assert.Equal(50_000, store.GetString("board").Length);
         Assert.Single(_folder.Errors);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_store_refusing_from_the_start_tells_at_once_and_on_closing_names_only_changes_it_kept(int changes)
+    {
+        var store = RefusingStore.DiskFull().RefusingFromTheStart();
+        Assert.Equal(StoreWriteProblem.DiskFull, store.WriteFailure?.Problem);
+        if (changes > 0)
+        {
+            _folder.ExpectError("No space left on device");
+            store.SetInt("score", 1);
+        }
+
+        store.Dispose();
+
+        Assert.Equal(changes, _folder.Errors.Count(line => line.Message.Contains("were never saved", StringComparison.Ordinal)));
+        Assert.Equal(changes == 0 ? 0 : 2, _folder.Errors.Count());
     }
 
     /// <summary>Makes the n-th row write of the next commit fail inside SQLite, as a failing disk would.</summary>

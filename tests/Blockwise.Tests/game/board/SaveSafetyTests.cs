@@ -10,6 +10,7 @@ namespace Blockwise.Tests.Game.Board;
 /// places a single square at (9, 9) that completes row 9, with a star at (9, 4) on a bar at 100:
 /// score, best, board, offer, power and coins all change with it.
 /// </summary>
+[Trait("Reliability", "Hostile")]
 public sealed class SaveSafetyTests : IDisposable
 {
     private static readonly string[] SavedKeys =
