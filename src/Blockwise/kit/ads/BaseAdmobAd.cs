@@ -1,5 +1,6 @@
 using System.Collections;
 using Blockwise.Platform;
+using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Timing;
 using Blockwise.Services;
 
@@ -21,7 +22,12 @@ public abstract class BaseAdmobAd
     private int _load;
     private volatile bool _retired;
 
-    protected static IAdNetwork Network => OutsideServices.AdNetwork;
+    // The world the wrapper was made in: a late answer of its network never loads in a later one.
+    private readonly IAdNetwork _network = OutsideServices.AdNetwork;
+    private readonly Scene _scene = World.Scene;
+
+    /// <summary>The network of the world the wrapper was made in.</summary>
+    protected IAdNetwork Network => _network;
 
     /// <summary>Failed loads since the last success.</summary>
     public int RetryAttempt => Volatile.Read(ref _retryAttempt);
@@ -39,15 +45,22 @@ public abstract class BaseAdmobAd
 
     protected abstract void RegisterEvents();
 
-    /// <summary>Starts a load after a wait, on the kit's component; from any thread.</summary>
+    /// <summary>Starts a load after a wait, on the kit's component; from any thread; nothing once the world has moved on.</summary>
     protected void LoadAfter(int delaySeconds, Action load) =>
-        World.Scene.RunOnMainThread(() => TavixBehaviour.Instance?.StartRoutine(LoadRoutine(delaySeconds, () =>
+        _scene.RunOnMainThread(() =>
         {
-            if (!_retired)
+            if (!ReferenceEquals(_scene, World.Scene))
             {
-                load();
+                return;
             }
-        })));
+            TavixBehaviour.Instance?.StartRoutine(LoadRoutine(delaySeconds, () =>
+            {
+                if (!_retired)
+                {
+                    load();
+                }
+            }));
+        });
 
     /// <summary>The wrapper is done with: loads still waiting do not start.</summary>
     protected void Retire()
