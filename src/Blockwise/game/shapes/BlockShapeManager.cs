@@ -80,6 +80,13 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
             }
             FillShapeInContainer(slot, shape, GameConfig.Create_Shape_Interval * i);
         }
+        if (blockShapes.Count == 0)
+        {
+            // An offer with no slot the game has would leave no shape to play: the game would be over.
+            TavixLogger.Warn($"The saved \"{ArchiveConstants.KEY_SHAPES_DATA}\" names no slot of the offer; a new offer is dealt");
+            FillAllShapeContainers();
+            return;
+        }
         CheckOnBoardShapeStatus();
     }
 
