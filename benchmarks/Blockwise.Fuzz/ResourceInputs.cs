@@ -11,11 +11,11 @@ public static class ResourceInputs
 {
     public const int ShapeCount = 35;
 
-    /// <summary>A design table: its sheet broken cell by cell and line by line.</summary>
+    /// <summary>A design table: its sheet broken cell by cell and line by line, or well formed with any numbers.</summary>
     public static FuzzInput Sheet(GameStart game, string sheet)
     {
         var path = $"Design/{sheet}.csv";
-        return new FuzzInput(sheet, Mutations.Of(GameStart.Shipped(path), sheet: true), c => game.WithFile(path, c.Text));
+        return new FuzzInput(sheet, Gen.OneOf(Mutations.Of(GameStart.Shipped(path), sheet: true), SheetCases.Of(sheet)), c => game.WithFile(path, c.Text));
     }
 
     /// <summary>The shape designs: one of them broken per case.</summary>

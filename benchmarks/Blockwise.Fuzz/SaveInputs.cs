@@ -2,6 +2,7 @@ using System.Globalization;
 using Blockwise.Game.Board;
 using Blockwise.Platform.Json;
 using Blockwise.Platform.Storage;
+using Blockwise.Presentation.Audio;
 using CsCheck;
 using Tavix;
 
@@ -10,7 +11,7 @@ namespace Blockwise.Fuzz;
 /// <summary>The inputs of the store: the saved board, the saved offer, and the counters read by key.</summary>
 public static class SaveInputs
 {
-    /// <summary>Every key of a counter the game or the kit reads at start or on a drop.</summary>
+    /// <summary>Every key of a counter or switch the game or the kit reads at start or on a drop.</summary>
     public static readonly string[] CounterKeys =
     [
         PreferenceKeys.CURRENT_SCORE, PreferenceKeys.BEST_SCORE, PreferenceKeys.ROTATE_COIN, PreferenceKeys.FREE_ROTATE_COIN,
@@ -19,6 +20,7 @@ public static class SaveInputs
         TavixConstants.PALY_GAME_COUNT, TavixConstants.IS_RATED, TavixConstants.TODAY_LAUNCH_GAME_COUNT,
         TavixConstants.LAST_LAUNCH_GAME_TIME, TavixConstants.TOTAL_INTERSTITIAL_AD_REWARDED_COUNT,
         TavixConstants.TOTAL_REWARD_VIDEO_AD_REWARDED_COUNT,
+        AudioConstants.MUSIC, AudioConstants.SOUND, AudioConstants.VIBRATION,
     ];
 
     private static readonly Gen<int> Coordinate = Gen.OneOf(Gen.Int[-2, 11], Gen.Const(int.MinValue), Gen.Const(int.MaxValue), Gen.Int[0, 9]);
