@@ -38,7 +38,9 @@ public static class AddressInputs
     {
         if (TavixAnalytics.StorePage(store, id) is not { } page)
         {
+            // A web address whose host is plain ASCII once in its IDN form must give a page.
             return Uri.TryCreate(store.Trim(), UriKind.Absolute, out var parsed) && parsed.Scheme is "http" or "https"
+                && HasPlainHost(parsed)
                 ? $"No store page for the web address {store}"
                 : null;
         }
@@ -69,6 +71,19 @@ public static class AddressInputs
             return $"The contact address adds to the mail or is not kept: {mail.AbsoluteUri}";
         }
         return WellFormed(mail);
+    }
+
+    private static bool HasPlainHost(Uri address)
+    {
+        try
+        {
+            var host = address.IdnHost;
+            return host.Length > 0 && host.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or ':' or '[' or ']');
+        }
+        catch (UriFormatException)
+        {
+            return false;
+        }
     }
 
     // What escaping keeps of a text: a lone surrogate becomes the replacement character.

@@ -76,8 +76,10 @@ public static class ReplayInput
                         how.Add($"insert 0x{value:X2} at {at}");
                         break;
                     case 3:
-                        bytes.InsertRange(at, [0xFF, 0xFF, 0xFF, 0xFF, 0x07]);
-                        how.Add($"insert a count of 2^31-1 at {at}");
+                        // The header's length comes first: a twentieth of these go there.
+                        var start = place < 50 ? 0 : at;
+                        bytes.InsertRange(start, [0xFF, 0xFF, 0xFF, 0xFF, 0x07]);
+                        how.Add($"insert a count of 2^31-1 at {start}");
                         break;
                     default:
                         var length = Math.Min(bytes.Count - at, 1 + (value % 16));

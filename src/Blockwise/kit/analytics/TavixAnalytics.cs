@@ -270,7 +270,17 @@ public static class TavixAnalytics
         {
             return null;
         }
-        var builder = new UriBuilder(store) { Host = store.IdnHost, Path = "/store/apps/details", Query = "id=" + Uri.EscapeDataString(applicationId.Trim()), Fragment = string.Empty };
+        string host;
+        try
+        {
+            host = store.IdnHost;
+        }
+        catch (UriFormatException)
+        {
+            // A host no IDN form exists for (a byte order mark in it, say).
+            return null;
+        }
+        var builder = new UriBuilder(store) { Host = host, Path = "/store/apps/details", Query = "id=" + Uri.EscapeDataString(applicationId.Trim()), Fragment = string.Empty };
         // The host in its ASCII form; one that still holds a space or the like is no web address.
         return Uri.TryCreate(builder.ToString(), UriKind.Absolute, out var page) && page.AbsoluteUri.All(c => c is > ' ' and <= '~') ? page : null;
     }
