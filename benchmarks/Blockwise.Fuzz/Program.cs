@@ -2,6 +2,18 @@ using System.Globalization;
 using Blockwise.Fuzz;
 
 // dotnet run -c Release --project benchmarks/Blockwise.Fuzz -- [--cases N] [--input NAME] [--seed S]
+// ... -- afl-seed FOLDER | afl-replay   (the recording loader under AFL: tools/fuzz-replay-afl.sh)
+if (args is ["afl-seed", var folder])
+{
+    using var seeding = new GameStart();
+    AflReplay.WriteSeed(folder, ReplayInput.Record(seeding));
+    return 0;
+}
+if (args is ["afl-replay"])
+{
+    AflReplay.Run();
+    return 0;
+}
 var cases = 10_000;
 string? only = null;
 ulong seed = 1;

@@ -91,8 +91,8 @@ public static class ReplayInput
             return (bytes.ToArray(), string.Join("; then ", how));
         });
 
-    // A short run as the window records one: the start, a drop, the end with every stored value.
-    private static byte[] Record(GameStart game)
+    /// <summary>A short run as the window records one: the start, a drop, the end with every stored value.</summary>
+    public static byte[] Record(GameStart game)
     {
         var file = Path.Combine(game.Root, "recorded.replay");
         using (var host = new HeadlessHost(seed: 3))
