@@ -47,7 +47,7 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
         shapeInactiveScale = new Vector2(GameConfig.Shape_On_Bottom_Scale_Multiple);
     }
 
-    /// <summary>Restores the saved offer as it was (empty slots stay empty), or deals a new one.</summary>
+    /// <summary>Restores the saved offer as it was (empty slots stay empty), or deals a new one when none is saved or none of its shapes names a slot.</summary>
     public void LoadAndFillContainers()
     {
         var saved = ArchiveManager.Instance.GetShapes();

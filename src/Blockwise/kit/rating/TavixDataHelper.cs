@@ -12,6 +12,7 @@ public static class TavixDataHelper
     /// <summary>
     /// Counts one launch: one more when the last launch fell on the same local day (year and day
     /// of the year, in the clock's zone as it is now), otherwise 1; then stores now as the last launch.
+    /// A stored last launch past the last date a clock can show counts as none, with a warning.
     /// </summary>
     public static void AddLaunchGameCount()
     {
