@@ -56,5 +56,11 @@ public static class JsonRecords
             error = ex.Message;
             return false;
         }
+        catch (ArgumentException ex)
+        {
+            // A lone surrogate: the text cannot be turned into the UTF-8 the parser reads.
+            error = ex.Message;
+            return false;
+        }
     }
 }

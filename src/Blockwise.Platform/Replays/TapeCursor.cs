@@ -49,7 +49,8 @@ internal sealed class TapeCursor(byte[] bytes)
     public string Text()
     {
         var count = Count();
-        var text = _at + count <= bytes.Length ? Encoding.UTF8.GetString(bytes, _at, count) : throw Truncated();
+        // Compared as what is left, since _at + count may pass int.MaxValue.
+        var text = count <= bytes.Length - _at ? Encoding.UTF8.GetString(bytes, _at, count) : throw Truncated();
         _at += count;
         return text;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
+using Blockwise.Platform;
 using Blockwise.Platform.Timing;
 using Tavix;
 
@@ -70,6 +71,24 @@ public sealed partial class GamePlay
         }
         SetGuideCanPlaceTiles(targets);
         GuideManager.Instance.PlayGuideAnimation(startPosition, endPosition);
+    }
+
+    /// <summary>
+    /// A tutorial flag stored as something other than 0 or 1 beside a saved board is set to done:
+    /// the tutorial never saves a board, so the board is a player's past it, and starting the
+    /// tutorial would put its board over theirs.
+    /// </summary>
+    private static void KeepSavedBoardOverBrokenGuideFlag()
+    {
+        var store = World.Store;
+        if (!ArchiveManager.Instance.HasGameProgress()
+            || !store.TryGetValue(PreferenceKeys.IS_THROUGH_GUIDE, out var stored)
+            || (stored.TryGetInt(out var flag) && flag is 0 or 1))
+        {
+            return;
+        }
+        TavixLogger.Warn($"The stored \"{PreferenceKeys.IS_THROUGH_GUIDE}\" ({stored}) is neither 0 nor 1 beside a saved board; the tutorial counts as done");
+        DataManager.IsThroughGuide = true;
     }
 
     /// <summary>Opens the target cells and marks them.</summary>

@@ -65,6 +65,7 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
         using var save = World.Store.BeginTransaction();
         boardGenerator.GeneratedBoard();
         BlockShapeManager.Instance.PrepareShapeContainer();
+        KeepSavedBoardOverBrokenGuideFlag();
         var guideStep = GuideManager.Instance.GetCurrentRecordConfigSetting();
         if (DataManager.IsThroughGuide || guideStep is null)
         {

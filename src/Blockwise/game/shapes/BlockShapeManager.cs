@@ -47,7 +47,7 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
         shapeInactiveScale = new Vector2(GameConfig.Shape_On_Bottom_Scale_Multiple);
     }
 
-    /// <summary>Restores the saved offer as it was (empty slots stay empty), or deals a new one.</summary>
+    /// <summary>Restores the saved offer as it was (empty slots stay empty), or deals a new one when none is saved or none of its shapes names a slot.</summary>
     public void LoadAndFillContainers()
     {
         var saved = ArchiveManager.Instance.GetShapes();
@@ -79,6 +79,13 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
                 }
             }
             FillShapeInContainer(slot, shape, GameConfig.Create_Shape_Interval * i);
+        }
+        if (blockShapes.Count == 0)
+        {
+            // An offer with no slot the game has would leave no shape to play: the game would be over.
+            TavixLogger.Warn($"The saved \"{ArchiveConstants.KEY_SHAPES_DATA}\" names no slot of the offer; a new offer is dealt");
+            FillAllShapeContainers();
+            return;
         }
         CheckOnBoardShapeStatus();
     }

@@ -263,15 +263,26 @@ public static class TavixAnalytics
         OutsideServices.UrlOpener.Open(page);
     }
 
-    /// <summary>The details page of an application on a store: the store's address, "/store/apps/details" and the escaped id; none when the address is not http(s).</summary>
+    /// <summary>The details page of an application on a store: the store's address, "/store/apps/details" and the escaped id; none when the address is not http(s), or when its host holds a character (a space, a non-ASCII one) that no address carries unescaped.</summary>
     public static Uri? StorePage(string storeWebAddress, string applicationId)
     {
         if (!Uri.TryCreate(storeWebAddress.Trim(), UriKind.Absolute, out var store) || (store.Scheme != Uri.UriSchemeHttps && store.Scheme != Uri.UriSchemeHttp))
         {
             return null;
         }
-        var builder = new UriBuilder(store) { Path = "/store/apps/details", Query = "id=" + Uri.EscapeDataString(applicationId.Trim()), Fragment = string.Empty };
-        return builder.Uri;
+        string host;
+        try
+        {
+            host = store.IdnHost;
+        }
+        catch (UriFormatException)
+        {
+            // A host no IDN form exists for (a byte order mark in it, say).
+            return null;
+        }
+        var builder = new UriBuilder(store) { Host = host, Path = "/store/apps/details", Query = "id=" + Uri.EscapeDataString(applicationId.Trim()), Fragment = string.Empty };
+        // The host in its ASCII form; one that still holds a space or the like is no web address.
+        return Uri.TryCreate(builder.ToString(), UriKind.Absolute, out var page) && page.AbsoluteUri.All(c => c is > ' ' and <= '~') ? page : null;
     }
 
     /// <summary>True when a game count is one of the counts at which the game asks for a rating.</summary>

@@ -1,4 +1,5 @@
 using Blockwise.Platform;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Services;
 
 namespace Tavix;
@@ -6,16 +7,24 @@ namespace Tavix;
 /// <summary>The kit's counting: launches of the day, interstitials opened and rewards earned.</summary>
 public static class TavixDataHelper
 {
+    private static readonly long LastDateSeconds = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
+
     /// <summary>
     /// Counts one launch: one more when the last launch fell on the same local day (year and day
     /// of the year, in the clock's zone as it is now), otherwise 1; then stores now as the last launch.
+    /// A stored last launch past the last date a clock can show counts as none, with a warning.
     /// </summary>
     public static void AddLaunchGameCount()
     {
         var count = 1;
         var last = TavixDataManager.LastLaunchGameTime;
         var now = World.Clock.EpochMilliseconds / 1000;
-        if (last > 0)
+        if (last > LastDateSeconds)
+        {
+            // Past the last date a clock can show: a broken value, read as no earlier launch.
+            PlatformLog.Warning($"The stored \"{TavixConstants.LAST_LAUNCH_GAME_TIME}\" ({last} s) lies past the year 9999; it counts as no earlier launch");
+        }
+        else if (last > 0)
         {
             var lastDay = World.Clock.ToLocal(last * 1000);
             var today = World.Clock.ToLocal(now * 1000);

@@ -38,6 +38,16 @@ public sealed class JsonRecordsTests
     }
 
     [Fact]
+    public void A_lone_surrogate_is_refused_with_a_reason_not_thrown()
+    {
+        var text = "{\"currentBlocks\":[{\"rowI" + '\ud800' + "d\":0}]}";
+
+        Assert.False(JsonRecords.TryDeserialize<Board>(text, out var board, out var error));
+        Assert.Null(board);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
     public void A_written_record_reads_back_equal()
     {
         var text = """{"currentBlocks":[{"rowId":1,"columnId":2,"isExistStar":false}]}""";

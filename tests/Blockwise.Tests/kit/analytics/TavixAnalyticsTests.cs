@@ -189,6 +189,10 @@ public sealed class TavixAnalyticsTests
         { "file:///etc/passwd", "com.blockwise.game", null },
         { "javascript:alert(1)", "com.blockwise.game", null },
         { "play.google.com", "com.blockwise.game", null },
+        { "https://play.google.com\u3000#", "com.blockwise.game", null },
+        { "https://play\u00a0.google.com", "com.blockwise.game", null },
+        { "https://play.google.com@\ufeff/a'", "com.blockwise.game", null },
+        { "https://b\u00fccher.example", "com.blockwise.game", "https://xn--bcher-kva.example/store/apps/details?id=com.blockwise.game" },
     };
 
     [Theory]

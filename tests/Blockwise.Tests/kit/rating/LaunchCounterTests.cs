@@ -43,6 +43,8 @@ public sealed class LaunchCounterTests : IDisposable
     [InlineData("0")]
     [InlineData("-5")]
     [InlineData("yesterday")]
+    [InlineData("10247571515001")]
+    [InlineData("9223372036854775807")]
     public void A_last_launch_that_is_not_a_time_counts_as_none(string stored)
     {
         _host.Store.SetString(TavixConstants.LAST_LAUNCH_GAME_TIME, stored);

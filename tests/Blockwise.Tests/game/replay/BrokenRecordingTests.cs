@@ -1,0 +1,39 @@
+using System.IO.Compression;
+using Blockwise.Game.Replay;
+using Blockwise.Platform.Replays;
+
+namespace Blockwise.Tests.Game.Replay;
+
+/// <summary>Recordings broken in their records: loading one gives a <see cref="ReplayFileException"/> with a reason, nothing else.</summary>
+public sealed class BrokenRecordingTests : IDisposable
+{
+    private readonly string _path = Path.Combine(Path.GetTempPath(), $"blockwise-{Guid.NewGuid():N}.replay");
+
+    public void Dispose() => File.Delete(_path);
+
+    [Theory]
+    [InlineData("no records", "")]
+    [InlineData("a header longer than the tape", "0A 7B 7D")]
+    // The header's length of 2^31-1 overflowed the check against the tape's end and threw ArgumentOutOfRangeException.
+    [InlineData("a header of 2^31-1 bytes", "FF FF FF FF 07 7B 7D")]
+    [InlineData("a header length past 64 bits", "FF FF FF FF FF FF FF FF FF FF 01")]
+    [InlineData("a header that is no JSON", "02 7B 5B")]
+    public void A_broken_recording_is_refused_with_a_reason(string what, string records)
+    {
+        File.WriteAllBytes(_path, [.. TapeWriter.Magic, .. Deflate(Convert.FromHexString(records.Replace(" ", string.Empty, StringComparison.Ordinal)))]);
+
+        var refused = Assert.Throws<ReplayFileException>(() => GameReplay.Load(_path));
+
+        Assert.True(refused.Message.Contains(_path, StringComparison.Ordinal), $"{what}: {refused.Message}");
+    }
+
+    private static byte[] Deflate(byte[] bytes)
+    {
+        using var output = new MemoryStream();
+        using (var deflate = new DeflateStream(output, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            deflate.Write(bytes);
+        }
+        return output.ToArray();
+    }
+}
