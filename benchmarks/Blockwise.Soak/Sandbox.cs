@@ -1,0 +1,58 @@
+namespace Blockwise.Soak;
+
+/// <summary>
+/// A fresh folder that stands in for every place the program could write without being told
+/// where: the home folder (and the XDG folders under it), the temporary folder and the working
+/// folder all point into it while the soak runs, beside the data folder. Whatever appears in it
+/// outside the data folder was written where the game should not write.
+/// </summary>
+internal sealed class Sandbox : IDisposable
+{
+    private readonly string _previousDirectory = Environment.CurrentDirectory;
+    private readonly Dictionary<string, string?> _previous = [];
+
+    public Sandbox()
+    {
+        Root = Directory.CreateTempSubdirectory("blockwise-soak-").FullName;
+        DataDir = Directory.CreateDirectory(Path.Combine(Root, "data")).FullName;
+        var home = Directory.CreateDirectory(Path.Combine(Root, "home")).FullName;
+        Point("HOME", home);
+        Point("XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
+        Point("XDG_CONFIG_HOME", Path.Combine(home, ".config"));
+        Point("XDG_CACHE_HOME", Path.Combine(home, ".cache"));
+        Point("TMPDIR", Directory.CreateDirectory(Path.Combine(Root, "tmp")).FullName);
+        Directory.SetCurrentDirectory(Directory.CreateDirectory(Path.Combine(Root, "work")).FullName);
+    }
+
+    public string Root { get; }
+
+    public string DataDir { get; }
+
+    /// <summary>Every file or folder in the sandbox outside the data folder and the empty stand-in folders.</summary>
+    public List<string> WrittenOutsideData()
+    {
+        var ours = new[] { DataDir, Path.Combine(Root, "home"), Path.Combine(Root, "tmp"), Path.Combine(Root, "work") };
+        return Directory.EnumerateFileSystemEntries(Root, "*", SearchOption.AllDirectories)
+            .Where(path => !ours.Contains(path) && !path.StartsWith(DataDir + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .Select(path => Path.GetRelativePath(Root, path))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    /// <summary>Puts the surroundings back and removes the sandbox, data folder included.</summary>
+    public void Dispose()
+    {
+        Directory.SetCurrentDirectory(_previousDirectory);
+        foreach (var (name, value) in _previous)
+        {
+            Environment.SetEnvironmentVariable(name, value);
+        }
+        Directory.Delete(Root, recursive: true);
+    }
+
+    private void Point(string variable, string path)
+    {
+        _previous[variable] = Environment.GetEnvironmentVariable(variable);
+        Environment.SetEnvironmentVariable(variable, path);
+    }
+}
