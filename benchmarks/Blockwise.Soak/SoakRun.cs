@@ -75,6 +75,8 @@ internal sealed class SoakRun(SoakOptions options)
                 continue;
             }
             times[bot.Drops - 1] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            // The headless host records every sound for tests to read; the soak reads none of them.
+            host.Audio.Clear();
             if (bot.Drops % options.Every == 0 || bot.Drops == options.Drops)
             {
                 report.Samples.Add(ResourceSample.Take(bot.Drops, host.Scene));
