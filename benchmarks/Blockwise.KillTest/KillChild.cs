@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Game.Replay;
 using Blockwise.Platform.Hosting;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Services;

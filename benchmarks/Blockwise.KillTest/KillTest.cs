@@ -1,3 +1,4 @@
+using Blockwise.Game.Replay;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
 
@@ -10,7 +11,7 @@ namespace Blockwise.KillTest;
 /// when it died between a commit and its report. The next run starts on the same folder, so each
 /// run also shows that the game starts again on what the last one left and goes on.
 /// </summary>
-internal sealed class KillTest(int kills, int seed)
+internal sealed class KillTest(int kills, int seed, int windowEvery)
 {
     // What a kill is aimed at: the bot's actions, and the store's commits.
     private static readonly string[] Targets = ["doing drop", "doing new game", "doing relive", "doing ad", "doing panel", "doing turn", "about"];
@@ -23,23 +24,39 @@ internal sealed class KillTest(int kills, int seed)
 
     public KillReport Run()
     {
-        var random = new Random(seed);
         var report = new KillReport();
         var root = Directory.CreateTempSubdirectory("blockwise-kill-").FullName;
         try
         {
-            string? folder = null;
-            string? left = null;
-            for (var run = 0; run < kills; run++)
+            // The folders are independent: each plays its own runs in turn, on a core of its own.
+            var folders = (kills + RunsPerFolder - 1) / RunsPerFolder;
+            Parallel.For(0, folders, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, index =>
             {
-                if (run % RunsPerFolder == 0)
+                var folder = Directory.CreateDirectory(Path.Combine(root, $"data{index}")).FullName;
+                var random = new Random(HashCode.Combine(seed, index));
+                XServer? x = null;
+                try
                 {
-                    folder = Directory.CreateDirectory(Path.Combine(root, $"data{run / RunsPerFolder}")).FullName;
-                    left = null;
+                    string? left = null;
+                    for (var run = index * RunsPerFolder; run < Math.Min(kills, (index + 1) * RunsPerFolder); run++)
+                    {
+                        if (windowEvery > 0 && run % windowEvery == windowEvery - 1)
+                        {
+                            x ??= XServer.Start(100 + (index * 7));
+                            left = KillWindow(folder, Path.Combine(root, $"commits{index}.txt"), x, left, random, report);
+                        }
+                        else
+                        {
+                            left = KillOnce(folder, (seed * 1000) + run, left, random, report);
+                        }
+                    }
+                    GoOn(folder, left, report);
                 }
-                left = KillOnce(folder!, seed * 1000 + run, left, random, report);
-            }
-            GoOn(folder!, left, report);
+                finally
+                {
+                    x?.Dispose();
+                }
+            });
         }
         finally
         {
@@ -73,6 +90,20 @@ internal sealed class KillTest(int kills, int seed)
         return stored;
     }
 
+    // One run of the real window, killed while xdotool plays it.
+    private static string KillWindow(string folder, string reportPath, XServer x, string? left, Random random, KillReport report)
+    {
+        var output = WindowRun.KillOnce(folder, reportPath, x, random);
+        var stored = Stored(folder);
+        if (output is null)
+        {
+            report.Fault($"the window on {folder} did not show");
+            return stored;
+        }
+        report.Kill("the window", output, stored, left);
+        return stored;
+    }
+
     // A last run that is not killed: it starts on what the last kill left, plays a few drops and closes cleanly.
     private static void GoOn(string folder, string? left, KillReport report)
     {
@@ -82,7 +113,7 @@ internal sealed class KillTest(int kills, int seed)
         {
             report.Fault($"the game did not go on after the last kill: exit code {child.ExitCode}, {output.Drops} drops, opened {output.Opened} (left {left})");
         }
-        report.Errors.AddRange(output.Errors);
+        report.Add(output.Errors);
     }
 
     private static string Stored(string folder)

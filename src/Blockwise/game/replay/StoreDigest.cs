@@ -1,12 +1,11 @@
 using System.Security.Cryptography;
 using System.Text;
-using Blockwise.Game.Replay;
 using Blockwise.Platform.Storage;
 
-namespace Blockwise.KillTest;
+namespace Blockwise.Game.Replay;
 
 /// <summary>A short fingerprint of every stored key and value, the same for equal contents in any process.</summary>
-internal static class StoreDigest
+public static class StoreDigest
 {
     public static string Of(IKeyValueStore store)
     {

@@ -1,17 +1,36 @@
 using Blockwise.Platform.Storage;
 
-namespace Blockwise.KillTest;
+namespace Blockwise.Game.Replay;
 
 /// <summary>
 /// A store that tells of every commit of the store it wraps: before it, the digest of every stored
 /// value as the commit will leave them ("about D"), and after it that they are lasting ("committed D",
 /// or "failed D" when the medium refused them). A write outside a transaction is a commit of its own,
-/// so it is made in a transaction of one write, which commits the same.
+/// so it is made in a transaction of one write, which commits the same. What the kill test reads to
+/// know which state a killed game's save must hold.
 /// </summary>
-internal sealed class CommitReportingStore(IKeyValueStore inner, Action<string> tell) : IKeyValueStore
+public sealed class CommitReportingStore(IKeyValueStore inner, Action<string> tell, IDisposable? owned = null) : IKeyValueStore
 {
     private readonly object _gate = new();
     private int _depth;
+
+    /// <summary>
+    /// The store, its commits told line by line to the end of a file, each line written through at
+    /// once so that a kill loses none; the first line, "opened D", is what the store holds.
+    /// </summary>
+    public static CommitReportingStore ToFile(IKeyValueStore inner, string path)
+    {
+        var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        void Tell(string line)
+        {
+            lock (writer)
+            {
+                writer.WriteLine(line);
+            }
+        }
+        Tell($"opened {StoreDigest.Of(inner)}");
+        return new CommitReportingStore(inner, Tell, writer);
+    }
 
     public StoreWriteFailure? WriteFailure => inner.WriteFailure;
 
@@ -72,7 +91,20 @@ internal sealed class CommitReportingStore(IKeyValueStore inner, Action<string> 
         }
     }
 
-    public void Dispose() => inner.Dispose();
+    public void Dispose()
+    {
+        // The last commit, of what is still kept, is told too.
+        lock (_gate)
+        {
+            if (_depth == 0 && inner is KeyValueStore { PendingCount: > 0 })
+            {
+                inner.BeginTransaction();
+                Commit();
+            }
+        }
+        inner.Dispose();
+        owned?.Dispose();
+    }
 
     private void Write(Action write)
     {
