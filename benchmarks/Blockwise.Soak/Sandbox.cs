@@ -1,12 +1,15 @@
+using System.Runtime.InteropServices;
+
 namespace Blockwise.Soak;
 
 /// <summary>
 /// A fresh folder that stands in for every place the program could write without being told
 /// where: the home folder (and the XDG folders under it), the temporary folder and the working
 /// folder all point into it while the soak runs, beside the data folder. Whatever appears in it
-/// outside the data folder was written where the game should not write.
+/// outside the data folder was written where the game should not write. The variables are set for
+/// native code too (SQLite reads TMPDIR itself), not only in .NET's own copy of them.
 /// </summary>
-internal sealed class Sandbox : IDisposable
+internal sealed partial class Sandbox : IDisposable
 {
     private readonly string _previousDirectory = Environment.CurrentDirectory;
     private readonly Dictionary<string, string?> _previous = [];
@@ -45,7 +48,7 @@ internal sealed class Sandbox : IDisposable
         Directory.SetCurrentDirectory(_previousDirectory);
         foreach (var (name, value) in _previous)
         {
-            Environment.SetEnvironmentVariable(name, value);
+            Set(name, value);
         }
         Directory.Delete(Root, recursive: true);
     }
@@ -53,6 +56,18 @@ internal sealed class Sandbox : IDisposable
     private void Point(string variable, string path)
     {
         _previous[variable] = Environment.GetEnvironmentVariable(variable);
-        Environment.SetEnvironmentVariable(variable, path);
+        Set(variable, path);
     }
+
+    private static void Set(string variable, string? value)
+    {
+        Environment.SetEnvironmentVariable(variable, value);
+        _ = value is null ? unsetenv(variable) : setenv(variable, value, 1);
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int unsetenv(string name);
 }

@@ -12,11 +12,16 @@ public sealed class GameBotTests
     public void The_bot_plays_through_game_overs_relives_and_ads_and_its_run_replays_to_the_same_end()
     {
         var path = Path.Combine(Path.GetTempPath(), $"blockwise-bot-{Guid.NewGuid():N}.replay");
+        // Firebase's check ends after real seconds, which the tape does not hold: kept from ending
+        // during the run and its replay, so that both, faster or slower, queue the same events.
+        using var resources = new ResourceCopy();
+        resources.Write("Settings/ServiceStandIns.json", """{ "FirebaseCheckSeconds": 3600 }""");
         try
         {
             var actions = new HashSet<string>();
             using (var game = new GameFixture(seed: 3))
             {
+                resources.Use();
                 OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate(videoSeconds: 3));
                 using var recording = GameRecording.Start(game.Host.Scene, File.Create(path), seed: 3);
                 game.Start();
@@ -32,7 +37,7 @@ public sealed class GameBotTests
             }
 
             Assert.Superset(new HashSet<string> { "drop", "new game", "relive", "ad", "panel" }, actions);
-            var replay = HeadlessReplay.Run(path);
+            var replay = HeadlessReplay.Run(path, resources.Root);
             Assert.True(replay.Matches, replay.Summary);
         }
         finally
