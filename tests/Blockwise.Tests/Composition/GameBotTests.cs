@@ -55,6 +55,8 @@ public sealed class GameBotTests
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate(videoSeconds: 3));
         var journal = new MemoryAnalyticsJournal();
         OutsideServices.Journal = journal;
+        // Recorded, so that the ads' answers come on the main loop and none reaches a later test's world.
+        using var recording = GameRecording.Start(game.Host.Scene, new MemoryStream(), seed: 5);
         game.Start();
 
         new GameBot(game.Host, seed: 5).Play(200);
