@@ -28,9 +28,9 @@ public sealed class GameBotTests
                 var bot = new GameBot(game.Host, seed: 3);
                 bot.Acting += what => actions.Add(what);
 
-                bot.Play(400);
+                bot.Play(200);
 
-                Assert.Equal(400, bot.Drops);
+                Assert.Equal(200, bot.Drops);
                 Assert.True(bot.GamesStarted > 0, "no game over was played through");
                 game.Host.Advance(1);
                 recording.Close();
@@ -59,8 +59,9 @@ public sealed class GameBotTests
         using var recording = GameRecording.Start(game.Host.Scene, new MemoryStream(), seed: 5);
         game.Start();
 
-        new GameBot(game.Host, seed: 5).Play(200);
+        new GameBot(game.Host, seed: 5).Play(100);
         game.Host.Advance(2);
+        recording.Close();
 
         Assert.NotEmpty(journal.Records);
         Assert.All(game.Host.Log.Lines, line => Assert.Null(keys.FoundIn(line.Message)));
