@@ -13,6 +13,9 @@ namespace Blockwise;
 /// </summary>
 public static class GameDriver
 {
+    // How far above the slot a drop that ends beside it first takes the shape.
+    private const float DetourHeight = 80f;
+
     /// <summary>Centre of slot 0, 1 or 2, where a press picks up its shape.</summary>
     public static Vector2 SlotPosition(int slot) =>
         GameScene.OfferCentre + new Vector2((slot - 1) * GameScene.SlotSpacing, 0);
@@ -68,7 +71,23 @@ public static class GameDriver
             what: $"{shape.Node.Name} coming to rest in slot {slot}");
         var design = ShapeLayout.FromDesign(ConfigManager.Instance.BlockShapeSettingsDict[shape.BlockShapeId]);
         var release = CellPosition(row, column) + ReleaseOffset(design, shape.CurrentRotationAngle);
-        host.Drag(SlotPosition(slot), release, steps);
+        var press = SlotPosition(slot);
+        if (Vector2.Distance(host.ToScreen(press), host.ToScreen(release)) < host.Scene.Input.DragThreshold * 2)
+        {
+            // So short a drag would read as a tap, which puts the shape back: up and back down instead.
+            var detour = press + new Vector2(0, DetourHeight);
+            host.PointerDown(press);
+            host.PointerMove(detour);
+            for (var i = 1; i <= steps; i++)
+            {
+                host.PointerMove(Vector2.Lerp(detour, release, i / (float)steps));
+            }
+            host.PointerUp(release);
+        }
+        else
+        {
+            host.Drag(press, release, steps);
+        }
         return !offer.blockShapes.Contains(shape);
     }
 }

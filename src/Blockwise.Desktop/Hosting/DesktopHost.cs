@@ -68,9 +68,21 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
         }
     }
 
+    /// <summary>
+    /// When set, the file that every commit of the save is told to, a line before it and a line
+    /// after it (see <see cref="CommitReportingStore"/>), so that a test that kills the game knows
+    /// which state the save must hold.
+    /// </summary>
+    public const string CommitReportVariable = "BLOCKWISE_COMMIT_REPORT";
+
     /// <summary>Opens the saved game's store in the data folder.</summary>
-    public static IKeyValueStore OpenStore(string dataDir) =>
-        SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
+    public static IKeyValueStore OpenStore(string dataDir)
+    {
+        var store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
+        return Environment.GetEnvironmentVariable(CommitReportVariable) is { Length: > 0 } report
+            ? CommitReportingStore.ToFile(store, report)
+            : store;
+    }
 
     private int RunLogged(HostLog log, ShutdownSignals signals)
     {

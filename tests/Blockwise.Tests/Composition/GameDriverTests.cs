@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Shapes;
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
 using Blockwise.Tests.Game;
 
 namespace Blockwise.Tests.Composition;
@@ -47,6 +49,26 @@ public sealed class GameDriverTests
             Assert.True(Vector2.Distance(expected, shape.FirstBlock.Node.Position) < 0.01f,
                 $"shape {id} at {angle}: anchor at {shape.FirstBlock.Node.Position}, offset says {expected}");
         }
+    }
+
+    [Fact]
+    public void A_drop_whose_release_lies_beside_the_slot_still_lands()
+    {
+        // Shape 28 (an L, three rows tall) from the middle slot onto (7, 4) is let go 10 units under
+        // the press; with a banner the game is drawn smaller, so on the screen that is less than the
+        // drag threshold and a straight drag there reads as a tap, which puts the shape back.
+        var (shapeId, row, column) = (28, 7, 4);
+        using var game = new GameFixture().Save(new SavedGame().WithShape(shapeId, 1));
+        OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate());
+        game.Start();
+        game.Host.RunUntil(() => game.Host.ToScreen(Vector2.UnitX).X - game.Host.ToScreen(Vector2.Zero).X < 1f, what: "the banner");
+        var design = ShapeLayout.FromDesign(ConfigManager.Instance.BlockShapeSettingsDict[shapeId]);
+        var release = GameDriver.CellPosition(row, column) + GameDriver.ReleaseOffset(design, 0);
+        var pressed = GameDriver.SlotPosition(1);
+        Assert.True(Vector2.Distance(game.Host.ToScreen(release), game.Host.ToScreen(pressed)) < game.Host.Scene.Input.DragThreshold);
+
+        Assert.True(GameDriver.Drop(game.Host, 1, row, column));
+        Assert.True(game.Tile(row, column).IsFilled);
     }
 
     [Fact]

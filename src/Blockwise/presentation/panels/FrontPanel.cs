@@ -48,7 +48,8 @@ internal static class FrontPanel
 
     private static bool IsPressable(Button button) => button is { Interactable: true, IsActiveAndEnabled: true, IsDestroyed: false };
 
-    private static Vector2 Centre(Node node)
+    /// <summary>The node's centre in world positions, where a click presses it.</summary>
+    public static Vector2 Centre(Node node)
     {
         var (min, max) = node.LocalRect;
         return Vector2.Transform((min + max) / 2f, node.WorldMatrix);

@@ -1,0 +1,70 @@
+using Blockwise.Game.Board;
+using Blockwise.Game.Replay;
+using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
+
+namespace Blockwise.KillTest;
+
+/// <summary>
+/// The game the kill test kills: the composed game on the headless host with the SQLite store in a
+/// data folder, played by the scene bot. On standard output, one line each: "opened D" (the digest
+/// the store held at the start), "doing WHAT" before each of the bot's actions, "about D" and
+/// "committed D" around every commit of the store, "dropped N" after each drop, and "error TEXT"
+/// for each error line the game logs.
+/// </summary>
+internal static class KillChild
+{
+    /// <summary>Plays until <paramref name="drops"/> drops are made (forever when 0), then closes cleanly.</summary>
+    public static int Run(string dataDir, int seed, int drops)
+    {
+        var output = Console.Out;
+        void Tell(string line)
+        {
+            lock (output)
+            {
+                output.WriteLine(line);
+                output.Flush();
+            }
+        }
+        var sqlite = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
+        Tell($"opened {StoreDigest.Of(sqlite)}");
+        var store = new CommitReportingStore(sqlite, Tell);
+        if (store.Keys().Count == 0)
+        {
+            // A fresh folder: a player past the tutorial.
+            new SavedGame().WriteTo(store);
+        }
+        var host = new HeadlessHost(store: store, seed: seed);
+        PlatformLog.Sink = new ErrorLines(Tell);
+        OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate(videoSeconds: 2));
+        GameScene.Compose(host.Scene);
+        host.Step();
+        var bot = new GameBot(host, seed) { PanelShare = 0.05, TurnShare = 0.1 };
+        bot.Acting += what => Tell($"doing {what}");
+        while (drops == 0 || bot.Drops < drops)
+        {
+            if (bot.Act())
+            {
+                Tell($"dropped {bot.Drops}");
+            }
+        }
+        host.Dispose();
+        store.Dispose();
+        return 0;
+    }
+
+    private sealed class ErrorLines(Action<string> tell) : ILogSink
+    {
+        public void Write(LogSeverity severity, string message)
+        {
+            if (severity == LogSeverity.Error)
+            {
+                tell($"error {message.ReplaceLineEndings(" ")}");
+            }
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Numerics;
+using Blockwise.Desktop.Hosting;
+using Blockwise.Game.Board;
+using Blockwise.Presentation.Hud;
+
+namespace Blockwise.KillTest;
+
+/// <summary>
+/// A kill of the real window: the desktop program on the data folder, under the kill test's own
+/// Xvfb, its commits told to a file; xdotool drags shapes from the slots onto the board, opens
+/// panels and presses Esc for a seeded while, and then the program is killed.
+/// </summary>
+internal static class WindowRun
+{
+    private static readonly TimeSpan WindowLimit = TimeSpan.FromSeconds(60);
+
+    /// <summary>Plays and kills one window run; the child's output as its commit file tells it, or null when no window came.</summary>
+    public static ChildOutput? KillOnce(string folder, string reportPath, XServer x, Random random)
+    {
+        File.Delete(reportPath);
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Blockwise.Desktop.dll"), "--data-dir", folder })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        start.Environment["DISPLAY"] = x.Display;
+        start.Environment[DesktopHost.CommitReportVariable] = reportPath;
+        using var process = Process.Start(start)!;
+        // Its console output is in its log file too; the pipes are only drained.
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var doing = "starting";
+        if (Xdo.Find(x.Display, process.Id, WindowLimit) is { } xdo)
+        {
+            var (width, height) = xdo.Size();
+            var until = Stopwatch.StartNew();
+            var playFor = TimeSpan.FromMilliseconds(random.Next(1000, 6000));
+            while (until.Elapsed < playFor && !process.HasExited)
+            {
+                doing = Act(xdo, width, height, random);
+            }
+        }
+        else
+        {
+            doing = "no window";
+        }
+        process.Kill();
+        process.WaitForExit();
+        var output = new ChildOutput();
+        foreach (var line in File.Exists(reportPath) ? File.ReadLines(reportPath) : [])
+        {
+            output.Read(line);
+        }
+        output.Read($"doing window {doing}");
+        return doing == "no window" ? null : output;
+    }
+
+    // One thing a player does in the window: mostly a drag from a slot to a cell.
+    private static string Act(Xdo xdo, int width, int height, Random random)
+    {
+        var choice = random.NextDouble();
+        if (choice < 0.75)
+        {
+            var from = ToWindow(GameDriver.SlotPosition(random.Next(3)), width, height);
+            var cell = GameDriver.CellPosition(random.Next(10), random.Next(10));
+            // A shape is held above the finger: let go under the cell.
+            var to = ToWindow(cell - new Vector2(0, GameConfig.Shape_Move_Out_Distance + GameConfig.Block_SIZE), width, height);
+            xdo.Drag((int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
+            return "drag";
+        }
+        if (choice < 0.9)
+        {
+            var button = random.Next(2) == 0 ? HudButtons.SettingsButtonPosition : HudButtons.StoreButtonPosition;
+            var at = ToWindow(button, width, height);
+            xdo.Click((int)at.X, (int)at.Y);
+            Thread.Sleep(300);
+            return "panel";
+        }
+        xdo.Key("Escape");
+        Thread.Sleep(100);
+        return "escape";
+    }
+
+    // The canvas's 1280 units fill the window's height, or its 720 its width when that is narrower.
+    private static Vector2 ToWindow(Vector2 world, int width, int height)
+    {
+        var perUnit = MathF.Min(height / GameScene.DesignSize.Y, width / GameScene.DesignSize.X);
+        return new Vector2((width / 2f) + (world.X * perUnit), (height / 2f) - (world.Y * perUnit));
+    }
+}
