@@ -12,10 +12,10 @@ public sealed class GameBotTests
     public void The_bot_plays_through_game_overs_relives_and_ads_and_its_run_replays_to_the_same_end()
     {
         var path = Path.Combine(Path.GetTempPath(), $"blockwise-bot-{Guid.NewGuid():N}.replay");
-        // Firebase's check ends after real seconds, which the tape does not hold: kept from ending
-        // during the run and its replay, so that both, faster or slower, queue the same events.
+        // Firebase's check and the online services' start end in the run, after real seconds: their
+        // answers are on the tape, so the replay, however much faster, has them at the same frames.
         using var resources = new ResourceCopy();
-        resources.Write("Settings/ServiceStandIns.json", """{ "FirebaseCheckSeconds": 3600 }""");
+        resources.Write("Settings/ServiceStandIns.json", """{ "FirebaseCheckSeconds": 0.5, "OnlineServicesStartSeconds": 0.8 }""");
         try
         {
             var actions = new HashSet<string>();

@@ -36,6 +36,8 @@ public sealed class CommitReportingStore(IKeyValueStore inner, Action<string> te
 
     public string? SetAsidePath => inner.SetAsidePath;
 
+    public int TimesWrittenAnew => inner.TimesWrittenAnew;
+
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);

@@ -57,10 +57,7 @@ public sealed class GameRecording : IDisposable
         World.Random = new SeededRandomSource(seed);
         World.Clock = new RecordingClock(clock, tape);
         scene.Recorder = tape;
-        if (ads is not null)
-        {
-            ads.Gate = AdAnswerGate.Recording(scene, tape);
-        }
+        AnswerGate.Recording(scene, tape).Guard(ads);
         return new GameRecording(scene, tape);
     }
 

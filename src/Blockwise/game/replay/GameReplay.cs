@@ -83,13 +83,13 @@ public sealed class GameReplay
         World.Random = new SeededRandomSource(Header.Seed);
         World.Clock = clock;
         DebugManager.OpenForThisRun = Header.Debug;
+        SimulatedAdNetwork? ads = null;
         if (Header.AdsGated)
         {
             // The network as it served the recorded run, whatever the resources hold now.
-            var ads = Header.Ads is { } design ? new SimulatedAdNetwork(design) : new SimulatedAdNetwork();
-            ads.Gate = AdAnswerGate.Replaying(scene, _player);
-            OutsideServices.AdNetwork = ads;
+            OutsideServices.AdNetwork = ads = Header.Ads is { } design ? new SimulatedAdNetwork(design) : new SimulatedAdNetwork();
         }
+        AnswerGate.Replaying(scene, _player).Guard(ads);
         _player.Begin();
     }
 

@@ -295,11 +295,12 @@ public sealed class TavixBehaviour : Component
                 }
             },
             CancellationToken.None,
-            TaskContinuationOptions.None,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 
-    // The check completes on a thread of its own, and the flags and the queue's flush are handled there.
+    // The check completes on a thread of its own (or, in a recorded run, on the main loop), and the
+    // flags and the queue's flush are handled where it completes.
     private static void InitFireBase()
     {
         var generation = Volatile.Read(ref _generation);
@@ -329,7 +330,7 @@ public sealed class TavixBehaviour : Component
                 }
             },
             CancellationToken.None,
-            TaskContinuationOptions.None,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 }

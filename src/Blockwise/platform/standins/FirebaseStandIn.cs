@@ -1,8 +1,8 @@
 namespace Blockwise.Services.StandIns;
 
 /// <summary>
-/// Firebase on the desktop: the dependency check completes on a worker thread after the delay and
-/// with the status that design data give; events are recorded from any thread.
+/// Firebase on the desktop: the dependency check completes on a worker thread (or through a gate)
+/// after the delay and with the status that design data give; events are recorded from any thread.
 /// </summary>
 /// <param name="settings">The stand-in's design data; by default read from the resources at each start.</param>
 public sealed class FirebaseStandIn(StandInSettings? settings = null) : IFirebaseService
@@ -11,11 +11,20 @@ public sealed class FirebaseStandIn(StandInSettings? settings = null) : IFirebas
 
     public bool HasDefaultApp { get; private set; }
 
+    /// <summary>When set, the check ends through the gate, on the main loop at a known frame; none (the default) ends it on a worker.</summary>
+    public IAnswerGate? Gate { get; set; }
+
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         var design = settings ?? StandInSettings.Load();
         var status = design.Status();
         var delay = TimeSpan.FromSeconds(design.FirebaseCheckSeconds);
+        if (Gate is { } gate)
+        {
+            var done = new TaskCompletionSource<DependencyStatus>();
+            gate.Schedule(delay.TotalSeconds, () => done.SetResult(status));
+            return done.Task;
+        }
         return Task.Run(async () =>
         {
             await Task.Delay(delay).ConfigureAwait(false);

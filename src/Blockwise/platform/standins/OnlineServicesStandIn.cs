@@ -1,6 +1,6 @@
 namespace Blockwise.Services.StandIns;
 
-/// <summary>The engine's online services on the desktop: they start on a worker thread after the delay of design data.</summary>
+/// <summary>The engine's online services on the desktop: they start on a worker thread (or through a gate) after the delay of design data.</summary>
 /// <param name="settings">The stand-in's design data; by default read from the resources at each start.</param>
 public sealed class OnlineServicesStandIn(StandInSettings? settings = null) : IOnlineServices
 {
@@ -8,16 +8,33 @@ public sealed class OnlineServicesStandIn(StandInSettings? settings = null) : IO
 
     public ServicesInitializationState State => _state;
 
+    /// <summary>When set, the start ends through the gate, on the main loop at a known frame; none (the default) ends it on a worker.</summary>
+    public IAnswerGate? Gate { get; set; }
+
     public Task InitializeAsync(string environmentName)
     {
         _state = ServicesInitializationState.Initializing;
         var journal = OutsideServices.Journal;
         var delay = TimeSpan.FromSeconds((settings ?? StandInSettings.Load()).OnlineServicesStartSeconds);
+        void Started()
+        {
+            _state = ServicesInitializationState.Initialized;
+            Journaled.Record(journal, "OnlineServices", "initialize", environmentName);
+        }
+        if (Gate is { } gate)
+        {
+            var done = new TaskCompletionSource();
+            gate.Schedule(delay.TotalSeconds, () =>
+            {
+                Started();
+                done.SetResult();
+            });
+            return done.Task;
+        }
         return Task.Run(async () =>
         {
             await Task.Delay(delay).ConfigureAwait(false);
-            _state = ServicesInitializationState.Initialized;
-            Journaled.Record(journal, "OnlineServices", "initialize", environmentName);
+            Started();
         });
     }
 }

@@ -31,7 +31,7 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     /// When set, every event goes through the gate and reaches the game on the main loop, so that a
     /// recorded run can be replayed; none (the default) raises events on the network's own thread.
     /// </summary>
-    public IAdEventGate? Gate { get; set; }
+    public IAnswerGate? Gate { get; set; }
 
     /// <summary>Whether the application should pause on iOS while a full-screen ad covers it; nothing on the desktop.</summary>
     public bool PausesOnBackground { get; private set; }

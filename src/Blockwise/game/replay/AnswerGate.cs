@@ -1,18 +1,20 @@
 using Blockwise.Platform.Replays;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Timing;
+using Blockwise.Services;
 using Blockwise.Services.StandIns;
 
 namespace Blockwise.Game.Replay;
 
 /// <summary>
-/// The simulated ad network's answers at known frames. Recording, each answer runs at the start of
+/// The stand-ins' answers (the simulated ad network's, the start of Firebase and of the online
+/// services) at known frames. Recording, each answer runs at the start of
 /// the first frame its real-time delay is over, in the order of the due times, and the tape notes
 /// which one ran; replaying, the answers run at the frames the tape notes, whatever their delays.
 /// </summary>
-public sealed class AdAnswerGate : IAdEventGate
+public sealed class AnswerGate : IAnswerGate
 {
-    /// <summary>The tape's channel of the ad network's answers.</summary>
+    /// <summary>The tape's channel of the stand-ins' answers.</summary>
     public const int Channel = 1;
 
     private readonly object _lock = new();
@@ -22,7 +24,7 @@ public sealed class AdAnswerGate : IAdEventGate
     private readonly List<(long Id, double Due, Action Handler)> _waiting = [];
     private long _next;
 
-    private AdAnswerGate(Scene scene, TapeWriter? tape, TapePlayer? player)
+    private AnswerGate(Scene scene, TapeWriter? tape, TapePlayer? player)
     {
         _scene = scene;
         _tape = tape;
@@ -31,10 +33,27 @@ public sealed class AdAnswerGate : IAdEventGate
     }
 
     /// <summary>A gate whose answers go on the tape as they run.</summary>
-    public static AdAnswerGate Recording(Scene scene, TapeWriter tape) => new(scene, tape, null);
+    public static AnswerGate Recording(Scene scene, TapeWriter tape) => new(scene, tape, null);
 
     /// <summary>A gate whose answers run when the tape says.</summary>
-    public static AdAnswerGate Replaying(Scene scene, TapePlayer player) => new(scene, null, player);
+    public static AnswerGate Replaying(Scene scene, TapePlayer player) => new(scene, null, player);
+
+    /// <summary>Puts the world's stand-ins behind the gate: the simulated ad network given, Firebase's and the online services'.</summary>
+    public void Guard(SimulatedAdNetwork? ads)
+    {
+        if (ads is not null)
+        {
+            ads.Gate = this;
+        }
+        if (OutsideServices.Firebase is FirebaseStandIn firebase)
+        {
+            firebase.Gate = this;
+        }
+        if (OutsideServices.OnlineServices is OnlineServicesStandIn online)
+        {
+            online.Gate = this;
+        }
+    }
 
     public void Schedule(double seconds, Action handler)
     {
