@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Numerics;
 using Blockwise.Platform.Input;
-using Blockwise.Platform.Logging;
 using Blockwise.Platform.Scenes;
 
 namespace Blockwise.Platform.Replays;
@@ -14,7 +13,7 @@ namespace Blockwise.Platform.Replays;
 /// short keeps all but its last moments. A tape that cannot be written is given up with one
 /// warning; the run goes on.
 /// </summary>
-public sealed class TapeWriter : IInputRecorder, IDisposable
+public sealed partial class TapeWriter : IInputRecorder, IDisposable
 {
     /// <summary>The first bytes of every tape.</summary>
     public static ReadOnlySpan<byte> Magic => "BWTAPE\u0001\n"u8;
@@ -185,82 +184,6 @@ public sealed class TapeWriter : IInputRecorder, IDisposable
         _bytes.Byte((byte)TapeRecordKind.End);
         _bytes.Text(end);
         Dispose();
-    }
-
-    /// <summary>Writes out what is left and closes the file, without an end when <see cref="Close"/> gave none, as a run cut short leaves it.</summary>
-    public void Dispose()
-    {
-        if (_closed)
-        {
-            return;
-        }
-        Flush(waitForHeader: true);
-        CloseFile();
-    }
-
-    private void CloseFile()
-    {
-        if (_closed)
-        {
-            return;
-        }
-        _closed = true;
-        try
-        {
-            if (_output.IsCompletedSuccessfully)
-            {
-                _output.Result.Deflate.Dispose();
-                _output.Result.File.Dispose();
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            PlatformLog.Warning($"The recording of this run could not be closed: {ex.Message}");
-        }
-    }
-
-    /// <summary>Writes out what was recorded so far, once the header is ready.</summary>
-    public void Flush() => Flush(waitForHeader: false);
-
-    private void Flush(bool waitForHeader)
-    {
-        _framesSinceFlush = 0;
-        if (_closed)
-        {
-            _bytes.Clear();
-            return;
-        }
-        try
-        {
-            if (_deflate is null)
-            {
-                if (!waitForHeader && (!_output.IsCompleted || _header?.IsCompleted == false))
-                {
-                    return;
-                }
-                _deflate = _output.GetAwaiter().GetResult().Deflate;
-            }
-            if (_header is { } header)
-            {
-                _headerBytes.Text(header.GetAwaiter().GetResult());
-                _deflate.Write(_headerBytes.Written);
-                _header = null;
-            }
-            _deflate.Write(_bytes.Written);
-            _deflate.Flush();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            PlatformLog.Warning($"The recording of this run stopped: {ex.Message}");
-            CloseFile();
-        }
-        _bytes.Clear();
-    }
-
-    private static (Stream File, DeflateStream Deflate) Begin(Stream file)
-    {
-        file.Write(Magic);
-        return (file, new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true));
     }
 
     private void RecordScreen()

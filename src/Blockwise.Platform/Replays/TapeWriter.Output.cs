@@ -1,0 +1,84 @@
+using System.IO.Compression;
+using Blockwise.Platform.Logging;
+
+namespace Blockwise.Platform.Replays;
+
+// The tape's file: opened on a worker or given, written once the header is ready, closed once.
+public sealed partial class TapeWriter
+{
+    /// <summary>Writes out what is left and closes the file, without an end when <see cref="Close"/> gave none, as a run cut short leaves it.</summary>
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+        Flush(waitForHeader: true);
+        CloseFile();
+    }
+
+    private void CloseFile()
+    {
+        if (_closed)
+        {
+            return;
+        }
+        _closed = true;
+        try
+        {
+            if (_output.IsCompletedSuccessfully)
+            {
+                _output.Result.Deflate.Dispose();
+                _output.Result.File.Dispose();
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            PlatformLog.Warning($"The recording of this run could not be closed: {ex.Message}");
+        }
+    }
+
+    /// <summary>Writes out what was recorded so far, once the header is ready.</summary>
+    public void Flush() => Flush(waitForHeader: false);
+
+    private void Flush(bool waitForHeader)
+    {
+        _framesSinceFlush = 0;
+        if (_closed)
+        {
+            _bytes.Clear();
+            return;
+        }
+        try
+        {
+            if (_deflate is null)
+            {
+                if (!waitForHeader && (!_output.IsCompleted || _header?.IsCompleted == false))
+                {
+                    return;
+                }
+                _deflate = _output.GetAwaiter().GetResult().Deflate;
+            }
+            if (_header is { } header)
+            {
+                _headerBytes.Text(header.GetAwaiter().GetResult());
+                _deflate.Write(_headerBytes.Written);
+                _header = null;
+            }
+            _deflate.Write(_bytes.Written);
+            _deflate.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            PlatformLog.Warning($"The recording of this run stopped: {ex.Message}");
+            CloseFile();
+        }
+        _bytes.Clear();
+    }
+
+    private static (Stream File, DeflateStream Deflate) Begin(Stream file)
+    {
+        file.Write(Magic);
+        return (file, new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true));
+    }
+}
