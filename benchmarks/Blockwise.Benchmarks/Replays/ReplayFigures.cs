@@ -2,19 +2,16 @@ using System.Diagnostics;
 using Blockwise.Benchmarks.Drops;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
-using Blockwise.Game.Shapes;
 using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Input;
-using Blockwise.Presentation.Hud;
 using Blockwise.Platform.Storage;
 
 namespace Blockwise.Benchmarks.Replays;
 
 /// <summary>
-/// A measuring program for recordings: plays drops through the pointer on the headless host as a
-/// player would (half a second between them, a new game after each game over), recorded as the
-/// window records, then prints the tape's size per minute of play and how fast a headless replay
-/// plays it back, and checks that the replay reached the recorded end.
+/// A measuring program for recordings: the scene bot plays drops on the headless host through the
+/// input alone (new games, panels and their buttons included), recorded as the window records;
+/// then it prints the tape's size per minute of play and how fast a headless replay plays it back,
+/// and checks that the replay reached the recorded end.
 /// </summary>
 internal static class ReplayFigures
 {
@@ -45,29 +42,8 @@ internal static class ReplayFigures
         using var recording = GameRecording.Start(host.Scene, File.Create(path), seed: 5);
         GameWithoutAds.Compose(host.Scene);
         host.Step();
-        // Everything through the input, as a player plays: the tape holds nothing else.
-        for (var i = 0; i < drops;)
-        {
-            host.Advance(0.5);
-            if (!GameManager.Instance.IsPlaying())
-            {
-                var again = UIManager.Instance.newGameBtn!.Node;
-                host.RunUntil(() => again.ActiveInHierarchy, what: "the game-over screen's new-game button");
-                host.Click(again.Position);
-                continue;
-            }
-            var shape = BlockShapeManager.Instance.blockShapes.First(s => !s.IsDisable);
-            var cell = GamePlay.Instance.GetExistingBlocksPlaced([shape])[shape][0];
-            if (GameDriver.Drop(host, shape.CurrentBlockShapeContainer!.Id, cell.RowId, cell.ColumnId))
-            {
-                i++;
-            }
-            else
-            {
-                // A panel in front (a rating request between games): closed as Esc closes it.
-                host.Send(InputAction.Cancel);
-            }
-        }
+        // Through the input alone, as a player plays: the tape holds nothing else.
+        new GameBot(host, seed: 5).Play(drops);
         host.Advance(1);
         recording.Close();
         return (recording.Frames, recording.Frames * host.FrameTime);

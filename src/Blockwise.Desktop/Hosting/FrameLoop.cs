@@ -109,7 +109,7 @@ internal sealed class FrameLoop(
         else if (!replay.PlayFrame() || replay.IsOver)
         {
             var outcome = replay.Outcome(World.Store);
-            if (outcome.Divergence is null && outcome.Differences is not { Count: > 0 })
+            if (outcome.WentAsRecorded)
             {
                 PlatformLog.Info(outcome.Summary);
             }

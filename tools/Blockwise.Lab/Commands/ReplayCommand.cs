@@ -42,8 +42,7 @@ public sealed class ReplayCommand : ILabCommand
         {
             console.MarkupLineInterpolated($"[yellow]The game logged:[/] {error}");
         }
-        var matched = outcome.Divergence is null && outcome.Differences is not { Count: > 0 };
-        if (matched)
+        if (outcome.WentAsRecorded)
         {
             console.MarkupLineInterpolated($"[green]{outcome.Summary}[/]");
         }
@@ -51,6 +50,6 @@ public sealed class ReplayCommand : ILabCommand
         {
             console.MarkupLineInterpolated($"[red]{outcome.Summary}[/]");
         }
-        return matched ? LabProgram.Done : Diverged;
+        return outcome.WentAsRecorded ? LabProgram.Done : Diverged;
     }
 }

@@ -14,6 +14,9 @@ public sealed record ReplayOutcome(int Frames, string? Divergence, IReadOnlyList
     /// <summary>Played to the end and every stored value as the recording ended with.</summary>
     public bool Matches => Divergence is null && Differences is { Count: 0 };
 
+    /// <summary>Played to the end without going another way: it matches, or the recording was cut short and has no end to compare with.</summary>
+    public bool WentAsRecorded => Divergence is null && Differences is not { Count: > 0 };
+
     /// <summary>One line: "Replay ended after 812 frames: the stored values match the recording (score 340)".</summary>
     public string Summary => Divergence is not null
         ? $"Replay stopped at frame {Frames}: {Divergence}"
