@@ -6,7 +6,7 @@ namespace Blockwise.Platform.Logging;
 /// Appends log lines to a text file, flushed after every line so a crash loses nothing. Stops at
 /// a size limit, with one last line saying so, so that a long run cannot fill the disk. Several
 /// sinks may append to one file (a refused second copy of the game adds its reason to the running
-/// copy's log): each line goes at the file's end as it is then. A line the disk refuses (full,
+/// copy's log): each line goes whole at the file's end as it is then (<see cref="AppendOnlyFile"/>). A line the disk refuses (full,
 /// read-only) is lost, never thrown at the caller; the next line that lands says how many were. A
 /// file deleted under the sink (its folder removed) is made again at the next line.
 /// </summary>
@@ -17,8 +17,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public const string LimitReachedMessage = "The log reached its size limit; nothing more of this run is logged";
 
-    private FileStream _stream;
-    private StreamWriter _writer;
+    private AppendOnlyFile _file;
     private readonly object _gate = new();
     private readonly long _maxBytes;
     private long _written;
@@ -31,7 +30,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Path = path;
         _maxBytes = maxBytes;
-        (_stream, _writer) = OpenFile(path);
+        _file = new AppendOnlyFile(path);
     }
 
     public string Path { get; }
@@ -77,14 +76,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            try
-            {
-                _writer.Dispose();
-            }
-            catch (IOException)
-            {
-                // Nothing is buffered; the file is closed all the same.
-            }
+            _file.Dispose();
         }
     }
 
@@ -96,9 +88,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 Reopen();
             }
-            // A stream keeps its own position, which another writer may have passed.
-            _stream.Seek(0, SeekOrigin.End);
-            _writer.WriteLine(line);
+            _file.WriteLine(line);
             _written += Bytes(line);
             return true;
         }
@@ -108,25 +98,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private static (FileStream, StreamWriter) OpenFile(string path)
-    {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        // Unbuffered: a line the disk refuses is dropped whole rather than kept to be written in pieces later.
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-        return (stream, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
-    }
-
     private void Reopen()
     {
-        try
-        {
-            _writer.Dispose();
-        }
-        catch (IOException)
-        {
-            // The deleted file is closed all the same.
-        }
-        (_stream, _writer) = OpenFile(Path);
+        var reopened = new AppendOnlyFile(Path);
+        _file.Dispose();
+        _file = reopened;
     }
 
     private static string Stamped(LogSeverity severity, string message) =>

@@ -76,6 +76,32 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(["first 1", "first 2", "second 1", "first 3"], lines);
     }
 
+    [Fact]
+    public void Two_sinks_writing_at_once_keep_every_line_of_both_whole()
+    {
+        const int each = 2_000;
+        using var first = new FileLogSink(LogPath);
+        using var second = new FileLogSink(LogPath);
+        using var start = new Barrier(2);
+        void Run(FileLogSink sink, string name)
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < each; i++)
+            {
+                sink.Write(LogSeverity.Info, $"{name} {i}");
+            }
+        }
+
+        Parallel.Invoke(() => Run(first, "first"), () => Run(second, "second"));
+
+        var lines = File.ReadAllLines(LogPath).Select(line => line[(line.IndexOf(']') + 2)..]).ToList();
+        Assert.Equal(2 * each, lines.Count);
+        foreach (var name in new[] { "first", "second" })
+        {
+            Assert.Equal(Enumerable.Range(0, each).Select(i => $"{name} {i}"), lines.Where(line => line.StartsWith(name + " ", StringComparison.Ordinal)));
+        }
+    }
+
     [Theory]
     [InlineData(1_000, 10)]
     [InlineData(4_000, 40)]
