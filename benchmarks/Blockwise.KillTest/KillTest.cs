@@ -42,7 +42,7 @@ internal sealed class KillTest(int kills, int seed, int windowEvery)
                     {
                         if (windowEvery > 0 && run % windowEvery == windowEvery - 1)
                         {
-                            x ??= XServer.Start(100 + (index * 7));
+                            x ??= XServer.Start();
                             left = KillWindow(folder, Path.Combine(root, $"commits{index}.txt"), x, left, random, report);
                         }
                         else

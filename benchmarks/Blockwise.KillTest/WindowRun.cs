@@ -64,17 +64,17 @@ internal static class WindowRun
         var choice = random.NextDouble();
         if (choice < 0.75)
         {
-            var from = ToWindow(GameDriver.SlotPosition(random.Next(3)), width, height);
+            var from = GameDriver.ToWindow(GameDriver.SlotPosition(random.Next(3)), width, height);
             var cell = GameDriver.CellPosition(random.Next(10), random.Next(10));
             // A shape is held above the finger: let go under the cell.
-            var to = ToWindow(cell - new Vector2(0, GameConfig.Shape_Move_Out_Distance + GameConfig.Block_SIZE), width, height);
+            var to = GameDriver.ToWindow(cell - new Vector2(0, GameConfig.Shape_Move_Out_Distance + GameConfig.Block_SIZE), width, height);
             xdo.Drag((int)from.X, (int)from.Y, (int)to.X, (int)to.Y);
             return "drag";
         }
         if (choice < 0.9)
         {
             var button = random.Next(2) == 0 ? HudButtons.SettingsButtonPosition : HudButtons.StoreButtonPosition;
-            var at = ToWindow(button, width, height);
+            var at = GameDriver.ToWindow(button, width, height);
             xdo.Click((int)at.X, (int)at.Y);
             Thread.Sleep(300);
             return "panel";
@@ -82,12 +82,5 @@ internal static class WindowRun
         xdo.Key("Escape");
         Thread.Sleep(100);
         return "escape";
-    }
-
-    // The canvas's 1280 units fill the window's height, or its 720 its width when that is narrower.
-    private static Vector2 ToWindow(Vector2 world, int width, int height)
-    {
-        var perUnit = MathF.Min(height / GameScene.DesignSize.Y, width / GameScene.DesignSize.X);
-        return new Vector2((width / 2f) + (world.X * perUnit), (height / 2f) - (world.Y * perUnit));
     }
 }

@@ -16,37 +16,26 @@ internal sealed class XServer : IDisposable
     /// <summary>The DISPLAY value, ":N".</summary>
     public string Display { get; }
 
-    /// <summary>Starts Xvfb on the first free display number from <paramref name="first"/> on and waits until it answers.</summary>
-    public static XServer Start(int first)
+    /// <summary>Starts Xvfb on a display it picks itself and returns once it takes clients.</summary>
+    public static XServer Start()
     {
-        for (var number = first; number < first + 200; number++)
+        // -displayfd makes Xvfb choose a free display and print its number once it accepts clients.
+        var process = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
         {
-            if (File.Exists($"/tmp/.X{number}-lock"))
-            {
-                continue;
-            }
-            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
-            {
-                start.ArgumentList.Add(argument);
-            }
-            var process = Process.Start(start)!;
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            var server = new XServer(process, $":{number}");
-            for (var i = 0; i < 100 && !process.HasExited; i++)
-            {
-                if (Xdo.Run(server.Display, "getdisplaygeometry").Code == 0)
-                {
-                    return server;
-                }
-                Thread.Sleep(50);
-            }
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        }) ?? throw new InvalidOperationException("Xvfb did not start");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
+        var server = new XServer(process, ":" + line);
+        if (!int.TryParse(line, out _))
+        {
             server.Dispose();
+            throw new InvalidOperationException($"Xvfb gave no display number (said \"{line}\")");
         }
-        throw new InvalidOperationException("no display for Xvfb");
+        return server;
     }
 
     public void Dispose()

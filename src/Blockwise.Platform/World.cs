@@ -17,8 +17,15 @@ namespace Blockwise.Platform;
 public static class World
 {
     private static readonly List<Action> ResetHooks = [];
+    private static int _generation;
 
     public static Scene Scene { get; private set; } = new();
+
+    /// <summary>
+    /// Counts the resets, from any thread: work that began in one world and ends later (a late
+    /// answer of an outside service) compares the count it began with and lets go once it moved.
+    /// </summary>
+    public static int Generation => Volatile.Read(ref _generation);
 
     /// <summary>The tweens of the world's scene, where tweens without a scene object as target run.</summary>
     public static TweenManager Tweens => Scene.Tweens;
@@ -51,6 +58,7 @@ public static class World
     /// <summary>Starts a fresh world: a new empty scene, default services, every reset hook run.</summary>
     public static void Reset()
     {
+        Interlocked.Increment(ref _generation);
         Action[] hooks;
         lock (ResetHooks)
         {

@@ -89,7 +89,7 @@ public sealed partial class GameBot
     // Its close button when it has one at hand, else Esc, which closes the front-most panel as that would.
     private void PressClose(Node window)
     {
-        if (FrontPanel.CloseButton(host.Scene) is { } close && IsWithin(close.Node, window))
+        if (FrontPanel.CloseButton(host.Scene) is { } close && close.Node.IsWithin(window))
         {
             host.Click(FrontPanel.Centre(close.Node));
         }
@@ -100,18 +100,5 @@ public sealed partial class GameBot
     }
 
     private bool IsTestAd(Node window) =>
-        host.Scene.PersistentRoot.Find(TestAdLayer.NodeName) is { } ads && IsWithin(window, ads);
-
-    private static bool IsWithin(Node node, Node ancestor)
-    {
-        for (var at = node; at is not null; at = at.Parent)
-        {
-            if (at == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
+        host.Scene.PersistentRoot.Find(TestAdLayer.NodeName) is { } ads && window.IsWithin(ads);
 }

@@ -20,6 +20,21 @@ public static class GameDriver
     public static Vector2 SlotPosition(int slot) =>
         GameScene.OfferCentre + new Vector2((slot - 1) * GameScene.SlotSpacing, 0);
 
+    /// <summary>
+    /// Window pixels per design unit: the canvas's 1280 units fill the window's height; a window
+    /// narrower than the canvas's shape shows its full 720-unit width instead. A banner's strip of
+    /// <paramref name="bottomInset"/> pixels at the bottom leaves the canvas the window above it.
+    /// </summary>
+    public static float PixelsPerUnit(int width, int height, int bottomInset = 0) =>
+        MathF.Min((height - bottomInset) / GameScene.DesignSize.Y, width / GameScene.DesignSize.X);
+
+    /// <summary>Design units (origin at the centre, y up) to window pixels (top left, y down), above a banner's strip if there is one.</summary>
+    public static Vector2 ToWindow(Vector2 world, int width, int height, int bottomInset = 0)
+    {
+        var ppu = PixelsPerUnit(width, height, bottomInset);
+        return new Vector2((width / 2f) + (world.X * ppu), ((height - bottomInset) / 2f) - (world.Y * ppu));
+    }
+
     /// <summary>Centre of the board's cell (row 0 on top, column 0 on the left).</summary>
     public static Vector2 CellPosition(int row, int column)
     {
@@ -72,22 +87,19 @@ public static class GameDriver
         var design = ShapeLayout.FromDesign(ConfigManager.Instance.BlockShapeSettingsDict[shape.BlockShapeId]);
         var release = CellPosition(row, column) + ReleaseOffset(design, shape.CurrentRotationAngle);
         var press = SlotPosition(slot);
+        var from = press;
+        host.PointerDown(press);
         if (Vector2.Distance(host.ToScreen(press), host.ToScreen(release)) < host.Scene.Input.DragThreshold * 2)
         {
             // So short a drag would read as a tap, which puts the shape back: up and back down instead.
-            var detour = press + new Vector2(0, DetourHeight);
-            host.PointerDown(press);
-            host.PointerMove(detour);
-            for (var i = 1; i <= steps; i++)
-            {
-                host.PointerMove(Vector2.Lerp(detour, release, i / (float)steps));
-            }
-            host.PointerUp(release);
+            from = press + new Vector2(0, DetourHeight);
+            host.PointerMove(from);
         }
-        else
+        for (var i = 1; i <= steps; i++)
         {
-            host.Drag(press, release, steps);
+            host.PointerMove(Vector2.Lerp(from, release, i / (float)steps));
         }
+        host.PointerUp(release);
         return !offer.blockShapes.Contains(shape);
     }
 }

@@ -40,9 +40,9 @@ internal static class DropMeasurement
             Thread.Sleep(1500);
             idleTo = Clock.EpochMilliseconds;
 
-            var from = ToWindow(GameDriver.SlotPosition(0));
+            var from = GameDriver.ToWindow(GameDriver.SlotPosition(0), WindowWidth, WindowHeight);
             var release = GameDriver.ReleaseOffset(SeedGames.ClearShape, angle: 0, new ResourceLoader(ResourceLoader.DefaultRoot));
-            var to = ToWindow(GameDriver.CellPosition(SeedGames.ClearRow, SeedGames.ClearColumn) + release);
+            var to = GameDriver.ToWindow(GameDriver.CellPosition(SeedGames.ClearRow, SeedGames.ClearColumn) + release, WindowWidth, WindowHeight);
             xdo.PressAndMove(from.X, from.Y, to.X, to.Y, steps: 12);
             xdo.Release();
             dropAt = Clock.EpochMilliseconds;
@@ -89,12 +89,6 @@ internal static class DropMeasurement
         {
             Console.WriteLine($"  {f.StartedAt - from,6} ms: {f.Milliseconds:0.00} ms (frame {f.Frame})");
         }
-    }
-
-    private static Vector2 ToWindow(Vector2 world)
-    {
-        var ppu = WindowHeight / GameScene.DesignSize.Y;
-        return new Vector2((WindowWidth / 2f) + (world.X * ppu), (WindowHeight / 2f) - (world.Y * ppu));
     }
 
     // A copy of the shipped resources whose simulated ad network never finds an ad.

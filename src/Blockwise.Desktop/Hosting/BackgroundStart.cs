@@ -160,7 +160,7 @@ internal sealed class BackgroundStart : IDisposable
 
     private IKeyValueStore OpenStore(string dataDir, HostLog log, Func<IKeyValueStore>? openStore)
     {
-        var store = openStore is null ? HostDataFolder.Open(dataDir, log) : HostDataFolder.Open(dataDir, log, openStore);
+        var store = HostDataFolder.Open(dataDir, log, openStore);
         // Here rather than on the window's thread, which is opening the window meanwhile.
         _savedGeometry = WindowGeometry.Read(store);
         try

@@ -149,7 +149,8 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
             GameScene.Compose(scene);
             return;
         }
-        OutsideServices.Journal = journal ?? OutsideServices.Journal;
+        // Made for every run but a replay.
+        OutsideServices.Journal = journal!;
         OutsideServices.UrlOpener = new SystemUrlOpener();
         DebugManager.OpenForThisRun = options.Debug;
         _recording = ReplayFolder.StartRecording(options.DataDir, scene, DateTime.Now, Random.Shared.Next(), WindowGeometry.Keys);

@@ -11,11 +11,11 @@ namespace Blockwise.Desktop.Hosting;
 /// </summary>
 internal static class HostDataFolder
 {
-    /// <summary>The open store; throws a <see cref="HostStartException"/> saying why when the folder cannot be used.</summary>
-    public static IKeyValueStore Open(string dataDir, HostLog log) => Open(dataDir, log, () => DesktopHost.OpenStore(dataDir));
-
-    /// <summary>As <see cref="Open(string, HostLog)"/>, with the store that <paramref name="openStore"/> opens.</summary>
-    public static IKeyValueStore Open(string dataDir, HostLog log, Func<IKeyValueStore> openStore)
+    /// <summary>
+    /// The open store, the folder's own or the one <paramref name="openStore"/> opens; throws a
+    /// <see cref="HostStartException"/> saying why when the folder cannot be used.
+    /// </summary>
+    public static IKeyValueStore Open(string dataDir, HostLog log, Func<IKeyValueStore>? openStore = null)
     {
         try
         {
@@ -29,7 +29,7 @@ internal static class HostDataFolder
         IKeyValueStore store;
         try
         {
-            store = openStore();
+            store = openStore is null ? DesktopHost.OpenStore(dataDir) : openStore();
         }
         catch (StoreInUseException ex)
         {

@@ -16,7 +16,7 @@ internal sealed class ActionInput
     public void Feed(Scene scene, FrameKeys keys, double now)
     {
         _frame.Clear();
-        if (keys.Actions.Count > 0 && !KeyboardInput.HasFocusedField(scene))
+        if (keys.Actions.Count > 0 && !scene.Text.HasFocusedField)
         {
             _frame.AddRange(keys.Actions);
         }

@@ -41,7 +41,4 @@ internal static class KeyboardInput
             scene.Text.Submit();
         }
     }
-
-    /// <summary>True when a text field has the keys, which then are not input actions.</summary>
-    public static bool HasFocusedField(Scene scene) => scene.Text.HasFocusedField;
 }

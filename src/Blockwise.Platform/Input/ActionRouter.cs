@@ -12,6 +12,7 @@ public sealed class ActionRouter(Scene scene)
 {
     private readonly Queue<InputAction> _queue = new();
     private readonly List<IActionHandler> _handlers = [];
+    private readonly List<Component> _components = [];
 
     /// <summary>Queues an action for the next frame.</summary>
     public void Send(InputAction action)
@@ -31,8 +32,16 @@ public sealed class ActionRouter(Scene scene)
     private void Dispatch(InputAction action)
     {
         _handlers.Clear();
-        Collect(scene.Root);
-        Collect(scene.PersistentRoot);
+        Scene.CollectActive(scene.Root, _components);
+        Scene.CollectActive(scene.PersistentRoot, _components);
+        foreach (var component in _components)
+        {
+            if (component is IActionHandler handler && component.IsActiveAndEnabled)
+            {
+                _handlers.Add(handler);
+            }
+        }
+        _components.Clear();
         for (var i = _handlers.Count - 1; i >= 0; i--)
         {
             var handler = _handlers[i];
@@ -55,24 +64,5 @@ public sealed class ActionRouter(Scene scene)
             }
         }
         _handlers.Clear();
-    }
-
-    private void Collect(Node node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed)
-        {
-            return;
-        }
-        foreach (var component in node.Components)
-        {
-            if (component is IActionHandler handler && component.IsActiveAndEnabled)
-            {
-                _handlers.Add(handler);
-            }
-        }
-        foreach (var child in node.Children)
-        {
-            Collect(child);
-        }
     }
 }

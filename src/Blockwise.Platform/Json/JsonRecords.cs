@@ -46,19 +46,9 @@ public static class JsonRecords
             }
             return true;
         }
-        catch (JsonException ex)
+        // ArgumentException: a lone surrogate, which cannot be turned into the UTF-8 the parser reads.
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
         {
-            error = ex.Message;
-            return false;
-        }
-        catch (NotSupportedException ex)
-        {
-            error = ex.Message;
-            return false;
-        }
-        catch (ArgumentException ex)
-        {
-            // A lone surrogate: the text cannot be turned into the UTF-8 the parser reads.
             error = ex.Message;
             return false;
         }

@@ -13,6 +13,7 @@ namespace Blockwise.Platform.Logging;
 internal sealed partial class AppendOnlyFile : IDisposable
 {
     private readonly SafeFileHandle _handle;
+    private readonly bool _appending;
 
     /// <summary>Opens (or makes) the file and its folder; throws the file system's error.</summary>
     public AppendOnlyFile(string path)
@@ -24,6 +25,7 @@ internal sealed partial class AppendOnlyFile : IDisposable
             try
             {
                 AppendAtTheEnd(_handle);
+                _appending = true;
             }
             catch
             {
@@ -37,8 +39,8 @@ internal sealed partial class AppendOnlyFile : IDisposable
     public void WriteLine(string line)
     {
         var bytes = Encoding.UTF8.GetBytes(line + Environment.NewLine);
-        // Linux's append mode puts the bytes at the end whatever offset is given.
-        RandomAccess.Write(_handle, bytes, RandomAccess.GetLength(_handle));
+        // In append mode the system puts the bytes at the end whatever offset is given.
+        RandomAccess.Write(_handle, bytes, _appending ? 0 : RandomAccess.GetLength(_handle));
     }
 
     public void Dispose() => _handle.Dispose();

@@ -6,9 +6,10 @@ namespace Blockwise.Platform.Logging;
 /// Appends log lines to a text file, flushed after every line so a crash loses nothing. Stops at
 /// a size limit, with one last line saying so, so that a long run cannot fill the disk. Several
 /// sinks may append to one file (a refused second copy of the game adds its reason to the running
-/// copy's log): each line goes whole at the file's end as it is then (<see cref="AppendOnlyFile"/>). A line the disk refuses (full,
-/// read-only) is lost, never thrown at the caller; the next line that lands says how many were. A
-/// file deleted under the sink (its folder removed) is made again at the next line.
+/// copy's log): each line goes whole at the file's end as it is then (<see cref="AppendOnlyFile"/>).
+/// A line the disk refuses (full, read-only) is lost, never thrown at the caller; the next line
+/// that lands says how many were. A file deleted under the sink (its folder removed) is made again
+/// at the next line.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {

@@ -25,6 +25,4 @@ public sealed class RecordingClock(IClock inner, TapeWriter tape) : IClock
     }
 
     public TimeZoneInfo TimeZone => inner.TimeZone;
-
-    public DateTime LocalNow => DateTime.SpecifyKind(this.ToLocal(EpochMilliseconds), DateTimeKind.Unspecified);
 }

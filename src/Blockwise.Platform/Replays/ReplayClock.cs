@@ -46,8 +46,6 @@ public sealed class ReplayClock(TimeZoneInfo zone) : IClock
 
     public TimeZoneInfo TimeZone => zone;
 
-    public DateTime LocalNow => DateTime.SpecifyKind(this.ToLocal(EpochMilliseconds), DateTimeKind.Unspecified);
-
     /// <summary>From now on the calling thread is the run's.</summary>
     internal void TakeOwnership() => Volatile.Write(ref _owner, Environment.CurrentManagedThreadId);
 

@@ -51,22 +51,21 @@ public sealed partial class TapeWriter
         }
         try
         {
-            if (_deflate is null)
+            if (_header is { } header)
             {
-                if (!waitForHeader && (!_output.IsCompleted || _header?.IsCompleted == false))
+                if (!waitForHeader && (!_output.IsCompleted || !header.IsCompleted))
                 {
                     return;
                 }
-                _deflate = _output.GetAwaiter().GetResult().Deflate;
-            }
-            if (_header is { } header)
-            {
-                _headerBytes.Text(header.GetAwaiter().GetResult());
-                _deflate.Write(_headerBytes.Written);
+                var opened = _output.GetAwaiter().GetResult().Deflate;
+                var headerBytes = new TapeBytes();
+                headerBytes.Text(header.GetAwaiter().GetResult());
+                opened.Write(headerBytes.Written);
                 _header = null;
             }
-            _deflate.Write(_bytes.Written);
-            _deflate.Flush();
+            var deflate = _output.Result.Deflate;
+            deflate.Write(_bytes.Written);
+            deflate.Flush();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -22,9 +22,8 @@ public sealed partial class TapeWriter : IInputRecorder, IDisposable
     private const int BytesPerFlush = 16 * 1024;
 
     private readonly Task<(Stream File, DeflateStream Deflate)> _output;
-    private DeflateStream? _deflate;
     private readonly TapeBytes _bytes = new();
-    private readonly TapeBytes _headerBytes = new();
+    // Until it is written out, first of all.
     private Task<string>? _header;
     private readonly Scene _scene;
     private int _owner = Environment.CurrentManagedThreadId;

@@ -77,6 +77,19 @@ public sealed partial class Node : ITweenTarget
 
     public Node CreateChild(string name) => Scene.CreateNode(name, this);
 
+    /// <summary>Whether this node is <paramref name="ancestor"/> or lies anywhere under it.</summary>
+    public bool IsWithin(Node ancestor)
+    {
+        for (var n = this; n is not null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Moves this node under another parent (as its last child); keeps the world pose when asked.</summary>
     public void SetParent(Node parent, bool keepWorldPose = false)
     {
@@ -84,12 +97,9 @@ public sealed partial class Node : ITweenTarget
         {
             return;
         }
-        for (var n = parent; n is not null; n = n.Parent)
+        if (parent.IsWithin(this))
         {
-            if (ReferenceEquals(n, this))
-            {
-                throw new InvalidOperationException($"Cannot put '{Path}' under its own descendant '{parent.Path}'.");
-            }
+            throw new InvalidOperationException($"Cannot put '{Path}' under its own descendant '{parent.Path}'.");
         }
 
         var wasActive = ActiveInHierarchy;

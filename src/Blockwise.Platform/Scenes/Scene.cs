@@ -116,17 +116,7 @@ public sealed partial class Scene : IFrameClock
     /// <summary>Moves a node to the top of the nodes that survive <see cref="Unload"/>.</summary>
     public void DontDestroyOnLoad(Node node) => node.SetParent(PersistentRoot, keepWorldPose: true);
 
-    public bool IsPersistent(Node node)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-        {
-            if (ReferenceEquals(n, PersistentRoot))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsPersistent(Node node) => node.IsWithin(PersistentRoot);
 
     /// <summary>
     /// Destroys a node and everything below it at once: their components get
@@ -293,7 +283,8 @@ public sealed partial class Scene : IFrameClock
         }
     }
 
-    private static void CollectActive(Node node, List<Component> into)
+    /// <summary>Adds the components of a node and of its descendants, leaving out inactive subtrees, in tree order.</summary>
+    internal static void CollectActive(Node node, List<Component> into)
     {
         if (!node.ActiveSelf)
         {

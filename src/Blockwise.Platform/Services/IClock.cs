@@ -9,8 +9,8 @@ public interface IClock
     /// <summary>The zone local dates and times are in.</summary>
     TimeZoneInfo TimeZone { get; }
 
-    /// <summary>The local date and time.</summary>
-    DateTime LocalNow { get; }
+    /// <summary>The local date and time: by default the clock's moment in its zone.</summary>
+    DateTime LocalNow => this.ToLocal(EpochMilliseconds);
 }
 
 public static class ClockExtensions

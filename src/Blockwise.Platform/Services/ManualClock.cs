@@ -25,7 +25,7 @@ public sealed class ManualClock(long epochMilliseconds = 1_767_225_600_000) : IC
         set => Interlocked.Exchange(ref _epochMilliseconds, value);
     }
 
-    public DateTime LocalNow => DateTime.SpecifyKind(this.ToLocal(EpochMilliseconds), DateTimeKind.Unspecified);
+    public DateTime LocalNow => this.ToLocal(EpochMilliseconds);
 
     public void Set(DateTimeOffset time) => EpochMilliseconds = time.ToUnixTimeMilliseconds();
 

@@ -19,28 +19,22 @@ internal sealed class StoreFileLock : IDisposable
 
     /// <summary>Takes the lock at <paramref name="lockPath"/>, creating the file if needed.</summary>
     /// <exception cref="StoreInUseException">Someone else holds it.</exception>
-    public static StoreFileLock Acquire(string lockPath)
-    {
-        try
-        {
-            return new StoreFileLock(new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-        }
-        catch (IOException ex) when (IsHeldElsewhere(ex))
-        {
-            throw new StoreInUseException(Path.GetDirectoryName(lockPath)!, ex);
-        }
-    }
+    public static StoreFileLock Acquire(string lockPath) =>
+        Take(lockPath, () => new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
 
     /// <summary>
     /// Takes the lock through a read-only opening of an existing lock file, for a folder that cannot
     /// be written (a flock needs no write access); none when there is no lock file to open.
     /// </summary>
     /// <exception cref="StoreInUseException">Someone else holds it.</exception>
-    public static StoreFileLock? AcquireExisting(string lockPath)
+    public static StoreFileLock? AcquireExisting(string lockPath) =>
+        File.Exists(lockPath) ? Take(lockPath, () => new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None)) : null;
+
+    private static StoreFileLock Take(string lockPath, Func<FileStream> open)
     {
         try
         {
-            return File.Exists(lockPath) ? new StoreFileLock(new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None)) : null;
+            return new StoreFileLock(open());
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {

@@ -19,20 +19,11 @@ internal static class GameLayout
     /// <summary>The offered shapes' orange (250, 163, 50).</summary>
     public static bool IsOfferedSquare(byte r, byte g, byte b) => r > 200 && g is > 120 and < 200 && b < 100;
 
-    /// <summary>
-    /// The canvas's 1280 units fill the window's height; a window narrower than the canvas's
-    /// shape shows its full 720-unit width instead.
-    /// </summary>
-    /// <remarks>A banner's strip of <paramref name="bottomInset"/> pixels at the bottom leaves the canvas the window above it.</remarks>
-    public static float PixelsPerUnit(int width, int height, int bottomInset = 0) =>
-        MathF.Min((height - bottomInset) / GameScene.DesignSize.Y, width / GameScene.DesignSize.X);
+    /// <inheritdoc cref="GameDriver.PixelsPerUnit"/>
+    public static float PixelsPerUnit(int width, int height, int bottomInset = 0) => GameDriver.PixelsPerUnit(width, height, bottomInset);
 
-    /// <summary>Design units (origin at the centre, y up) to window pixels (top left, y down), above a banner's strip if there is one.</summary>
-    public static Vector2 ToWindow(Vector2 world, int width, int height, int bottomInset = 0)
-    {
-        var ppu = PixelsPerUnit(width, height, bottomInset);
-        return new Vector2((width / 2f) + (world.X * ppu), ((height - bottomInset) / 2f) - (world.Y * ppu));
-    }
+    /// <inheritdoc cref="GameDriver.ToWindow"/>
+    public static Vector2 ToWindow(Vector2 world, int width, int height, int bottomInset = 0) => GameDriver.ToWindow(world, width, height, bottomInset);
 
     /// <summary>Centre of the offer's slot 0, 1 or 2, in window pixels.</summary>
     public static Vector2 Slot(int slot, int width, int height, int bottomInset = 0) =>

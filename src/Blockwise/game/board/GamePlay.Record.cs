@@ -22,7 +22,7 @@ public sealed partial class GamePlay
         {
             foreach (var coord in grid.squareCoordList)
             {
-                var (row, column) = RecordBoards.CellOf(coord);
+                var (row, column) = GuideStepRules.CellOf(coord);
                 if (GetTile(row, column) is not { IsFilled: false } tile)
                 {
                     continue;

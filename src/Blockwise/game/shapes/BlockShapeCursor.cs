@@ -239,13 +239,6 @@ public sealed class BlockShapeCursor : Component, IActionHandler
         }
         var camera = Camera.Find(Scene);
         var centre = camera?.WorldToScreen(Node.Position) ?? Node.Position;
-        for (var hit = Scene.Input.ElementUnder(centre); hit is not null; hit = hit.Parent)
-        {
-            if (ReferenceEquals(hit, Node))
-            {
-                return true;
-            }
-        }
-        return false;
+        return Scene.Input.ElementUnder(centre)?.IsWithin(Node) == true;
     }
 }

@@ -183,15 +183,9 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
                 AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_FAIL);
                 currentShape.ResetShape();
             }
-            if (RecordManager.Instance.isRecordMode)
-            {
-                RecordManager.Instance.SetHandTouchUp();
-            }
         }
         touchBlockShape = null;
-        currentShape = null;
-        hittingBlock = null;
-        IsHeldByKeys = false;
+        EndHold();
     }
 
     /// <summary>
@@ -226,13 +220,7 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
         {
             shape.ResetShape();
         }
-        if (currentShape is not null && RecordManager.Instance.isRecordMode)
-        {
-            RecordManager.Instance.SetHandTouchUp();
-        }
-        currentShape = null;
-        hittingBlock = null;
-        IsHeldByKeys = false;
+        EndHold();
     }
 
     public void OnPointerClick(PointerEvent e)
@@ -242,6 +230,18 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
     private static bool IsRotateMode => GameFunction.Instance.isRotateMode;
 
     private Vector2 Held(Vector2 pointer) => new(pointer.X, pointer.Y + dragOffset);
+
+    // The hold is over, whether the shape was dropped or put back.
+    private void EndHold()
+    {
+        if (currentShape is not null && RecordManager.Instance.isRecordMode)
+        {
+            RecordManager.Instance.SetHandTouchUp();
+        }
+        currentShape = null;
+        hittingBlock = null;
+        IsHeldByKeys = false;
+    }
 
     private void PickUp(BlockShape shape, Vector2 pointer)
     {

@@ -1,6 +1,6 @@
 namespace Blockwise.Game.Shapes;
 
-/// <summary>The design data that dealing reads: level rows, difficulty groups and which shapes have a design.</summary>
+/// <summary>The design data that dealing reads: level rows and difficulty groups.</summary>
 public interface IShapeTables
 {
     /// <summary>The level rows in sheet order.</summary>
@@ -8,7 +8,4 @@ public interface IShapeTables
 
     /// <summary>The shape ids of difficulty group <paramref name="diff"/> (group ID - 1), or none when unknown.</summary>
     List<int>? GroupOf(int diff);
-
-    /// <summary>Whether a shape id has a design to build it from.</summary>
-    bool IsDesigned(int id);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Platform.Resources;
 using Tavix;
@@ -10,9 +9,6 @@ namespace Blockwise.Game.Tutorial;
 public static class RecordBoards
 {
     public const string ResourcePath = "Settings/RecordConfigSettings";
-
-    /// <summary>The cell of a design vector: x the column, y the row, truncated to whole numbers.</summary>
-    public static (int Row, int Column) CellOf(Vector2 coord) => ((int)coord.Y, (int)coord.X);
 
     /// <summary>
     /// The recorded boards of the asset, in order, leaving out each broken one with an error line
@@ -49,8 +45,9 @@ public static class RecordBoards
         var seen = new HashSet<(int, int)>();
         foreach (var coord in setting.boardGridSettings?.squareCoordList ?? [])
         {
-            var (row, column) = CellOf(coord);
-            if (row is < 0 or >= GameConfig.MAX_ROWS || column is < 0 or >= GameConfig.MAX_COLUMNS || coord.X < 0 || coord.Y < 0)
+            var (row, column) = GuideStepRules.CellOf(coord);
+            // Truncation takes -0.5 to 0: a negative coordinate is off the board too.
+            if (!BoardGrid.OnBoard(row, column) || coord.X < 0 || coord.Y < 0)
             {
                 return string.Format(CultureInfo.InvariantCulture, "the cell (x {0}, y {1}) lies off the board", coord.X, coord.Y);
             }

@@ -17,9 +17,6 @@ public static class TavixAds
     private static InterstitialAdDisplayConditions? _interstitialAdDisplayConditions;
     private static Action<AppState>? _appStateHandler;
 
-    // A world reset makes the network's late answers to an earlier world stale.
-    private static int _generation;
-
     /// <summary>Rewarded unit ids by placement, from the settings.</summary>
     public static readonly Dictionary<string, string> rewardVideoUnitDict = new(StringComparer.Ordinal);
 
@@ -36,7 +33,6 @@ public static class TavixAds
         _admobAppOpenAd = null;
         _interstitialAdDisplayConditions = null;
         rewardVideoUnitDict.Clear();
-        Interlocked.Increment(ref _generation);
     });
 
     public static BannerAd? Banner => _bannerAd;
@@ -65,11 +61,12 @@ public static class TavixAds
             rewardVideoUnitDict[unit.rewardVideoPlacement] = unit.adUnitId;
         }
         var network = OutsideServices.AdNetwork;
-        var generation = Volatile.Read(ref _generation);
+        // A world reset makes the network's late answers to an earlier world stale.
+        var generation = World.Generation;
         network.SetiOSAppPauseOnBackground(true);
         network.Initialize(status =>
         {
-            if (generation != Volatile.Read(ref _generation))
+            if (generation != World.Generation)
             {
                 return;
             }

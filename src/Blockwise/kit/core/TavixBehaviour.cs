@@ -31,9 +31,6 @@ public sealed class TavixBehaviour : Component
     private static volatile bool _isFireBaseInited;
     private static volatile bool _isFireBaseAvailable;
 
-    // A world reset makes earlier runs' late completions stale.
-    private static int _generation;
-
     /// <summary>The template of the GameAnalytics service object.</summary>
     public string _gameAnalyticsTemplate = GameAnalyticsObject.TemplatePath;
 
@@ -49,7 +46,6 @@ public sealed class TavixBehaviour : Component
         _isInitialized = false;
         _isFireBaseInited = false;
         _isFireBaseAvailable = false;
-        Interlocked.Increment(ref _generation);
     });
 
     /// <summary>The running kit component; none before its start-up or after it failed.</summary>
@@ -267,7 +263,8 @@ public sealed class TavixBehaviour : Component
 
     private static void StartOnlineServices()
     {
-        var generation = Volatile.Read(ref _generation);
+        // A world reset makes the late completions of an earlier world stale.
+        var generation = World.Generation;
         Task started;
         try
         {
@@ -281,7 +278,7 @@ public sealed class TavixBehaviour : Component
         started.ContinueWith(
             task =>
             {
-                if (generation != Volatile.Read(ref _generation))
+                if (generation != World.Generation)
                 {
                     return;
                 }
@@ -303,11 +300,12 @@ public sealed class TavixBehaviour : Component
     // flags and the queue's flush are handled where it completes.
     private static void InitFireBase()
     {
-        var generation = Volatile.Read(ref _generation);
+        // A world reset makes the late completions of an earlier world stale.
+        var generation = World.Generation;
         OutsideServices.Firebase.CheckAndFixDependenciesAsync().ContinueWith(
             task =>
             {
-                if (generation != Volatile.Read(ref _generation))
+                if (generation != World.Generation)
                 {
                     return;
                 }

@@ -18,18 +18,7 @@ public sealed class FirebaseStandIn(StandInSettings? settings = null) : IFirebas
     {
         var design = settings ?? StandInSettings.Load();
         var status = design.Status();
-        var delay = TimeSpan.FromSeconds(design.FirebaseCheckSeconds);
-        if (Gate is { } gate)
-        {
-            var done = new TaskCompletionSource<DependencyStatus>();
-            gate.Schedule(delay.TotalSeconds, () => done.SetResult(status));
-            return done.Task;
-        }
-        return Task.Run(async () =>
-        {
-            await Task.Delay(delay).ConfigureAwait(false);
-            return status;
-        });
+        return DelayedAnswer.After(Gate, TimeSpan.FromSeconds(design.FirebaseCheckSeconds), () => status);
     }
 
     public void UseDefaultApp() => HasDefaultApp = true;

@@ -16,25 +16,11 @@ public sealed class OnlineServicesStandIn(StandInSettings? settings = null) : IO
         _state = ServicesInitializationState.Initializing;
         var journal = OutsideServices.Journal;
         var delay = TimeSpan.FromSeconds((settings ?? StandInSettings.Load()).OnlineServicesStartSeconds);
-        void Started()
+        return DelayedAnswer.After(Gate, delay, () =>
         {
             _state = ServicesInitializationState.Initialized;
             Journaled.Record(journal, "OnlineServices", "initialize", environmentName);
-        }
-        if (Gate is { } gate)
-        {
-            var done = new TaskCompletionSource();
-            gate.Schedule(delay.TotalSeconds, () =>
-            {
-                Started();
-                done.SetResult();
-            });
-            return done.Task;
-        }
-        return Task.Run(async () =>
-        {
-            await Task.Delay(delay).ConfigureAwait(false);
-            Started();
+            return _state;
         });
     }
 }

@@ -1,7 +1,6 @@
 using Blockwise.Platform.Input;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Tweening;
-using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Tavix;
 
@@ -91,13 +90,7 @@ public sealed class AppRatePanel : LayerPanel, IPointerDownHandler, IPointerUpHa
         }
     }
 
-    public void OnBtnCloseSettings()
-    {
-        PlayClick();
-        Close();
-    }
-
-    private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+    public void OnBtnCloseSettings() => CloseWithClick();
 
     private void PickStarUnder(PointerEvent e)
     {

@@ -1,4 +1,3 @@
-using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Tavix;
 
@@ -27,14 +26,8 @@ public sealed class AppRateThanksPanel : LayerPanel
         Close();
     }
 
-    public void OnBtnCloseSettings()
-    {
-        PlayClick();
-        Close();
-    }
+    public void OnBtnCloseSettings() => CloseWithClick();
 
     /// <summary>A mail to the support address of the settings, in the player's mail program.</summary>
     public void SendEmail() => PlatformUtils.SendEmail(settings?.ContactEmail);
-
-    private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
 }

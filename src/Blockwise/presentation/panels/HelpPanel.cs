@@ -1,5 +1,4 @@
 using Blockwise.Platform;
-using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Presentation.Panels;
@@ -32,11 +31,7 @@ public sealed class HelpPanel : LayerPanel
 
     protected override void Start() => PanelEntrance.Play(Node, dialog);
 
-    public void OnBtnClose()
-    {
-        AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
-        Close();
-    }
+    public void OnBtnClose() => CloseWithClick();
 
     private static HelpPanel? Open() =>
         World.Scene.FindComponents<HelpPanel>().FirstOrDefault(panel => !panel.IsDestroyed && panel.Node.ActiveInHierarchy);

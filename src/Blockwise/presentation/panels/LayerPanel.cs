@@ -1,4 +1,5 @@
 using Blockwise.Platform.Scenes;
+using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Presentation.Panels;
@@ -15,4 +16,13 @@ public abstract class LayerPanel : Component
         StopAllRoutines();
         PanelManager.Instance.DestroyPanel(Node);
     }
+
+    /// <summary>Closes the panel with the button click's sound, as its close button does.</summary>
+    protected void CloseWithClick()
+    {
+        PlayClick();
+        Close();
+    }
+
+    protected static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
 }

@@ -24,7 +24,7 @@ public sealed class PanelFocus : Component, IActionHandler
     private bool _shown;
 
     /// <summary>The focused button of the front-most panel, if any.</summary>
-    public Button? Focused => _focused is { } focused && FrontPanel.Window(Scene) is { } window && FrontPanel.Buttons(window).Contains(focused) ? focused : null;
+    public Button? Focused => FrontPanel.Window(Scene) is { } window ? FocusedIn(window) : null;
 
     /// <summary>Whether the ring is on screen around the focused button.</summary>
     public bool IsRingShown => _ring is { ActiveInHierarchy: true };
@@ -70,9 +70,17 @@ public sealed class PanelFocus : Component, IActionHandler
         _ => null,
     };
 
+    private Button? FocusedIn(Node window) =>
+        _focused is { } focused && FrontPanel.Buttons(window).Contains(focused) ? focused : null;
+
     private void HideRing()
     {
         _shown = false;
+        PutRingAway();
+    }
+
+    private void PutRingAway()
+    {
         if (_ring is { IsDestroyed: false })
         {
             _ring.SetActive(false);
@@ -82,13 +90,9 @@ public sealed class PanelFocus : Component, IActionHandler
     private void PlaceRing()
     {
         var window = _shown ? FrontPanel.Window(Scene) : null;
-        var focused = window is null ? null : Focused;
-        if (window is null || focused is null)
+        if (window is null || FocusedIn(window) is not { } focused)
         {
-            if (_ring is { IsDestroyed: false })
-            {
-                _ring.SetActive(false);
-            }
+            PutRingAway();
             return;
         }
         var ring = Ring(window);
@@ -118,10 +122,7 @@ public sealed class PanelFocus : Component, IActionHandler
     {
         if (_ring is null || _ring.IsDestroyed || _ring.Parent != window)
         {
-            if (_ring is { IsDestroyed: false })
-            {
-                _ring.SetActive(false);
-            }
+            PutRingAway();
             _ring = HudLayout.Area(window, RingName, Vector2.Zero, Vector2.Zero);
             foreach (var side in (string[])["Top", "Bottom", "Left", "Right"])
             {

@@ -72,11 +72,5 @@ public sealed class SettingsPanel : LayerPanel
 
     public void OnBtnPlay() => OnBtnCloseSettings();
 
-    public void OnBtnCloseSettings()
-    {
-        PlayClick();
-        Close();
-    }
-
-    private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+    public void OnBtnCloseSettings() => CloseWithClick();
 }

@@ -4,7 +4,6 @@ using Blockwise.Game.Economy;
 using Blockwise.Platform;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Views;
-using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 
@@ -51,9 +50,5 @@ public sealed class StorePanel : LayerPanel
         }
     }
 
-    public void OnBtnClose()
-    {
-        AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
-        Close();
-    }
+    public void OnBtnClose() => CloseWithClick();
 }

@@ -103,8 +103,6 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>, IShapeTab
 
     List<int>? IShapeTables.GroupOf(int diff) => GetBlockShapsByDiff(diff);
 
-    bool IShapeTables.IsDesigned(int id) => blockShapeSettingsDict.ContainsKey(id);
-
     /// <summary>
     /// A random shape id of a difficulty group, leaving out the first occurrence of
     /// <paramref name="excludeBlockShapeId"/> (-1: leave out none); -1, logged as an error, when the
