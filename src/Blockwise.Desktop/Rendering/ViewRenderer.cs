@@ -14,7 +14,8 @@ namespace Blockwise.Desktop.Rendering;
 /// Draws the scene's view tree each frame: the loaded scene, then the persistent nodes, depth
 /// first in sibling order, skipping inactive nodes and disabled views. Every view is drawn with its
 /// node's world transform and the product of the alphas from the top of the tree down. Where the
-/// window is wider than the design canvas, the sides are covered in the camera's background.
+/// window is wider than the design canvas, the loaded scene's sides are covered in the camera's
+/// background; the persistent nodes (the overlays of the whole window) are drawn over them.
 /// Made, it holds the font and the pictures it was given, so no frame loads them from the disk.
 /// </summary>
 internal sealed class ViewRenderer : IDisposable
@@ -74,13 +75,13 @@ internal sealed class ViewRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(background);
         DrawNode(scene.Root, _mapping.WorldToScreen, 1f);
-        DrawNode(scene.PersistentRoot, _mapping.WorldToScreen, 1f);
         var bar = _mapping.SideBarWidth(_canvasWidth);
         if (bar > 0f)
         {
             QuadDrawer.DrawScreenRect(0, Vector2.Zero, new Vector2(bar, _mapping.ScreenSize.Y), background);
             QuadDrawer.DrawScreenRect(0, new Vector2(_mapping.ScreenSize.X - bar, 0f), new Vector2(bar, _mapping.ScreenSize.Y), background);
         }
+        DrawNode(scene.PersistentRoot, _mapping.WorldToScreen, 1f);
         if (Caption is { Length: > 0 } caption)
         {
             DrawCaption(caption, scene.Screen);

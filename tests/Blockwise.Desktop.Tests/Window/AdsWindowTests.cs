@@ -87,6 +87,27 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
         Assert.Equal(0, DataFolder.Read(_dataDir).Board.Count(c => c == '#'));
     }
 
+    [Fact]
+    public void In_a_window_wider_than_the_game_the_banner_spans_the_whole_width_beside_the_game_too()
+    {
+        const int wide = 900, low = 600;
+        using var host = HostProcess.Start(display, _dataDir, ads: true);
+        host.WaitForFirstFrame(StartTimeout);
+        display.Run("xdotool", $"windowsize {host.WindowId()} {wide} {low}");
+        host.WaitForLog("Test ad banner shown", Timeout);
+
+        // The game's column is at most 540 units at 600 / 960 pixels a unit wide; the badge sits partly left of it.
+        var besideLeft = (int)((wide - (540 * low / 960f)) / 2) - 6;
+        host.WaitForPicture(
+            "ads-banner-wide.png",
+            shot => shot.Width == wide && shot.Height == low && shot.Crop(0, low - 120, besideLeft, 120).Count(IsGold) > 500,
+            "the banner's badge beside the game's column");
+
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(Timeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+    }
+
     private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;
 
     private static bool IsGold(byte r, byte g, byte b) => r > 220 && g is > 170 and < 215 && b < 90;
