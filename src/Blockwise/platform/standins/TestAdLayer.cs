@@ -130,9 +130,10 @@ public sealed class TestAdLayer : Component
             Strip.Position = stripCentre;
             Strip.Size = stripSize;
             var content = Strip.Find("Content")!;
-            var scale = stripSize.Y / TestAdViews.StripContentHeight;
+            // As tall as the strip, unless the strip is too narrow for the content's width.
+            var scale = MathF.Min(stripSize.Y / TestAdViews.StripContentSize.Y, stripSize.X / TestAdViews.StripContentSize.X);
             content.LocalScale = new Vector2(scale);
-            content.Size = new Vector2(stripSize.X / scale, TestAdViews.StripContentHeight);
+            content.Size = new Vector2(stripSize.X / scale, TestAdViews.StripContentSize.Y);
         }
     }
 

@@ -17,8 +17,8 @@ public static class TestAdViews
     /// <summary>Size of a full-screen ad's card, in design units.</summary>
     public static readonly Vector2 CardSize = new(640, 1000);
 
-    /// <summary>Height of the banner strip's content, in design units, before it is scaled to the strip.</summary>
-    public const float StripContentHeight = 100f;
+    /// <summary>Size of the banner strip's content, in design units, before it is scaled to fit the strip.</summary>
+    public static readonly Vector2 StripContentSize = new(660, 100);
 
     private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.94f);
     private static readonly Color Screen = new(0.13f, 0.15f, 0.24f);
@@ -63,7 +63,7 @@ public static class TestAdViews
         var strip = HudLayout.Area(parent, "Banner", Vector2.Zero, Vector2.Zero);
         strip.AddComponent<Picture>().Tint = Ink;
         strip.AddComponent<Button>().AddClickHandler(click);
-        var content = HudLayout.Area(strip, "Content", Vector2.Zero, new Vector2(CardSize.X, StripContentHeight));
+        var content = HudLayout.Area(strip, "Content", Vector2.Zero, StripContentSize);
         var badge = HudLayout.Area(content, "Badge", new Vector2(-250, 0), new Vector2(150, 56));
         badge.AddComponent<Picture>().Tint = HudPrefabs.Gold;
         HudLayout.Text(badge, "Text", Vector2.Zero, badge.Size, Badge, 28, Ink, TextAlignment.Center);

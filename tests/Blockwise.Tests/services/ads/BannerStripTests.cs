@@ -29,7 +29,7 @@ public sealed class BannerStripTests
     [InlineData(1080, 2340)]
     [InlineData(1280, 720)]
     [InlineData(400, 1300)]
-    public void The_strip_leaves_the_board_and_the_offer_slots_uncovered_and_on_screen(int width, int height)
+    public void The_strip_leaves_the_board_and_the_offer_slots_uncovered_and_on_screen_and_holds_its_whole_content(int width, int height)
     {
         using var fixture = new AdFixture(game: true, width: width, height: height);
         fixture.Host.Step();
@@ -50,6 +50,32 @@ public sealed class BannerStripTests
             Assert.False(Overlap(strip, rect), $"the strip covers {node.Name}");
             Assert.True(rect.Min.Y > strip.Max.Y - 0.01f && rect.Max.Y <= screenTop.Y, $"{node.Name} is not in the area above the strip");
             Assert.True(rect.Min.X >= screenTop.X && rect.Max.X <= screenBottom.X, $"{node.Name} is cut at the sides");
+        }
+        AssertContentInside(fixture.Layer.Strip);
+    }
+
+    [Fact]
+    public void A_strip_shown_before_the_window_narrows_keeps_its_whole_content_inside_it()
+    {
+        using var fixture = new AdFixture(game: true, width: 540, height: 960);
+        fixture.Host.Step();
+        ShowBanner(fixture);
+
+        fixture.Host.Scene.Screen.Resize(300, 960);
+        fixture.Host.Step();
+
+        AssertContentInside(fixture.Layer!.Strip);
+    }
+
+    private static void AssertContentInside(Node strip)
+    {
+        var bounds = AdFixture.WorldRect(strip);
+        foreach (var part in new[] { "Content/Badge", "Content/Text" }.Select(path => strip.Find(path)!))
+        {
+            var rect = AdFixture.WorldRect(part);
+            Assert.True(
+                rect.Min.X >= bounds.Min.X - 0.01f && rect.Max.X <= bounds.Max.X + 0.01f && rect.Min.Y >= bounds.Min.Y - 0.01f && rect.Max.Y <= bounds.Max.Y + 0.01f,
+                $"the strip's {part.Name} {rect} is not inside the strip {bounds}");
         }
     }
 
