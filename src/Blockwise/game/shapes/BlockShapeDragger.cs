@@ -32,6 +32,12 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
     // The keys took over during this press: the rest of it does nothing.
     private bool _pressCancelled;
 
+    /// <summary>
+    /// Opacity of a shape the keys hold over cells where it does not fit. The keys hold it on the
+    /// cells it would take, over their landing shadow, so its own look says whether it fits.
+    /// </summary>
+    public const float UnfitHeldAlpha = 0.4f;
+
     /// <summary>True while the held shape was picked up by the keys, not the pointer.</summary>
     public bool IsHeldByKeys { get; private set; }
 
@@ -146,6 +152,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
             return;
         }
         hittingBlock = gamePlay.CanPlaceShape(cell, currentShape) ? cell : null;
+        if (IsHeldByKeys)
+        {
+            currentShape.Node.Alpha = hittingBlock is null ? UnfitHeldAlpha : 1f;
+        }
     }
 
     public void OnPointerUp(PointerEvent e)
@@ -237,6 +247,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
         if (currentShape is not null && RecordManager.Instance.isRecordMode)
         {
             RecordManager.Instance.SetHandTouchUp();
+        }
+        if (IsHeldByKeys && currentShape is { IsDestroyed: false } held)
+        {
+            held.Node.Alpha = 1f;
         }
         currentShape = null;
         hittingBlock = null;

@@ -71,6 +71,27 @@ public sealed class BlockShapeCursorTests : IDisposable
     }
 
     [Fact]
+    public void A_held_shape_shows_faint_over_cells_where_it_does_not_fit_and_whole_where_it_does_and_in_its_slot()
+    {
+        _game.SaveBoard([(2, 0)]);
+        StartWithOffer(0, (1, 0));
+        var square = _game.ShapeIn(0)!;
+
+        Send(InputAction.Slot1);
+        AssertHeldOver(square, 0, 0);
+        Assert.Equal(1f, square.Node.Alpha);
+        Send(InputAction.Down, InputAction.Down);
+        AssertHeldOver(square, 2, 0);
+        Assert.Equal(BlockShapeDragger.UnfitHeldAlpha, square.Node.Alpha);
+        Send(InputAction.Down);
+        Assert.Equal(1f, square.Node.Alpha);
+
+        Send(InputAction.Up, InputAction.Cancel);
+        AssertBackInSlot(square);
+        Assert.Equal(1f, square.Node.Alpha);
+    }
+
+    [Fact]
     public void The_cursor_keeps_the_whole_shape_on_the_board()
     {
         StartWithOffer(0, (4, 0));
