@@ -31,6 +31,9 @@ public sealed class TextField : Component, IPointerClickHandler
 
     public bool IsFocused { get; set; }
 
+    /// <summary>When set, typing keeps to a whole number: digits, and a minus sign only as the first character.</summary>
+    public bool IntegerOnly { get; set; }
+
     public event Action<string>? Changed;
 
     public event Action<string>? Submitted;
@@ -41,10 +44,11 @@ public sealed class TextField : Component, IPointerClickHandler
 
     public void Type(char c)
     {
-        if (!char.IsControl(c))
+        if (char.IsControl(c) || (IntegerOnly && !char.IsAsciiDigit(c) && !(c == '-' && _text.Length == 0)))
         {
-            Text += c;
+            return;
         }
+        Text += c;
     }
 
     public void Backspace()

@@ -81,6 +81,7 @@ public static class DebugPanelLayout
         var field = Control(window, name, new Vector2(EntryX, y), new Vector2(300, 70)).AddComponent<TextField>();
         field.Placeholder = placeholder;
         field.MaxLength = 16;
+        field.IntegerOnly = true;
         return field;
     }
 

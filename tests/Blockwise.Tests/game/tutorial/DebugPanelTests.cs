@@ -106,6 +106,21 @@ public sealed class DebugPanelTests : OwningTest
         Assert.Equal(321, ScoreManager.Instance.GetCurrentScore());
     }
 
+    [Fact]
+    public void The_entries_take_only_a_whole_number_as_it_is_typed()
+    {
+        var game = Own(new DebugGame()).StartOpen();
+        var field = game.Field("Score");
+        field.IsFocused = true;
+        foreach (var c in "-1a2.5")
+        {
+            game.Game.Host.Scene.Text.Type(c);
+        }
+        game.Game.Host.Step();
+        Assert.Equal("-125", field.Text);
+        Assert.True(game.Field("Coins").IntegerOnly);
+    }
+
     public static TheoryData<string> Stores => ["memory", "sqlite"];
 
     [Theory]
