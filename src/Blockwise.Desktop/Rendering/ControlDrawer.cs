@@ -15,7 +15,8 @@ internal sealed class ControlDrawer(TextureCache textures, TextDrawer text)
     private static readonly ViewColor TextColor = ViewColor.White;
     private static readonly ViewColor PlaceholderColor = new(1f, 1f, 1f, 0.45f);
 
-    private readonly ConditionalWeakTable<TextField, VisibleTail> _tails = new();
+    private readonly ConditionalWeakTable<TextField, FittedText> _tails = new();
+    private readonly ConditionalWeakTable<ChoiceList, FittedText> _heads = new();
 
     public void DrawProgressBar(ProgressBar bar, Node node, in Matrix3x2 localToScreen, float alpha)
     {
@@ -32,7 +33,7 @@ internal sealed class ControlDrawer(TextureCache textures, TextDrawer text)
         var padding = field.FontSize * 0.4f;
         var room = max.X - min.X - (2f * padding) - edge;
         var showPlaceholder = field.Text.Length == 0 && !field.IsFocused;
-        var shown = showPlaceholder ? field.Placeholder : _tails.GetValue(field, static _ => new VisibleTail()).Of(field.Text, room, field.FontSize, text);
+        var shown = showPlaceholder ? field.Placeholder : _tails.GetValue(field, static _ => new FittedText(keepTail: true)).Of(field.Text, room, field.FontSize, text);
         var size = text.Measure(shown, field.FontSize);
         var topLeft = TextLayout.TopLeft(new Vector2(min.X + padding, min.Y), new Vector2(max.X - padding, max.Y), size, TextAlignment.Left);
         text.Draw(shown, localToScreen, topLeft, field.FontSize, RaylibColors.ToRaylib(showPlaceholder ? PlaceholderColor : TextColor, alpha));
@@ -52,7 +53,9 @@ internal sealed class ControlDrawer(TextureCache textures, TextDrawer text)
         DrawBox(localToScreen, min, max, choices.FontSize, BoxEdge, alpha);
         var padding = choices.FontSize * 0.4f;
         var arrow = choices.FontSize * 0.5f;
-        var label = choices.SelectedText ?? string.Empty;
+        // Up to half a padding short of the arrow.
+        var room = max.X - min.X - (2.5f * padding) - arrow;
+        var label = _heads.GetValue(choices, static _ => new FittedText(keepTail: false)).Of(choices.SelectedText ?? string.Empty, room, choices.FontSize, text);
         var size = text.Measure(label, choices.FontSize);
         var topLeft = TextLayout.TopLeft(new Vector2(min.X + padding, min.Y), max, size, TextAlignment.Left);
         text.Draw(label, localToScreen, topLeft, choices.FontSize, RaylibColors.ToRaylib(TextColor, alpha));
@@ -95,7 +98,11 @@ internal sealed class ControlDrawer(TextureCache textures, TextDrawer text)
     private static bool CaretVisible(Scene scene) => ((long)(scene.Time.UnscaledTime * 2.0) & 1) == 0;
 
     /// <summary>The end of a field's text that fits its box, recomputed only when the text or room changes.</summary>
-    private sealed class VisibleTail
+    /// <summary>
+    /// The part of a text that fits a width (see <see cref="TextFit"/>): its end or its start with an
+    /// ellipsis; worked out again only when the text, the width or the size changes.
+    /// </summary>
+    private sealed class FittedText(bool keepTail)
     {
         private string _text = string.Empty;
         private float _room = float.NaN;
@@ -111,12 +118,8 @@ internal sealed class ControlDrawer(TextureCache textures, TextDrawer text)
             _text = full;
             _room = room;
             _size = size;
-            var start = 0;
-            while (start < full.Length && measure.Measure(full[start..], size).X > room)
-            {
-                start += char.IsHighSurrogate(full[start]) && start + 1 < full.Length ? 2 : 1;
-            }
-            _shown = start == 0 ? full : full[start..];
+            Func<string, float> width = piece => measure.Measure(piece, size).X;
+            _shown = keepTail ? TextFit.Tail(full, room, width) : TextFit.Head(full, room, width);
             return _shown;
         }
     }
