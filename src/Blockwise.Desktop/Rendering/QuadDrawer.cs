@@ -20,11 +20,24 @@ internal static class QuadDrawer
         {
             return;
         }
+        DrawPart(textureId, localToScreen, min, max, Vector2.Zero, new Vector2(u1, 1f), color);
+    }
+
+    /// <summary>
+    /// A local rectangle (y up) showing the part of the texture from <paramref name="uvTopLeft"/> to
+    /// <paramref name="uvBottomRight"/> (texture coordinates, 0 at the top left).
+    /// </summary>
+    public static void DrawPart(uint textureId, in Matrix3x2 localToScreen, Vector2 min, Vector2 max, Vector2 uvTopLeft, Vector2 uvBottomRight, RlColor color)
+    {
+        if (color.A == 0 || max.X <= min.X || max.Y <= min.Y)
+        {
+            return;
+        }
         var topLeft = Vector2.Transform(new Vector2(min.X, max.Y), localToScreen);
         var bottomLeft = Vector2.Transform(min, localToScreen);
         var bottomRight = Vector2.Transform(new Vector2(max.X, min.Y), localToScreen);
         var topRight = Vector2.Transform(max, localToScreen);
-        Emit(textureId, topLeft, bottomLeft, bottomRight, topRight, u1, color);
+        Emit(textureId, topLeft, bottomLeft, bottomRight, topRight, uvTopLeft, uvBottomRight, color);
     }
 
     /// <summary>An axis-aligned screen rectangle.</summary>
@@ -34,7 +47,7 @@ internal static class QuadDrawer
         {
             return;
         }
-        Emit(textureId, topLeft, topLeft + new Vector2(0, size.Y), topLeft + size, topLeft + new Vector2(size.X, 0), 1f, color);
+        Emit(textureId, topLeft, topLeft + new Vector2(0, size.Y), topLeft + size, topLeft + new Vector2(size.X, 0), Vector2.Zero, Vector2.One, color);
     }
 
     /// <summary>A plain triangle in local units.</summary>
@@ -55,16 +68,17 @@ internal static class QuadDrawer
         Rlgl.SetTexture(0);
     }
 
-    private static void Emit(uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, float u1, RlColor color)
+    private static void Emit(
+        uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 uv0, Vector2 uv1, RlColor color)
     {
         Rlgl.SetTexture(textureId == 0 ? Rlgl.GetTextureIdDefault() : textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Vertex(topLeft, 0f, 0f);
-        Vertex(bottomLeft, 0f, 1f);
-        Vertex(bottomRight, u1, 1f);
-        Vertex(topRight, u1, 0f);
+        Vertex(topLeft, uv0.X, uv0.Y);
+        Vertex(bottomLeft, uv0.X, uv1.Y);
+        Vertex(bottomRight, uv1.X, uv1.Y);
+        Vertex(topRight, uv1.X, uv0.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

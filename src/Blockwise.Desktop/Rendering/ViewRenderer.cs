@@ -168,8 +168,26 @@ internal sealed class ViewRenderer : IDisposable
         {
             tint = RaylibColors.ForButton(tint, button);
         }
-        var texture = _textures.TryGet(picture.Sprite, out var loaded) ? loaded.Id : 0u;
-        QuadDrawer.Draw(texture, localToScreen, min, max, fill, RaylibColors.ToRaylib(tint, alpha));
+        var colour = RaylibColors.ToRaylib(tint, alpha);
+        if (!_textures.TryGet(picture.Sprite, out var texture))
+        {
+            QuadDrawer.Draw(0, localToScreen, min, max, fill, colour);
+            return;
+        }
+        if (picture.Border is not { } border || fill < 1f)
+        {
+            QuadDrawer.Draw(texture.Id, localToScreen, min, max, fill, colour);
+            return;
+        }
+        var slice = border.Slice(min, max, new Vector2(texture.Width, texture.Height), picture.BorderPixelsPerUnit);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var (cellMin, cellMax, uvTopLeft, uvBottomRight) = slice.Cell(column, row);
+                QuadDrawer.DrawPart(texture.Id, localToScreen, cellMin, cellMax, uvTopLeft, uvBottomRight, colour);
+            }
+        }
     }
 
     private void DrawLabel(Label label, Node node, in Matrix3x2 localToScreen, float alpha)

@@ -13,4 +13,10 @@ public sealed class Picture : Component
 
     /// <summary>Share of the picture shown from the left, 0 to 1 (horizontal fill).</summary>
     public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Edges kept at their size while the middle stretches; none stretches the whole picture.</summary>
+    public PictureBorder? Border { get; set; }
+
+    /// <summary>Picture pixels a node unit, for the size of <see cref="Border"/>.</summary>
+    public float BorderPixelsPerUnit { get; set; } = 1f;
 }

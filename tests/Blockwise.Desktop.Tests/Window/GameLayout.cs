@@ -57,6 +57,28 @@ internal static class GameLayout
     {
         var at = ToWindow(new Vector2(-180, 270), width, height);
         var band = shot.Crop((int)at.X - 15, (int)at.Y - 8, 30, 16);
-        return band.Count((r, g, b) => r > 200 && g is > 110 and < 220 && b < 110) > band.Width * band.Height / 2;
+        return band.Count(IsAmber) > band.Width * band.Height / 2;
     }
+
+    /// <summary>Height in pixels of the first amber run down the window's column at design x = -180: the front panel's title band, or 0.</summary>
+    public static int PanelTitleBandHeight(Screenshot shot, int width, int height)
+    {
+        var x = (int)ToWindow(new Vector2(-180, 0), width, height).X;
+        var run = 0;
+        for (var y = 0; y < shot.Height; y++)
+        {
+            var (r, g, b) = shot.At(x, y);
+            if (IsAmber(r, g, b))
+            {
+                run++;
+            }
+            else if (run > 0)
+            {
+                return run;
+            }
+        }
+        return run;
+    }
+
+    private static bool IsAmber(byte r, byte g, byte b) => r > 200 && g is > 110 and < 220 && b < 110;
 }

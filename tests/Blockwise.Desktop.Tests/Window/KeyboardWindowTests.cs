@@ -43,9 +43,20 @@ public sealed class KeyboardWindowTests(XDisplay display) : IDisposable
             shot => Filled(shot, 0, 0) && Filled(shot, 1, 1) && Filled(shot, 2, 2) && !Filled(shot, 0, 1),
             "squares on (0, 0), (1, 1) and (2, 2)");
         host.Key("Escape");
-        host.WaitForPicture("keys-settings.png", shot => GameLayout.PanelTitleBand(shot, Width, Height), "the settings opened by Esc");
+        var settings = host.WaitForPicture("keys-settings.png", shot => GameLayout.PanelTitleBand(shot, Width, Height), "the settings opened by Esc");
         host.Key("Escape");
         host.WaitForPicture("keys-settings-closed.png", shot => !GameLayout.PanelTitleBand(shot, Width, Height), "the settings closed by Esc");
+
+        // The list of controls is a much taller window; its title band keeps the settings' height.
+        var band = GameLayout.PanelTitleBandHeight(settings, Width, Height);
+        host.Key("F1");
+        var help = host.WaitForPicture(
+            "keys-help.png", shot => GameLayout.PanelTitleBandHeight(shot, Width, Height) > band / 2, "the list of controls opened by F1");
+        Assert.InRange(GameLayout.PanelTitleBandHeight(help, Width, Height), band - 3, band + 3);
+        host.Key("Escape");
+        // Closed, the column's first amber run is a square on the board, far shorter than a band.
+        host.WaitForPicture(
+            "keys-help-closed.png", shot => GameLayout.PanelTitleBandHeight(shot, Width, Height) < band / 2, "the list of controls closed by Esc");
 
         host.Signal(HostProcess.SigTerm);
         Assert.True(host.WaitForExit(ExitTimeout), host.Output);

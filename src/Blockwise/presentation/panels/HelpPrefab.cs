@@ -8,13 +8,10 @@ namespace Blockwise.Presentation.Panels;
 /// <summary>The help panel's template: a window of three lists, each control and what it does.</summary>
 internal static class HelpPrefab
 {
-    public const float WindowHeight = 1120f;
+    public const float WindowHeight = 1060f;
     private const float RowHeight = 34f;
     private const float HeadingHeight = 54f;
     private const float SectionGap = 18f;
-
-    // The window's amber band stretches with its height: a sixth of it, the title inside.
-    private const float BandShare = 0.16f;
 
     /// <summary>Each list's heading and its rows: the control, then what it does.</summary>
     public static readonly (string Heading, (string Control, string Action)[] Rows)[] Sections =
@@ -54,7 +51,7 @@ internal static class HelpPrefab
         close.AddClickHandler(panel.OnBtnClose);
 
         // The top of the next line, going down from under the band.
-        var top = (WindowHeight / 2f) - (WindowHeight * BandShare) - 30f;
+        var top = (WindowHeight / 2f) - PanelViews.TitleBandHeight - 30f;
         foreach (var (heading, rows) in Sections)
         {
             HudLayout.Text(window, heading, new Vector2(0, top - (HeadingHeight / 2f)), new Vector2(560, HeadingHeight), heading, 38, Color.White, TextAlignment.Left);

@@ -1,3 +1,5 @@
+using Blockwise.Platform.Views;
+
 namespace Blockwise.Presentation.Panels;
 
 /// <summary>Names, templates and pictures of the game's panels.</summary>
@@ -14,6 +16,10 @@ public static class PanelTextures
     public const string SwitchOn = "Textures/UI/SwitchOn";
     public const string SwitchOff = "Textures/UI/SwitchOff";
     public const string Window = "Textures/UI/Window";
+
+    /// <summary>The window picture's rounded corners and its title band, in its pixels: 100 at the sides and the bottom, 230 at the top.</summary>
+    public static readonly PictureBorder WindowBorder = new(100, 230, 100, 100);
+
     public const string StoreSlot = "Textures/UI/StoreSlot";
     public const string Store = "Textures/UI/Store";
     public const string Video = "Textures/UI/Video";

@@ -21,10 +21,17 @@ internal static class PanelViews
         return root;
     }
 
+    /// <summary>Height of a window's amber title band and its edge, at the window's top, at any window height.</summary>
+    public static readonly float TitleBandHeight = PanelTextures.WindowBorder.Top / HudTextures.ArtPixelsPerUnit;
+
     /// <summary>The window, its title in the amber band at its top, and a close button at its corner.</summary>
     public static (Node Window, Button Close) Window(Node root, string title, Vector2 size, float y = 0f)
     {
         var window = HudLayout.Picture(root, "Dialog", new Vector2(0, y), size, PanelTextures.Window);
+        var frame = window.GetComponent<Picture>()!;
+        // The rounded corners and the title band keep their size in a window of any height.
+        frame.Border = PanelTextures.WindowBorder;
+        frame.BorderPixelsPerUnit = HudTextures.ArtPixelsPerUnit;
         window.Touchable = true;
         var band = (size.Y / 2f) - 50f;
         HudLayout.Text(window, "Title", new Vector2(0, band), new Vector2(size.X - 160, 70), title, 50, Color.White, TextAlignment.Center);

@@ -30,11 +30,11 @@ public sealed class HelpPanelTests : IDisposable
             Assert.Contains(control, texts);
         }
         Assert.Equal(["CONTROLS", "Mouse", "Keyboard", "Gamepad"], texts.Where(t => t is "CONTROLS" or "Mouse" or "Keyboard" or "Gamepad"));
-        // Every line but the title lies inside the window, below its amber band (a sixth of its height).
+        // Every line but the title lies inside the window, below its amber band.
         var window = panel.dialog!;
         var half = HelpPrefab.WindowHeight / 2f;
         Assert.All(panel.Node.GetComponentsInChildren<Label>().Where(label => label.Text != "CONTROLS"), label =>
-            Assert.InRange(label.Node.Position.Y - window.Position.Y, -half + 20, half - (HelpPrefab.WindowHeight * 0.16f) - 20));
+            Assert.InRange(label.Node.Position.Y - window.Position.Y, -half + 20, half - PanelViews.TitleBandHeight - 20));
     }
 
     [Fact]
