@@ -14,14 +14,8 @@ internal static class QuadDrawer
     /// A local rectangle (y up) through a local-to-screen matrix. <paramref name="u1"/> is the right
     /// edge's texture coordinate, for pictures cropped from the left. A texture id of zero draws plain colour.
     /// </summary>
-    public static void Draw(uint textureId, in Matrix3x2 localToScreen, Vector2 min, Vector2 max, float u1, RlColor color)
-    {
-        if (color.A == 0 || max.X <= min.X || max.Y <= min.Y)
-        {
-            return;
-        }
+    public static void Draw(uint textureId, in Matrix3x2 localToScreen, Vector2 min, Vector2 max, float u1, RlColor color) =>
         DrawPart(textureId, localToScreen, min, max, Vector2.Zero, new Vector2(u1, 1f), color);
-    }
 
     /// <summary>
     /// A local rectangle (y up) showing the part of the texture from <paramref name="uvTopLeft"/> to
