@@ -25,6 +25,9 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     // The scene of the run that started the network: a worker's late work never lands in a later world.
     private volatile Blockwise.Platform.Scenes.Scene? _scene;
 
+    // The world the network was made in: once it is reset, the network's late answers reach no one.
+    private readonly int _world = World.Generation;
+
     public event Action<AppState>? AppStateChanged;
 
     /// <summary>
@@ -196,8 +199,12 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
         });
     }
 
-    private static void Deliver(Action handler)
+    private void Deliver(Action handler)
     {
+        if (World.Generation != _world)
+        {
+            return;
+        }
         try
         {
             handler();

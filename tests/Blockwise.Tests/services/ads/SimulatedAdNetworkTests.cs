@@ -43,6 +43,42 @@ public sealed class SimulatedAdNetworkTests
     }
 
     [Fact]
+    public void A_network_answers_no_one_once_the_world_it_was_made_in_is_reset()
+    {
+        using var fixture = new AdFixture();
+        var gate = new HeldAnswers();
+        var network = new SimulatedAdNetwork(SimulatedAdSettings.Immediate()) { Gate = gate };
+        var answers = 0;
+        network.LoadInterstitial(AdFixture.Unit, new AdRequest(), (_, _) => answers++);
+        gate.RunHeld();
+        Assert.Equal(1, answers);
+
+        // A test's or the warm-up's network, answering late into the next world.
+        network.LoadInterstitial(AdFixture.Unit, new AdRequest(), (_, _) => answers++);
+        World.Reset();
+        gate.RunHeld();
+
+        Assert.Equal(1, answers);
+    }
+
+    // Holds every answer until the test runs them.
+    private sealed class HeldAnswers : IAnswerGate
+    {
+        private readonly List<Action> _held = [];
+
+        public void Schedule(double seconds, Action handler) => _held.Add(handler);
+
+        public void RunHeld()
+        {
+            foreach (var handler in _held)
+            {
+                handler();
+            }
+            _held.Clear();
+        }
+    }
+
+    [Fact]
     public void The_seed_fixes_the_outcomes_and_each_format_draws_on_its_own()
     {
         using var fixture = new AdFixture();
