@@ -60,7 +60,10 @@ internal static class GameLayout
         return band.Count(IsAmber) > band.Width * band.Height / 2;
     }
 
-    /// <summary>Height in pixels of the first amber run down the window's column at design x = -180: the front panel's title band, or 0.</summary>
+    /// <summary>
+    /// Height in pixels of the first amber run of 8 or more down the window's column at design
+    /// x = -180: the front panel's title band (a window's lit top edge before it is shorter), or 0.
+    /// </summary>
     public static int PanelTitleBandHeight(Screenshot shot, int width, int height)
     {
         var x = (int)ToWindow(new Vector2(-180, 0), width, height).X;
@@ -72,12 +75,16 @@ internal static class GameLayout
             {
                 run++;
             }
-            else if (run > 0)
+            else if (run >= 8)
             {
                 return run;
             }
+            else
+            {
+                run = 0;
+            }
         }
-        return run;
+        return run >= 8 ? run : 0;
     }
 
     private static bool IsAmber(byte r, byte g, byte b) => r > 200 && g is > 110 and < 220 && b < 110;

@@ -43,20 +43,21 @@ public sealed class KeyboardWindowTests(XDisplay display) : IDisposable
             shot => Filled(shot, 0, 0) && Filled(shot, 1, 1) && Filled(shot, 2, 2) && !Filled(shot, 0, 1),
             "squares on (0, 0), (1, 1) and (2, 2)");
         host.Key("Escape");
-        var settings = host.WaitForPicture("keys-settings.png", shot => GameLayout.PanelTitleBand(shot, Width, Height), "the settings opened by Esc");
+        int? last = null;
+        var settings = host.WaitForPicture(
+            "keys-settings.png", shot => GameLayout.PanelTitleBand(shot, Width, Height) && BandAtRest(shot, ref last), "the settings opened by Esc, at rest");
         host.Key("Escape");
         host.WaitForPicture("keys-settings-closed.png", shot => !GameLayout.PanelTitleBand(shot, Width, Height), "the settings closed by Esc");
 
         // The list of controls is a much taller window; its title band keeps the settings' height.
-        var band = GameLayout.PanelTitleBandHeight(settings, Width, Height);
         host.Key("F1");
-        var help = host.WaitForPicture(
-            "keys-help.png", shot => GameLayout.PanelTitleBandHeight(shot, Width, Height) > band / 2, "the list of controls opened by F1");
+        last = null;
+        var help = host.WaitForPicture("keys-help.png", shot => BandAtRest(shot, ref last), "the list of controls opened by F1, at rest");
+        var band = GameLayout.PanelTitleBandHeight(settings, Width, Height);
         Assert.InRange(GameLayout.PanelTitleBandHeight(help, Width, Height), band - 3, band + 3);
         host.Key("Escape");
-        // Closed, the column's first amber run is a square on the board, far shorter than a band.
         host.WaitForPicture(
-            "keys-help-closed.png", shot => GameLayout.PanelTitleBandHeight(shot, Width, Height) < band / 2, "the list of controls closed by Esc");
+            "keys-help-closed.png", shot => GameLayout.PanelTitleBandHeight(shot, Width, Height) < BandAtLeast, "the list of controls closed by Esc");
 
         host.Signal(HostProcess.SigTerm);
         Assert.True(host.WaitForExit(ExitTimeout), host.Output);
@@ -66,6 +67,18 @@ public sealed class KeyboardWindowTests(XDisplay display) : IDisposable
         Assert.True(squares.SequenceEqual([(0, 0), (1, 1), (2, 2)]), $"saved board {string.Join(", ", squares)}; see {shot.Path}");
         Assert.Equal(3 * GameConfig.SCORE_BLOCK, saved.Score);
         Assert.DoesNotContain(host.LogLines(), line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    // Taller than anything amber on the board or the HUD down the measured column (a square is 42).
+    private const int BandAtLeast = 60;
+
+    // A title band that has finished its entrance: as tall as a band, and as in the picture before.
+    private static bool BandAtRest(Screenshot shot, ref int? last)
+    {
+        var height = GameLayout.PanelTitleBandHeight(shot, Width, Height);
+        var atRest = height >= BandAtLeast && height == last;
+        last = height;
+        return atRest;
     }
 
     private static bool Filled(Screenshot shot, int row, int column)
