@@ -97,7 +97,6 @@ internal sealed class ControlDrawer(TextureCache textures, TextDrawer text)
     // The caret blinks twice a second on real time, so it keeps blinking while the game is paused.
     private static bool CaretVisible(Scene scene) => ((long)(scene.Time.UnscaledTime * 2.0) & 1) == 0;
 
-    /// <summary>The end of a field's text that fits its box, recomputed only when the text or room changes.</summary>
     /// <summary>
     /// The part of a text that fits a width (see <see cref="TextFit"/>): its end or its start with an
     /// ellipsis; worked out again only when the text, the width or the size changes.

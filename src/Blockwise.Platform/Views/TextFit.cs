@@ -3,7 +3,7 @@ namespace Blockwise.Platform.Views;
 /// <summary>The part of a one-line text that fits a width, for a control too narrow for the whole of it.</summary>
 public static class TextFit
 {
-    public const string Ellipsis = "\u2026";
+    private const string Ellipsis = "\u2026";
 
     /// <summary>The text's end that fits (a text entry shows where typing goes on); the whole text when it fits.</summary>
     /// <param name="measure">The width of a piece of text, in the units of <paramref name="width"/>.</param>
