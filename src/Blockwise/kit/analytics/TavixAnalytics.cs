@@ -51,8 +51,11 @@ public static class TavixAnalytics
     /// <summary>An interstitial opened, or failed to show.</summary>
     public static void OnFsShown(string placement, bool success) => OnAdShown(AdUnitType.Interstitial, placement, success);
 
-    /// <summary>A rewarded video shown; always a success.</summary>
-    public static void OnRvShown(string placement) => OnAdShown(AdUnitType.RewardedVideo, placement, true);
+    /// <summary>A rewarded video on screen.</summary>
+    public static void OnRvShown(string placement) => OnRvShown(placement, true);
+
+    /// <summary>A rewarded video on screen, or failed to show.</summary>
+    public static void OnRvShown(string placement, bool success) => OnAdShown(AdUnitType.RewardedVideo, placement, success);
 
     public static void TrackGAAdEvent(GAAdAction adAction, AdUnitType adUnitType, string placement, string networkName) =>
         OutsideServices.GameAnalytics.NewAdEvent(adAction, ToGAAdType(adUnitType), networkName, placement);

@@ -1,6 +1,8 @@
 using Blockwise.Game.Board;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
 using Blockwise.Tests.Game;
 
 namespace Blockwise.Tests.Presentation.Panels;
@@ -91,6 +93,27 @@ public sealed class RelivePanelTests : IDisposable
         Assert.False(GameOverShown);
         Assert.True(GameManager.Instance.IsPlaying());
         Assert.Equal(1234, ScoreManager.Instance.GetCurrentScore());
+    }
+
+    [Fact]
+    public void A_test_video_that_fails_to_show_is_reported_as_a_failure_and_the_game_over_screen_follows()
+    {
+        _panels.Dispose();
+        _panels = new PanelGame(ads: false);
+        var settings = SimulatedAdSettings.Immediate(videoSeconds: 3);
+        settings.Rewarded!.ShowFailShare = 1;
+        var network = new SimulatedAdNetwork(settings);
+        OutsideServices.AdNetwork = network;
+        WaitForRelivePanel();
+
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        Assert.True(network.WaitForEvents(TimeSpan.FromSeconds(10)), "the network's events did not settle");
+        _panels.Game.Host.RunUntil(() => GameOverShown, 200, "the game-over screen");
+
+        var journal = (MemoryAnalyticsJournal)OutsideServices.Journal;
+        var reports = journal.Records.Where(r => r.Name.Contains("RewardedVideo", StringComparison.Ordinal)).Select(r => $"{r.Service} {r.Name}");
+        Assert.Equal(["GameAnalytics Ads:RewardedVideo:Fail", "GameAnalytics Show:RewardedVideo", "Facebook RewardedVideo Failure"], reports);
+        Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
     }
 
     [Fact]
