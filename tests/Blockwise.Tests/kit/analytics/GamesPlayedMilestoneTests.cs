@@ -86,7 +86,7 @@ public sealed class GamesPlayedMilestoneTests
         TavixKit.OnGameFinished(2, false, 0);
         TavixKit.OnGameFinished(2, true, 0);
 
-        Assert.Equal(["GamesPlayed:2", "Game Played 2"], kit.Journal.Records.Where(r => r.Name.Contains("layed", StringComparison.Ordinal) && r.Kind is "design" or "app event").Select(r => r.Name));
+        Assert.Equal(["GamesPlayed:2", "Game Played 2"], Milestones(kit.Journal.Records));
     }
 
     // One run of the game on the store: the services start at once, then the test plays; the run's journal.
