@@ -72,11 +72,14 @@ public sealed partial class GamePlay
 
     /// <summary>
     /// Ends the game at once (score and saved game gone from the store), then greys the squares
-    /// one by one in random order.
+    /// one by one in random order; the relive offer or the settlement follows, with the score and
+    /// whether the game set a new best as they were when it ended.
     /// </summary>
     public IEnumerator GameOverIEnumerator()
     {
         var currentScore = ScoreManager.Instance.GetCurrentScore();
+        // Taken with the score: the reset below clears it, and the settlement comes seconds later.
+        var isNewBest = ScoreManager.Instance.IsNewBest;
         TavixLogger.Log("游戏结束的分数：" + currentScore);
         var tempPlacedBlocks = placedBlocks.ToArray();
         World.Random.Shuffle(tempPlacedBlocks);
@@ -104,13 +107,13 @@ public sealed partial class GamePlay
                 }
                 else
                 {
-                    UIManager.Instance.ShowGameOverPanel(currentScore, false);
+                    UIManager.Instance.ShowGameOverPanel(currentScore, false, isNewBest);
                 }
             });
         }
         else
         {
-            UIManager.Instance.ShowGameOverPanel(currentScore, true);
+            UIManager.Instance.ShowGameOverPanel(currentScore, true, isNewBest);
         }
     }
 
