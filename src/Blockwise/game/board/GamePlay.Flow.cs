@@ -1,5 +1,6 @@
 using System.Collections;
 using Blockwise.Game.Shapes;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Timing;
@@ -25,7 +26,7 @@ public sealed partial class GamePlay
     /// <summary>The running game-over sequence, if any.</summary>
     public Routine? GameOverRoutine { get; private set; }
 
-    /// <summary>A new game: empty board, score 0, saved game removed, a new offer.</summary>
+    /// <summary>A new game: empty board, score 0, saved game removed, a new offer, no tutorial hand.</summary>
     public void ResetGame()
     {
         using var save = World.Store.BeginTransaction();
@@ -41,6 +42,8 @@ public sealed partial class GamePlay
         highlightingBoardTiles.Clear();
         highlightingOnlyPlaceBoardTiles.Clear();
         highlightShapeBlock.Clear();
+        // The hand points at a tutorial board that is gone; a step that follows starts it again.
+        GuideManager.Instance.StopGuideAnimation();
         ResetData(true);
         BlockShapeManager.Instance.ResetShapes();
     }
