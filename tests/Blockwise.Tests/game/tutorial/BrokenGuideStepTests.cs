@@ -97,8 +97,9 @@ public sealed class BrokenGuideStepTests : IDisposable
         using var next = new GameFixture(store: store, firstRun: true).Start();
         Assert.False(GuideManager.Instance.IsGuideMode());
         Assert.NotEmpty(GuideManager.Instance.guideConfigSettings);
+        // The saved game is back: its board and the two shapes left of its offer.
         Assert.NotEmpty(next.Play.placedBlocks);
-        Assert.Contains(next.Host.Log.Lines, line => line.Message.Contains("加载正常模式"));
+        Assert.Equal(2, next.Offer.blockShapes.Count);
     }
 
     [Fact]
