@@ -42,6 +42,8 @@ public static class GameScene
     /// <summary>Builds the scene, with or without the kit (a game off the record, such as a warm-up, counts and reports nothing).</summary>
     public static void Compose(Scene scene, bool withKit)
     {
+        // Before any component reads the save.
+        DebugManager.ClearLocalDataIfAsked();
         GamePrefabs.Register(World.Resources);
         HudPrefabs.Register(World.Resources);
         PanelPrefabs.Register(World.Resources);

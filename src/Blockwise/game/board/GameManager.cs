@@ -60,9 +60,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
         {
             return;
         }
-        // Every fifth counted game belongs to the rating dialog instead.
+        // Every fifth counted game belongs to the rating dialog instead, until the player has rated.
         var games = TavixDataManager.GameCounut;
-        if (games == 0 || games % 5 != 0)
+        if (games == 0 || games % 5 != 0 || TavixDataManager.IsRated)
         {
             AdsManager.instance?.ShowInterstitial(nameof(InterstitialAdPlacement.None), null);
         }

@@ -1,7 +1,10 @@
 using Blockwise.Game.Board;
+using Blockwise.Game.Economy;
+using Blockwise.Game.Replay;
 using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Storage;
+using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
@@ -125,29 +128,63 @@ public sealed class DebugPanelTests : OwningTest
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void Clear_data_deletes_every_key_while_the_game_on_screen_stays(string kind)
+    public void Clear_data_leaves_the_running_game_as_it_plays_and_the_next_start_on_the_store_is_a_first_run(string kind)
     {
         var folder = Own(new StoreFolder());
-        IKeyValueStore store = kind == "sqlite" ? Own(folder.Open()) : new MemoryKeyValueStore();
-        var game = Own(new DebugGame(store)).Start();
-        var fixture = game.Game;
-        fixture.Drop(fixture.ShapeIn(0)!, 0, 0);
-        fixture.Host.Advance(1);
-        game.Open();
-        Assert.NotEqual(0, KeyCount(store));
-        var squares = fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList();
-        var offer = Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList();
-        var score = ScoreManager.Instance.GetCurrentScore();
-        Assert.NotEmpty(squares);
+        var memory = new MemoryKeyValueStore();
+        IKeyValueStore Open() => kind == "sqlite" ? folder.Open() : memory;
+        var store = Open();
+        new SavedGame { Board = "#.........", Score = 120, BestScore = 900, RotateCoins = 3 }.WriteTo(store);
+        using (var game = new DebugGame(store).Start())
+        {
+            var fixture = game.Game;
+            game.Open();
+            var squares = fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList();
+            var offer = Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList();
 
-        game.PressClearData();
+            var hint = fixture.Host.Find("Canvas/DebugPanel/Dialog/ClearDataHint")!.GetComponent<Label>()!;
+            Assert.Equal(DebugPanelLayout.ClearDataHint, hint.Text);
 
-        Assert.Equal(0, KeyCount(store));
-        Assert.Equal(squares, fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList());
-        Assert.Equal(offer, Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList());
-        Assert.Equal(score, ScoreManager.Instance.GetCurrentScore());
-        Assert.Equal(GameStatus.Playing, GameManager.Instance.GetStatus());
-        fixture.AssertBoardConsistent();
+            game.PressClearData();
+
+            Assert.Equal(DebugPanelLayout.ClearDataDoneHint, hint.Text);
+            Assert.Equal(squares, fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList());
+            Assert.Equal(offer, Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList());
+            Assert.Equal(GameStatus.Playing, GameManager.Instance.GetStatus());
+            fixture.AssertBoardConsistent();
+
+            // The next drop is an ordinary one: it scores, and its board stays.
+            game.CloseAll();
+            var shape = fixture.ShapeIn(0)!;
+            fixture.Drop(shape, 5, 5);
+            fixture.Host.Advance(1.5);
+            Assert.Equal(120 + (10 * shape.Blocks.Count), ScoreManager.Instance.GetCurrentScore());
+            Assert.Equal(1 + shape.Blocks.Count, fixture.Play.placedBlocks.Count);
+            Assert.False(GuideManager.Instance.IsGuideMode());
+            Assert.False(GuideManager.Instance.guideUI!.ActiveInHierarchy);
+            var ui = UIManager.Instance;
+            Assert.True(ui.powerBar!.ActiveInHierarchy && ui.rotateCoinBar!.ActiveInHierarchy);
+            Assert.Equal((3, 900), (RotateCoinManager.Instance.GetRotateCoin(), ScoreManager.Instance.GetBestScore()));
+        }
+        if (kind == "sqlite")
+        {
+            store.Dispose();
+            store = Own(Open());
+        }
+
+        List<StoredEntry> afterClear;
+        using (var next = new GameFixture(store: store, firstRun: true).Start())
+        {
+            Assert.True(GuideManager.Instance.IsGuideMode());
+            Assert.Contains(next.Play.allBoardTiles, t => t.Status == BoardTileStatus.Disable);
+            afterClear = StoreSnapshot.Of(store);
+        }
+        List<StoredEntry> firstRun;
+        using (var fresh = new GameFixture(firstRun: true).Start())
+        {
+            firstRun = StoreSnapshot.Of(fresh.Store);
+        }
+        Assert.Empty(StoreSnapshot.Differences(firstRun, afterClear, []));
     }
 
     [Fact]
@@ -166,16 +203,5 @@ public sealed class DebugPanelTests : OwningTest
         Assert.True(GuideManager.Instance.IsGuideMode());
         Assert.True(GuideManager.Instance.guideUI!.ActiveInHierarchy);
         Assert.Contains(next.Play.allBoardTiles, t => t.Status == BoardTileStatus.Disable);
-    }
-
-    private static long KeyCount(IKeyValueStore store)
-    {
-        if (store is MemoryKeyValueStore memory)
-        {
-            return memory.LastingKeys.Count;
-        }
-        using var command = ((SqliteKeyValueStore)store).Connection.CreateCommand();
-        command.CommandText = "SELECT COUNT(*) FROM kv";
-        return (long)command.ExecuteScalar()!;
     }
 }
