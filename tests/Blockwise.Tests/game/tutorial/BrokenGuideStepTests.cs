@@ -1,4 +1,5 @@
 using Blockwise.Game.Tutorial;
+using Blockwise.Platform.Logging;
 
 namespace Blockwise.Tests.Game.Tutorial;
 
@@ -44,6 +45,7 @@ public sealed class BrokenGuideStepTests : IDisposable
         _resources.Write(GuideSteps.File, "[ { \"placeBoardGridSettings\": 7 } ]");
         using var game = new GameFixture(firstRun: true, expectErrors: ["Resource \"Settings/GuideConfigSettings\" is not a valid"]);
         _resources.Use();
+        BuildInfo.IsDevelopmentBuild = true;
 
         game.Start();
 
