@@ -11,7 +11,7 @@ public sealed record HostOptions
         "  --frame-log FILE append every frame's number, duration and start time to FILE, for measuring\n" +
         "  --trace-input    log every pointer event the window passes to the game\n" +
         "  --verbose        log the development detail a Debug build logs, in any build, for tests and for finding faults\n" +
-        "  --debug          let the settings button also open the debug panel, for this run\n" +
+        "  --debug          the gear opens the debug panel over the settings, for this run\n" +
         "  --replay FILE    play a recorded run again in the window (recordings are in DIR/replays); the save is not touched\n" +
         "  --help, -h       print this text\n" +
         "  --version        print the program's name and version\n" +
