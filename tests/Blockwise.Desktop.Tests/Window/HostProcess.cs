@@ -10,7 +10,8 @@ namespace Blockwise.Desktop.Tests.Window;
 /// <summary>
 /// The built desktop program running as a child process on a test display. On a display it traces
 /// its pointer events, so that mouse input here waits until the program has seen each step; the
-/// waits read its console, which goes on when its log file cannot be written.
+/// waits read its console, which goes on when its log file cannot be written. It logs its
+/// development lines in either build.
 /// </summary>
 internal sealed partial class HostProcess : IDisposable
 {
@@ -95,6 +96,8 @@ internal sealed partial class HostProcess : IDisposable
         {
             start.ArgumentList.Add(argument);
         }
+        // The development lines the tests wait on, in a Release build as in a Debug one.
+        start.ArgumentList.Add("--verbose");
         if (display is not null)
         {
             start.ArgumentList.Add("--trace-input");

@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Platform.Logging;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
@@ -10,6 +11,8 @@ namespace Blockwise.Tests.Game.Board;
 public sealed class RestartRatingTests : IDisposable
 {
     private readonly GameFixture _game = new();
+
+    public RestartRatingTests() => BuildInfo.IsDevelopmentBuild = true;
 
     public void Dispose() => _game.Dispose();
 

@@ -1,5 +1,6 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Hud;
 
@@ -47,6 +48,7 @@ public sealed class BrokenGuideStepTests : IDisposable
         _resources.Write(GuideSteps.File, "[ { \"placeBoardGridSettings\": 7 } ]");
         using var game = new GameFixture(firstRun: true, expectErrors: ["Resource \"Settings/GuideConfigSettings\" is not a valid"]);
         _resources.Use();
+        BuildInfo.IsDevelopmentBuild = true;
 
         game.Start();
 

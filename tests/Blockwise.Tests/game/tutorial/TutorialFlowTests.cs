@@ -1,6 +1,7 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
 using Blockwise.Platform.Input;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
@@ -178,7 +179,9 @@ public sealed class TutorialFlowTests : IDisposable
         var firstStep = GuideManager.Instance.guideConfigSettings[0];
         first.Dispose();
 
-        using var next = new GameFixture(store: store, firstRun: true).Start();
+        using var next = new GameFixture(store: store, firstRun: true);
+        BuildInfo.IsDevelopmentBuild = true;
+        next.Start();
 
         Assert.Equal(0, GuideManager.Instance.CurrentGuideStep);
         Assert.True(GuideManager.Instance.IsGuideMode());
