@@ -25,9 +25,6 @@ public static class DebugPanelLayout
     public const float EntryX = -40f;
     public const float ButtonX = 210f;
 
-    /// <summary>Where the fingertip of the hand picture lies from its centre, in design units.</summary>
-    public static readonly Vector2 HandTip = new(-2, 46);
-
     private static readonly Vector2 HandSize = new(80, 100);
 
     public static DebugManager BuildDebugPanel(Node canvas, Node managers)
@@ -66,7 +63,7 @@ public static class DebugPanelLayout
     {
         var overlay = HudLayout.Area(canvas, "RecordUI", Vector2.Zero, GameScene.DesignSize);
         var hand = HudLayout.Area(overlay, "RecordHand", Vector2.Zero, HandSize);
-        HudLayout.Picture(hand, "Hand", -HandTip, HandSize, PanelTextures.Hand);
+        HudLayout.Picture(hand, "Hand", -PanelTextures.HandTip, HandSize, PanelTextures.Hand);
         overlay.SetActive(false);
 
         var record = managers.AddComponent<RecordManager>();
