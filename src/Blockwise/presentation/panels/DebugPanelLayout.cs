@@ -46,7 +46,7 @@ public static class DebugPanelLayout
         recordMode.ValueChanged += on => switchPicture.GetComponent<Picture>()!.Sprite = on ? PanelTextures.SwitchOn : PanelTextures.SwitchOff;
 
         var clear = PanelViews.WideButton(window, "ClearData", new Vector2(0, ClearDataRowY), new Vector2(420, 100), HudTextures.Button, "Clear data", 40);
-        HudLayout.Text(window, "ClearDataHint", new Vector2(0, ClearDataRowY - 90), new Vector2(560, 60), "Deletes every stored value", 26, PanelViews.Muted, TextAlignment.Center);
+        HudLayout.Text(window, "ClearDataHint", new Vector2(0, ClearDataRowY - 90), new Vector2(560, 60), "Deletes every stored value", 28, PanelViews.Muted, TextAlignment.Center);
 
         var debug = managers.AddComponent<DebugManager>();
         debug.Bind(root, score, coins, boards, recordMode);
