@@ -96,6 +96,20 @@ public sealed class BlockShapeCursorTests : IDisposable
         AssertLooksWhole(shape);
     }
 
+    [Fact]
+    public void A_new_game_started_while_the_keys_hold_a_misfit_deals_shapes_in_their_own_look()
+    {
+        _game.SaveBoard([(2, 0)]);
+        StartWithOffer(0, (BigSquare, 0), (BigSquare, 1), (BigSquare, 2));
+        Send(InputAction.Slot1, InputAction.Left);
+        AssertLooksMisfit(_game.ShapeIn(0)!, refusing: [(2, 0)]);
+
+        GameManager.Instance.RestartGame();
+        _game.Host.Advance(0.8);
+
+        Assert.All(Enumerable.Range(0, 3), slot => AssertLooksWhole(_game.ShapeIn(slot)!));
+    }
+
     private const int BigSquare = 11;
 
     private static void AssertLooksWhole(BlockShape shape) =>
