@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.RegularExpressions;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Desktop.Input;
 
@@ -149,6 +151,19 @@ internal sealed partial class HostProcess : IDisposable
             Thread.Sleep(20);
         }
     }
+
+    /// <summary>Waits until the test banner shows and answers the height of its strip in pixels.</summary>
+    public int WaitForBannerStrip(TimeSpan timeout)
+    {
+        WaitForLog(BannerShown, timeout);
+        var line = LogLines().Last(l => l.Contains(BannerShown, StringComparison.Ordinal));
+        return int.Parse(StripLine().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    private const string BannerShown = "Test ad banner shown";
+
+    [GeneratedRegex(@"a strip of (\d+) px")]
+    private static partial Regex StripLine();
 
     /// <summary>Waits until the program has drawn its first frame.</summary>
     public void WaitForFirstFrame(TimeSpan timeout) => WaitForLog(FrameLoop.FirstFrameMessage, timeout);

@@ -106,9 +106,13 @@ public static class HudLayout
     {
         var watcher = Area(canvas, "SaveNotice", Vector2.Zero, Vector2.Zero);
         var notice = watcher.AddComponent<SaveNotice>();
-        var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 528), new Vector2(640, 176), HudTextures.Notice);
-        notice.titleText = Text(banner, "Title", new Vector2(12, 52), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
-        notice.detailText = Text(banner, "Detail", new Vector2(12, -22), new Vector2(580, 100), "", 22, Color.White, TextAlignment.Center);
+        // Tall enough for four lines of the detail; the picture's rounded edges keep their size.
+        var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 506), new Vector2(640, 220), HudTextures.Notice);
+        var frame = banner.GetComponent<Picture>()!;
+        frame.Border = HudTextures.NoticeBorder;
+        frame.BorderPixelsPerUnit = HudTextures.ArtPixelsPerUnit;
+        notice.titleText = Text(banner, "Title", new Vector2(12, 70), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
+        notice.detailText = Text(banner, "Detail", new Vector2(12, -28), new Vector2(580, 144), "", 28, Color.White, TextAlignment.Center);
         notice.titleText.WordWrap = true;
         notice.detailText.WordWrap = true;
         return notice;

@@ -25,7 +25,7 @@ public sealed class SaveNotice : Component, IPointerClickHandler
     private const double SlideSeconds = 0.35;
     private const double HoldSeconds = 6;
     private const double LeaveSeconds = 0.3;
-    private const float HiddenRise = 220f;
+    private const float HiddenRise = 240f;
 
     public Node? banner;
     public Label? titleText;

@@ -29,9 +29,6 @@ public static class DebugPanelLayout
     public const string ClearDataHint = "Every stored value goes at the next start";
     public const string ClearDataDoneHint = "Done: the next start is a first run";
 
-    /// <summary>Where the fingertip of the hand picture lies from its centre, in design units.</summary>
-    public static readonly Vector2 HandTip = new(-2, 46);
-
     private static readonly Vector2 HandSize = new(80, 100);
 
     public static DebugManager BuildDebugPanel(Node canvas, Node managers)
@@ -53,7 +50,7 @@ public static class DebugPanelLayout
         recordMode.ValueChanged += on => switchPicture.GetComponent<Picture>()!.Sprite = on ? PanelTextures.SwitchOn : PanelTextures.SwitchOff;
 
         var clear = PanelViews.WideButton(window, "ClearData", new Vector2(0, ClearDataRowY), new Vector2(420, 100), HudTextures.Button, "Clear data", 40);
-        var clearHint = HudLayout.Text(window, "ClearDataHint", new Vector2(0, ClearDataRowY - 90), new Vector2(560, 60), ClearDataHint, 26, PanelViews.Muted, TextAlignment.Center);
+        var clearHint = HudLayout.Text(window, "ClearDataHint", new Vector2(0, ClearDataRowY - 90), new Vector2(560, 60), ClearDataHint, 28, PanelViews.Muted, TextAlignment.Center);
 
         var debug = managers.AddComponent<DebugManager>();
         debug.Bind(root, score, coins, boards, recordMode);
@@ -71,7 +68,7 @@ public static class DebugPanelLayout
     {
         var overlay = HudLayout.Area(canvas, "RecordUI", Vector2.Zero, GameScene.DesignSize);
         var hand = HudLayout.Area(overlay, "RecordHand", Vector2.Zero, HandSize);
-        HudLayout.Picture(hand, "Hand", -HandTip, HandSize, PanelTextures.Hand);
+        HudLayout.Picture(hand, "Hand", -PanelTextures.HandTip, HandSize, PanelTextures.Hand);
         overlay.SetActive(false);
 
         var record = managers.AddComponent<RecordManager>();

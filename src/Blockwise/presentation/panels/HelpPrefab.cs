@@ -69,8 +69,8 @@ internal static class HelpPrefab
             foreach (var (control, action) in rows)
             {
                 var row = HudLayout.Area(window, control, new Vector2(0, top - (RowHeight / 2f)), new Vector2(560, RowHeight));
-                HudLayout.Text(row, "Control", new Vector2(-140, 0), new Vector2(280, RowHeight), control, 27, Color.White, TextAlignment.Left);
-                HudLayout.Text(row, "Action", new Vector2(140, 0), new Vector2(280, RowHeight), action, 27, PanelViews.Muted, TextAlignment.Left);
+                HudLayout.Text(row, "Control", new Vector2(-140, 0), new Vector2(280, RowHeight), control, HelpPanel.RowFontSize, Color.White, TextAlignment.Left);
+                HudLayout.Text(row, "Action", new Vector2(140, 0), new Vector2(280, RowHeight), action, HelpPanel.RowFontSize, PanelViews.Muted, TextAlignment.Left);
                 top -= RowHeight;
             }
             top -= SectionGap;

@@ -124,6 +124,56 @@ public sealed class DebugPanelTests : OwningTest
         Assert.True(game.Field("Coins").IntegerOnly);
     }
 
+    [Fact]
+    public void A_click_on_the_second_entry_moves_the_keys_to_it_and_a_click_elsewhere_drops_them()
+    {
+        var game = Own(new DebugGame()).StartOpen();
+        var score = game.Field("Score");
+        var coins = game.Field("Coins");
+        game.Press(EntryAt(DebugPanelLayout.ScoreRowY));
+        Type(game, "12345");
+
+        game.Press(EntryAt(DebugPanelLayout.CoinRowY));
+        Type(game, "2");
+
+        Assert.Equal(("12345", "2"), (score.Text, coins.Text));
+        Assert.Equal((false, true), (score.IsFocused, coins.IsFocused));
+
+        // On the window's empty middle, away from every control: no entry has the keys.
+        game.Press(new System.Numerics.Vector2(0, (DebugPanelLayout.ScoreRowY + DebugPanelLayout.CoinRowY) / 2f));
+        Type(game, "9");
+        Assert.Equal(("12345", "2"), (score.Text, coins.Text));
+        Assert.False(game.Game.Host.Scene.Text.HasFocusedField);
+    }
+
+    [Fact]
+    public void Closing_the_panel_drops_the_keys_so_it_opens_again_with_no_entry_focused()
+    {
+        var game = Own(new DebugGame()).StartOpen();
+        game.Press(EntryAt(DebugPanelLayout.CoinRowY));
+        Assert.True(game.Field("Coins").IsFocused);
+
+        DebugGame.Debug.OnBtnClose();
+        game.Game.Host.Step();
+        Assert.False(game.Game.Host.Scene.Text.HasFocusedField);
+        DebugGame.Debug.ShowDebugPanel(true);
+        game.Game.Host.Step();
+
+        Assert.False(game.Field("Coins").IsFocused);
+        Assert.False(game.Game.Host.Scene.Text.HasFocusedField);
+    }
+
+    private static System.Numerics.Vector2 EntryAt(float rowY) => new(DebugPanelLayout.EntryX, rowY);
+
+    private static void Type(DebugGame game, string text)
+    {
+        foreach (var c in text)
+        {
+            game.Game.Host.Scene.Text.Type(c);
+        }
+        game.Game.Host.Step();
+    }
+
     public static TheoryData<string> Stores => ["memory", "sqlite"];
 
     [Theory]
