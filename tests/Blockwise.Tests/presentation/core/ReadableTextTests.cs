@@ -57,7 +57,7 @@ public sealed class ReadableTextTests
         ui.ShowRelivePanel(120, _ => { });
         ui.freeRotateCoinPanel!.Show();
         ui.ShowNewBest(true);
-        ui.ShowGameOverPanel(120, isShowNoMoreTips: true);
+        ui.ShowGameOverPanel(120, isShowNoMoreTips: true, isNewBest: true);
         DebugManager.Instance.ShowDebugPanel(true);
         HelpPanel.Show();
         SettingsPanel.Show();
