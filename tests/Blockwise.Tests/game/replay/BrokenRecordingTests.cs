@@ -1,4 +1,4 @@
-using System.IO.Compression;
+using Blockwise.Fuzz;
 using Blockwise.Game.Replay;
 using Blockwise.Platform.Replays;
 
@@ -20,20 +20,21 @@ public sealed class BrokenRecordingTests : IDisposable
     [InlineData("a header that is no JSON", "02 7B 5B")]
     public void A_broken_recording_is_refused_with_a_reason(string what, string records)
     {
-        File.WriteAllBytes(_path, [.. TapeWriter.Magic, .. Deflate(Convert.FromHexString(records.Replace(" ", string.Empty, StringComparison.Ordinal)))]);
+        File.WriteAllBytes(_path, [.. TapeWriter.Magic, .. TapeParts.Deflate(Convert.FromHexString(records.Replace(" ", string.Empty, StringComparison.Ordinal)))]);
 
         var refused = Assert.Throws<ReplayFileException>(() => GameReplay.Load(_path));
 
         Assert.True(refused.Message.Contains(_path, StringComparison.Ordinal), $"{what}: {refused.Message}");
     }
 
-    private static byte[] Deflate(byte[] bytes)
+    // Zeros deflate a thousandfold: a file of a few megabytes inflated to gigabytes before it was refused.
+    [Fact]
+    public void A_recording_that_inflates_past_what_any_run_records_is_refused_with_its_reason()
     {
-        using var output = new MemoryStream();
-        using (var deflate = new DeflateStream(output, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            deflate.Write(bytes);
-        }
-        return output.ToArray();
+        File.WriteAllBytes(_path, [.. TapeWriter.Magic, .. TapeParts.Deflate(new byte[InputTape.MaxInflatedBytes + 1])]);
+
+        var refused = Assert.Throws<ReplayFileException>(() => GameReplay.Load(_path));
+
+        Assert.Equal($"The recording {_path} cannot be read: It inflates to more than 32 MiB, more than any run records.", refused.Message);
     }
 }
