@@ -1,6 +1,8 @@
+using Blockwise.Fuzz;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Replays;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Storage;
 using Blockwise.Services;
@@ -37,6 +39,26 @@ public sealed class ReplayCommandTests : IDisposable
 
         Assert.Equal(LabProgram.Rejected, run.ExitCode);
         Assert.Contains("was made with other design data", run.Output);
+    }
+
+    // The first three ended the lab with 134 (an exception out of the replay); the last inflated to gigabytes first.
+    [Theory]
+    [InlineData("TimeZone", "\"not a zone\"", "its header's TimeZone is not a time zone")]
+    [InlineData("HostKeys", "null", "its header has no HostKeys")]
+    [InlineData("Store", "null", "its header has no Store")]
+    [InlineData(null, null, "It inflates to more than 32 MiB, more than any run records.")]
+    public void A_crafted_recording_is_refused_with_its_reason_and_exit_code_2(string? field, string? json, string reason)
+    {
+        RecordASquareDroppedAt(0, 0);
+        var crafted = field is null
+            ? [.. TapeWriter.Magic, .. TapeParts.Deflate(new byte[InputTape.MaxInflatedBytes + 1])]
+            : TapeParts.Of(File.ReadAllBytes(_tape)).WithHeaderField(field, json!).ToFile();
+        File.WriteAllBytes(_tape, crafted);
+
+        var run = LabRun.Of("replay", _tape);
+
+        Assert.True(run.ExitCode == LabProgram.Rejected, run.Output);
+        Assert.Contains($"{_tape} cannot be read: {reason}", run.Output);
     }
 
     // A game past the tutorial, one square offered, dropped through the pointer and recorded.
