@@ -2,7 +2,6 @@ using Blockwise.Desktop.Hosting;
 using Blockwise.Fuzz;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Replays;
 
 namespace Blockwise.Desktop.Tests.Window;
 
@@ -68,20 +67,17 @@ public sealed class ReplayWindowTests(XDisplay display) : IDisposable
         Assert.Contains("cannot be read: This is not a Blockwise recording.", replay.Output);
     }
 
+    public static IEnumerable<object?[]> Crafted => CraftedRecordings.Cases.Select(c => new object?[] { c.Field, c.Json, c.Reason });
+
     // The first three ended the window with exit code 1; the last inflated to gigabytes first.
     [Theory]
-    [InlineData("TimeZone", "\"not a zone\"", "its header's TimeZone is not a time zone")]
-    [InlineData("HostKeys", "null", "its header has no HostKeys")]
-    [InlineData("Store", "null", "its header has no Store")]
-    [InlineData(null, null, "It inflates to more than 32 MiB, more than any run records.")]
+    [MemberData(nameof(Crafted))]
     public void A_crafted_recording_is_refused_with_its_reason_and_exit_code_2(string? field, string? json, string reason)
     {
         var crafted = Path.Combine(_dataDir, "crafted.replay");
         using (var game = new GameStart())
         {
-            File.WriteAllBytes(crafted, field is null
-                ? [.. TapeWriter.Magic, .. TapeParts.Deflate(new byte[InputTape.MaxInflatedBytes + 1])]
-                : TapeParts.Of(ReplayInput.Record(game)).WithHeaderField(field, json!).ToFile());
+            File.WriteAllBytes(crafted, CraftedRecordings.Make(field, json, ReplayInput.Record(game)));
         }
 
         using var replay = HostProcess.Start(display, _dataDir, "--replay", crafted);

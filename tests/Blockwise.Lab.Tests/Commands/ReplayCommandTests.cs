@@ -2,7 +2,6 @@ using Blockwise.Fuzz;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Replays;
 using Blockwise.Platform.Resources;
 using Blockwise.Platform.Storage;
 using Blockwise.Services;
@@ -41,19 +40,15 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains("was made with other design data", run.Output);
     }
 
+    public static IEnumerable<object?[]> Crafted => CraftedRecordings.Cases.Select(c => new object?[] { c.Field, c.Json, c.Reason });
+
     // The first three ended the lab with 134 (an exception out of the replay); the last inflated to gigabytes first.
     [Theory]
-    [InlineData("TimeZone", "\"not a zone\"", "its header's TimeZone is not a time zone")]
-    [InlineData("HostKeys", "null", "its header has no HostKeys")]
-    [InlineData("Store", "null", "its header has no Store")]
-    [InlineData(null, null, "It inflates to more than 32 MiB, more than any run records.")]
+    [MemberData(nameof(Crafted))]
     public void A_crafted_recording_is_refused_with_its_reason_and_exit_code_2(string? field, string? json, string reason)
     {
         RecordASquareDroppedAt(0, 0);
-        var crafted = field is null
-            ? [.. TapeWriter.Magic, .. TapeParts.Deflate(new byte[InputTape.MaxInflatedBytes + 1])]
-            : TapeParts.Of(File.ReadAllBytes(_tape)).WithHeaderField(field, json!).ToFile();
-        File.WriteAllBytes(_tape, crafted);
+        File.WriteAllBytes(_tape, CraftedRecordings.Make(field, json, File.ReadAllBytes(_tape)));
 
         var run = LabRun.Of("replay", _tape);
 
