@@ -82,6 +82,14 @@ public sealed class InputTape
         return inflated.ToArray();
     }
 
+    // A frame after the machine slept may be long, never longer than this; a clock reads within the calendar.
+    private const long MaxFrameMicroseconds = 366L * 24 * 3600 * 1_000_000;
+    private static readonly long EarliestReading = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
+    private static readonly long LatestReading = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();
+
+    private static long InRange(long value, long least, long most, string what, int frame) =>
+        value >= least && value <= most ? value : throw new InvalidDataException($"The recording holds {what} out of range ({value}) after frame {frame}.");
+
     private static InputTape Parse(TapeCursor cursor)
     {
         var header = cursor.Text();
@@ -98,7 +106,7 @@ public sealed class InputTape
                 switch (kind)
                 {
                     case TapeRecordKind.Frame:
-                        microseconds += cursor.Signed();
+                        microseconds = InRange(microseconds + cursor.Signed(), 0, MaxFrameMicroseconds, "a frame time in microseconds", frames.Count);
                         frame.DeltaSeconds = TapeTime.Seconds(microseconds);
                         frames.Add(frame);
                         frame = new TapeFrame();
@@ -130,7 +138,7 @@ public sealed class InputTape
                         }
                         break;
                     case TapeRecordKind.Clock:
-                        reading += cursor.Signed();
+                        reading = InRange(reading + cursor.Signed(), EarliestReading, LatestReading, "a clock reading", frames.Count);
                         frame.AddReading(reading);
                         break;
                     case TapeRecordKind.Note:
