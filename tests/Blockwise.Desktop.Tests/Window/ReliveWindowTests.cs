@@ -1,10 +1,14 @@
+using System.Globalization;
 using System.Numerics;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 using Blockwise.Platform.Resources;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Panels;
 using Blockwise.Services.StandIns;
+using Tavix;
 
 namespace Blockwise.Desktop.Tests.Window;
 
@@ -32,13 +36,7 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         using var host = HostProcess.Start(display, _dataDir, "--resources", resources);
         host.WaitForFirstFrame(StartTimeout);
 
-        var from = GameLayout.Slot(0, Width, Height);
-        var to = GameLayout.Release(Square, angle: 0, row: 0, column: 0, Width, Height);
-        host.Drag(from.X, from.Y, to.X, to.Y);
-        host.WaitForLog("OnUnableToPlaceShape", Timeout);
-        var relive = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition - new Vector2(0, 20), Width, Height);
-        host.WaitForPicture("relive-panel.png", shot => shot.Crop((int)relive.X - 80, (int)relive.Y - 20, 160, 40).Count(IsGreen) > 1500, "the relive panel's video button");
-        host.Click(relive.X, relive.Y);
+        OpenReliveVideo(host);
         host.WaitForLog("Displaying a rewarded video ad ...", Timeout);
 
         // The video counts down to its end; the reward comes without closing it.
@@ -61,6 +59,72 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         var replayed = HeadlessReplay.Run(Assert.Single(ReplayFolder.Recordings(ReplayFolder.PathIn(_dataDir))), resources);
         Assert.True(replayed.Matches, replayed.Summary);
         Assert.Equal(Score + 10, replayed.Score);
+    }
+
+    // A later launch of the day, an app-open ad loaded: the window minimised and restored while the
+    // relive video plays, the video watched to its end and closed, then one trip of the player's own.
+    [Fact]
+    public void The_window_minimised_under_the_video_leaves_the_game_paused_until_its_close_resumes_it_once_with_no_app_open_ad()
+    {
+        const string paused = "TavixKit: application paused True", resumed = "TavixKit: application paused False";
+        const string away = "App State is Background", back = "App State is Foreground", appOpen = "Displaying a app open ad ...";
+        DataFolder.Write(_dataDir, EndingGame.Save(Score));
+        using (var store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(_dataDir), new SystemClock()))
+        {
+            store.SetInt(TavixConstants.TODAY_LAUNCH_GAME_COUNT, 1);
+            store.SetString(TavixConstants.LAST_LAUNCH_GAME_TIME, DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));
+        }
+        using var host = HostProcess.Start(display, _dataDir, "--resources", ShortVideoWithoutBanner());
+        host.WaitForFirstFrame(StartTimeout);
+        var window = host.WindowId();
+        OpenReliveVideo(host);
+        var video = LineOf(host, "Displaying a rewarded video ad ...", 0);
+        LineOf(host, paused, video);
+
+        Minimising.Minimise(display, window);
+        LineOf(host, away, video);
+        Minimising.Restore(display, window);
+        LineOf(host, back, video);
+        LineOf(host, "复活，游戏继续", video);
+        host.WaitForPicture("relive-video-restored.png", shot => shot.ShareNear(8, 10, 20, 6) > 0.2, "the video's screen, back with the window");
+        Assert.DoesNotContain(host.LogLines().Skip(video), line => line.Contains(resumed, StringComparison.Ordinal));
+
+        var close = GameLayout.ToWindow(new Vector2(0, -400), Width, Height);
+        host.Click(close.X, close.Y);
+        var closed = LineOf(host, resumed, video);
+        host.WaitForPicture("relive-video-closed.png", shot => shot.ShareNear(8, 10, 20, 6) < 0.05, "the game without the video's screen");
+        Minimising.Minimise(display, window);
+        var ownTrip = LineOf(host, paused, closed);
+        LineOf(host, away, closed);
+        Minimising.Restore(display, window);
+        LineOf(host, appOpen, ownTrip);
+
+        // From the video's start to the player's own trip: paused once, resumed once, no app-open ad.
+        var underVideo = host.LogLines()[video..ownTrip];
+        Assert.Single(underVideo, line => line.Contains(paused, StringComparison.Ordinal));
+        Assert.Single(underVideo, line => line.Contains(resumed, StringComparison.Ordinal));
+        Assert.DoesNotContain(underVideo, line => line.Contains(appOpen, StringComparison.Ordinal));
+        host.CloseCleanly(Timeout);
+        Assert.DoesNotContain(host.LogLines(), l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    // Waits for a log line after line `from` that contains the text, and answers its index.
+    private static int LineOf(HostProcess host, string text, int from)
+    {
+        host.WaitForLogAfter(from, text, Timeout);
+        return Array.FindIndex(host.LogLines(), from, line => line.Contains(text, StringComparison.Ordinal));
+    }
+
+    // Drops the last square that fits and presses the relive panel's video button once it shows.
+    private static void OpenReliveVideo(HostProcess host)
+    {
+        var from = GameLayout.Slot(0, Width, Height);
+        var to = GameLayout.Release(Square, angle: 0, row: 0, column: 0, Width, Height);
+        host.Drag(from.X, from.Y, to.X, to.Y);
+        host.WaitForLog("OnUnableToPlaceShape", Timeout);
+        var relive = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition - new Vector2(0, 20), Width, Height);
+        host.WaitForPicture("relive-panel.png", shot => shot.Crop((int)relive.X - 80, (int)relive.Y - 20, 160, 40).Count(IsGreen) > 1500, "the relive panel's video button");
+        host.Click(relive.X, relive.Y);
     }
 
     private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;

@@ -7,9 +7,10 @@ namespace Blockwise.Services.StandIns;
 /// <summary>
 /// The simulated network's overlay, on a node that survives scene changes and is kept above every
 /// other node: the full-screen ad's screen over the whole window, and the banner's strip along its
-/// bottom, for which the screen keeps its bottom inset. It also hears the host's pause notices
-/// (the window minimised and restored) and reports them to the network as the application's trips
-/// to the background and back; the notices it sends itself for a full-screen ad are not such trips.
+/// bottom, for which the screen keeps its bottom inset. A full-screen ad covers the scene, which
+/// pauses the game as an ad's own screen does on a phone. It also hears the host's trips to the
+/// background and back (the window minimised and restored), an ad up or not, and reports them to
+/// the network; an ad's cover is no such trip.
 /// </summary>
 public sealed class TestAdLayer : Component
 {
@@ -18,7 +19,7 @@ public sealed class TestAdLayer : Component
     public SimulatedAdNetwork? network;
 
     private SimulatedBannerView? _banner;
-    private bool _pausingForAd;
+    private Action<bool>? _backgroundHandler;
 
     /// <summary>Parent of the shown full-screen ad's screen.</summary>
     public Node Screens { get; private set; } = null!;
@@ -45,23 +46,18 @@ public sealed class TestAdLayer : Component
         // The full-screen ad's screen after the strip: it covers the strip too.
         Strip = TestAdViews.BannerStrip(Node, () => _banner?.Click());
         Screens = Node.CreateChild("Screens");
+        _backgroundHandler = inBackground => network?.RaiseAppState(inBackground ? Services.AppState.Background : Services.AppState.Foreground);
+        Scene.BackgroundChanged += _backgroundHandler;
     }
 
     protected override void Update() => Layout();
 
     protected override void OnDestroy()
     {
+        Scene.BackgroundChanged -= _backgroundHandler;
         if (_banner is not null)
         {
             Scene.Screen.BottomInset = 0;
-        }
-    }
-
-    protected override void OnApplicationPause(bool isPaused)
-    {
-        if (!_pausingForAd)
-        {
-            network?.RaiseAppState(isPaused ? Services.AppState.Background : Services.AppState.Foreground);
         }
     }
 
@@ -90,19 +86,8 @@ public sealed class TestAdLayer : Component
         Layout();
     }
 
-    /// <summary>Tells the scene it is paused or resumed by an ad's screen.</summary>
-    internal void PauseForAd(bool paused)
-    {
-        _pausingForAd = true;
-        try
-        {
-            Scene.NotifyPause(paused);
-        }
-        finally
-        {
-            _pausingForAd = false;
-        }
-    }
+    /// <summary>Tells the scene that an ad's screen covers it, or no longer does.</summary>
+    internal void CoverForAd(bool covered) => Scene.NotifyCovered(covered);
 
     private void Layout()
     {
