@@ -3,9 +3,11 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
+using Blockwise.Platform.Resources;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Panels;
+using Blockwise.Services.StandIns;
 using Tavix.Internal.Ads;
 
 namespace Blockwise.Desktop.Tests.Window;
@@ -108,6 +110,38 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
         Assert.Equal(HostExitCodes.Clean, host.ExitCode);
     }
 
+    [Fact]
+    public void The_banners_strip_is_kept_empty_from_the_first_frame_and_the_board_stays_where_it_is_when_the_banner_arrives()
+    {
+        // A banner that takes 3 s to load, and no other ad.
+        var ads = SimulatedAdSettings.NoFill();
+        ads.Banner = new SimulatedAdFormat { LoadSecondsMin = 3, LoadSecondsMax = 3, NoFillShare = 0, LoadErrorShare = 0 };
+        var resources = ResourceFolders.WithAds(ResourceFolders.Copy(ResourceLoader.DefaultRoot, Path.Combine(_dataDir, "resources")), ads);
+        using var host = HostProcess.Start(display, _dataDir, "--resources", resources);
+        host.WaitForFirstFrame(StartTimeout);
+
+        var first = host.Screenshot("banner-strip-first-frame.png");
+        // The banner's adaptive height at the window's width, Xvfb's 96 dpi making a pixel of each unit.
+        var strip = new SimulatedAdNetwork().PortraitAnchoredAdaptiveBannerSize(Width).Height;
+        // Below the strip's top line: its empty ground, no banner yet.
+        var ground = first.Crop(0, Height - strip + 4, Width, strip - 4);
+        Assert.True(ground.ShareNear(15, 18, 31, 4) > 0.95, $"the bottom {strip} px are not the empty strip; see {first.Path}");
+        var board = first.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine);
+        var side = (GameConfig.Block_SIZE * GameConfig.MAX_COLUMNS) + 24;
+        var topLeft = GameLayout.ToWindow(GameScene.BoardCentre + new Vector2(-side / 2, side / 2), Width, Height, strip);
+        var bottomRight = GameLayout.ToWindow(GameScene.BoardCentre + new Vector2(side / 2, -side / 2), Width, Height, strip);
+        Assert.True(
+            board is var (left, top, right, bottom)
+                && Math.Abs(left - topLeft.X) <= 2 && Math.Abs(top - topLeft.Y) <= 2 && Math.Abs(right - bottomRight.X) <= 2 && Math.Abs(bottom - bottomRight.Y) <= 2,
+            $"the board at {board} is not where the layout above a {strip} px strip puts it ({topLeft}, {bottomRight}); see {first.Path}");
+
+        var loaded = host.WaitForPicture("banner-strip-loaded.png", shot => shot.Crop(0, Height - strip, Width, strip).Count(IsGold) > 50, "the banner in its strip");
+        Assert.Equal(board, loaded.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine));
+        Assert.Equal(strip, StripPixels(Assert.Single(host.LogLines(), l => l.Contains("Test ad banner strip kept", StringComparison.Ordinal))));
+
+        host.CloseCleanly(Timeout);
+    }
+
     private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;
 
     private static bool IsGold(byte r, byte g, byte b) => r > 220 && g is > 170 and < 215 && b < 90;
@@ -116,6 +150,6 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
 
     private static Screenshot SlotArea(Screenshot shot, Vector2 slot) => shot.Crop((int)slot.X - 70, (int)slot.Y - 70, 140, 140);
 
-    [GeneratedRegex(@"a strip of (\d+) px")]
+    [GeneratedRegex(@"strip (?:of |kept, )(\d+) px")]
     private static partial Regex StripLine();
 }

@@ -133,7 +133,6 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
     private string ShortVideoWithoutBanner()
     {
         var ads = SimulatedAdSettings.Immediate(videoSeconds: 2);
-        ads.Banner = SimulatedAdFormat.NoFill();
-        return ResourceFolders.WithAds(ResourceFolders.Copy(ResourceLoader.DefaultRoot, Path.Combine(_dataDir, "resources")), ads);
+        return ResourceFolders.WithoutBanner(ResourceFolders.WithAds(ResourceFolders.Copy(ResourceLoader.DefaultRoot, Path.Combine(_dataDir, "resources")), ads));
     }
 }
