@@ -16,6 +16,13 @@ public static class HudLayout
     public const float ScoreY = 495f;
     public const float EconomyRowY = 400f;
 
+    /// <summary>Centre of the save banners: over the board's upper rows, clear of the HUD above.</summary>
+    public static readonly Vector2 SaveBannerPosition = new(0, 200);
+
+    /// <summary>Centre and size of the lasting sign that progress is not being saved, between the board and the offer.</summary>
+    public static readonly Vector2 SaveSignPosition = new(0, -336);
+    public static readonly Vector2 SaveSignSize = new(440, 36);
+
     /// <summary>Centre of the rotate button, at the right end of the economy row.</summary>
     public static readonly Vector2 RotateButtonPosition = new(282, EconomyRowY);
 
@@ -106,11 +113,14 @@ public static class HudLayout
     {
         var watcher = Area(canvas, "SaveNotice", Vector2.Zero, Vector2.Zero);
         var notice = watcher.AddComponent<SaveNotice>();
-        var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 528), new Vector2(640, 176), HudTextures.Notice);
+        var banner = notice.banner = Picture(watcher, "Banner", SaveBannerPosition, new Vector2(640, 176), HudTextures.Notice);
         notice.titleText = Text(banner, "Title", new Vector2(12, 52), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
         notice.detailText = Text(banner, "Detail", new Vector2(12, -22), new Vector2(580, 100), "", 22, Color.White, TextAlignment.Center);
         notice.titleText.WordWrap = true;
         notice.detailText.WordWrap = true;
+
+        var sign = notice.sign = Picture(watcher, "Sign", SaveSignPosition, SaveSignSize, HudTextures.Sign);
+        Text(sign, "Text", new Vector2(10, 0), SaveSignSize - new Vector2(60, 6), SaveNotice.NotSavingTitle, 26, HudPrefabs.Gold, TextAlignment.Center);
         return notice;
     }
 

@@ -17,6 +17,7 @@ public static class HudTextures
     public const string PowerReward = "Textures/UI/PowerReward";
     public const string Panel = "Textures/UI/Panel";
     public const string Notice = "Textures/UI/Notice";
+    public const string Sign = "Textures/UI/Sign";
     public const string Button = "Textures/UI/Button";
     public const string ButtonGreen = "Textures/UI/ButtonGreen";
     public const string Particle = "Textures/Effects/Particle";
