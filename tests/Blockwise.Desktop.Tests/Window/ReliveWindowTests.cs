@@ -7,6 +7,7 @@ using Blockwise.Platform.Resources;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Panels;
+using Blockwise.Services;
 using Blockwise.Services.StandIns;
 using Tavix;
 
@@ -63,11 +64,12 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
 
     // A later launch of the day, an app-open ad loaded: the window minimised and restored while the
     // relive video plays, the video watched to its end and closed, then one trip of the player's own.
+    // The lines waited for are written in every build.
     [Fact]
     public void The_window_minimised_under_the_video_leaves_the_game_paused_until_its_close_resumes_it_once_with_no_app_open_ad()
     {
         const string paused = "TavixKit: application paused True", resumed = "TavixKit: application paused False";
-        const string away = "App State is Background", back = "App State is Foreground", appOpen = "Displaying a app open ad ...";
+        const string away = "App State is Background", back = "App State is Foreground";
         DataFolder.Write(_dataDir, EndingGame.Save(Score));
         using (var store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(_dataDir), new SystemClock()))
         {
@@ -78,15 +80,15 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         host.WaitForFirstFrame(StartTimeout);
         var window = host.WindowId();
         OpenReliveVideo(host);
-        var video = LineOf(host, "Displaying a rewarded video ad ...", 0);
-        LineOf(host, paused, video);
+        // The video's screen covers the game: its one pause.
+        var video = LineOf(host, paused, 0);
 
         Minimising.Minimise(display, window);
         LineOf(host, away, video);
         Minimising.Restore(display, window);
         LineOf(host, back, video);
-        LineOf(host, "复活，游戏继续", video);
-        host.WaitForPicture("relive-video-restored.png", shot => shot.ShareNear(8, 10, 20, 6) > 0.2, "the video's screen, back with the window");
+        WaitForJournal("RewardReceived:RewardedVideo");
+        host.WaitForPicture("relive-video-restored.png", shot => shot.ShareNear(8, 10, 20, 6) > 0.2, "the video's screen back with the window, watched to its end");
         Assert.DoesNotContain(host.LogLines().Skip(video), line => line.Contains(resumed, StringComparison.Ordinal));
 
         var close = GameLayout.ToWindow(new Vector2(0, -400), Width, Height);
@@ -95,17 +97,35 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         host.WaitForPicture("relive-video-closed.png", shot => shot.ShareNear(8, 10, 20, 6) < 0.05, "the game without the video's screen");
         Minimising.Minimise(display, window);
         var ownTrip = LineOf(host, paused, closed);
-        LineOf(host, away, closed);
         Minimising.Restore(display, window);
-        LineOf(host, appOpen, ownTrip);
+        // Back from the player's own trip: resumed, then covered by the app-open card.
+        LineOf(host, paused, LineOf(host, resumed, ownTrip));
+        host.WaitForPicture("relive-app-open.png", shot => shot.ShareNear(8, 10, 20, 6) > 0.2, "the app-open card");
 
-        // From the video's start to the player's own trip: paused once, resumed once, no app-open ad.
+        // From the video's start to the player's own trip: paused once, resumed once, so no app-open ad either.
         var underVideo = host.LogLines()[video..ownTrip];
         Assert.Single(underVideo, line => line.Contains(paused, StringComparison.Ordinal));
         Assert.Single(underVideo, line => line.Contains(resumed, StringComparison.Ordinal));
-        Assert.DoesNotContain(underVideo, line => line.Contains(appOpen, StringComparison.Ordinal));
         host.CloseCleanly(Timeout);
         Assert.DoesNotContain(host.LogLines(), l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    // Waits until the analytics journal has a line with the text.
+    private void WaitForJournal(string text)
+    {
+        var path = Path.Combine(_dataDir, AnalyticsJournalFile.FileName);
+        var deadline = DateTime.UtcNow + Timeout;
+        while (!File.Exists(path) || !ReadShared(path).Contains(text, StringComparison.Ordinal))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the analytics journal never said \"{text}\"");
+            Thread.Sleep(20);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd();
     }
 
     // Waits for a log line after line `from` that contains the text, and answers its index.

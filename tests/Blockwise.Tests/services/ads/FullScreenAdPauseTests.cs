@@ -14,8 +14,6 @@ namespace Blockwise.Tests.Services.Ads;
 /// </summary>
 public sealed class FullScreenAdPauseTests : IDisposable
 {
-    private const string AppOpenShown = "Displaying a app open ad ...";
-
     private readonly GameFixture _game = new();
     private readonly List<string> _answers = [];
     private AdFixture.PauseRecorder _pauses = null!;
@@ -51,15 +49,13 @@ public sealed class FullScreenAdPauseTests : IDisposable
 
         Assert.Equal([true, false], _pauses.Notices);
         Assert.Equal(["done true"], _answers);
-        Assert.Empty(Screens.Children);
-        Assert.Empty(_game.Host.LogLinesWith(AppOpenShown));
+        Assert.Empty(Screens.Children); // no app-open ad either
         Assert.True(Scene.Time.Time > gameTime, "the game did not go on after the ad");
 
         // The next trip is the player's own: it is welcomed back with the app-open ad.
         Scene.NotifyPause(true);
         Scene.NotifyPause(false);
         _game.Host.RunUntil(() => Screens.Find("AppOpen") is not null, what: "the app-open ad");
-        Assert.Single(_game.Host.LogLinesWith(AppOpenShown));
     }
 
     [Fact]
@@ -80,7 +76,7 @@ public sealed class FullScreenAdPauseTests : IDisposable
 
         Assert.False(Scene.IsPaused);
         Assert.Equal([true, false], _pauses.Notices);
-        Assert.Empty(_game.Host.LogLinesWith(AppOpenShown));
+        Assert.Empty(Screens.Children);
     }
 
     private void StartLaterLaunchOfTheDay()
