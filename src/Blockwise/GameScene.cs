@@ -25,6 +25,16 @@ public static class GameScene
     /// <summary>Design canvas size in world units; the origin is its centre, y up.</summary>
     public static readonly Vector2 DesignSize = new(720, 1280);
 
+    /// <summary>
+    /// The smallest window the game accepts, in pixels at 96 dpi. Its smallest text, 28 units, is
+    /// still 12 px there: the design's 720 units span at least 309 px across, and its 1280 at least
+    /// 549 px above the tallest banner strip, 90 px.
+    /// </summary>
+    public static readonly (int Width, int Height) SmallestScreen = (320, 640);
+
+    /// <summary>The canvas's background, also the camera's, so that the bands beside the canvas in a wider window are the same.</summary>
+    public static readonly Color Background = new(0.09f, 0.1f, 0.17f);
+
     /// <summary>Panel layers, bottom to top; panels of the game open on layer 1.</summary>
     public static readonly string[] LayerNames = ["Layer0", "Layer1", "Layer2"];
 
@@ -42,6 +52,8 @@ public static class GameScene
     /// <summary>Builds the scene, with or without the kit (a game off the record, such as a warm-up, counts and reports nothing).</summary>
     public static void Compose(Scene scene, bool withKit)
     {
+        // Before any component reads the save.
+        DebugManager.ClearLocalDataIfAsked();
         GamePrefabs.Register(World.Resources);
         HudPrefabs.Register(World.Resources);
         PanelPrefabs.Register(World.Resources);
@@ -56,7 +68,7 @@ public static class GameScene
         }
 
         var camera = scene.CreateNode(Camera.MainCameraName);
-        camera.AddComponent<Camera>();
+        camera.AddComponent<Camera>().Background = Background;
 
         var canvas = scene.CreateNode("Canvas");
         canvas.Size = DesignSize;
@@ -70,7 +82,7 @@ public static class GameScene
 
         var background = canvas.CreateChild("Background");
         background.Size = DesignSize;
-        background.AddComponent<Picture>().Tint = new Color(0.09f, 0.1f, 0.17f);
+        background.AddComponent<Picture>().Tint = Background;
 
         var managers = scene.CreateNode("Managers");
         var (generator, blockParent) = ComposeBoard(canvas);

@@ -9,7 +9,7 @@ namespace Blockwise.Desktop.Audio;
 /// Sound through Raylib's audio device. One-shot clips are loaded once by resource path and play
 /// on a small pool of voices; looping channels stream their clip. Clips given to
 /// <see cref="Preload"/> are loaded before they are first played. On a machine without an audio
-/// device everything is silent, and the log says so once.
+/// device everything is silent, and the log says so once (ALSA's own messages are left out).
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -22,6 +22,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(ResourceLoader resources)
     {
         _resources = resources;
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (IsReady)

@@ -143,6 +143,10 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
     // After the warm-up's worlds: the run's own services, and its recording; a replay keeps the stand-ins, which open nothing.
     private void ComposeRun(Scene scene, AnalyticsJournalFile? journal)
     {
+        if (options.Verbose)
+        {
+            BuildInfo.IsDevelopmentBuild = true;
+        }
         if (replay is not null)
         {
             replay.Begin(scene);

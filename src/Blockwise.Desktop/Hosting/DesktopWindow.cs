@@ -24,6 +24,7 @@ internal sealed class DesktopWindow : IDisposable
     // The window's own state: the scene may also be paused by something drawn over the game.
     private bool _minimised;
     private WindowGeometry _geometry;
+    private (int, int) _checkedSize;
 
     private DesktopWindow(bool antiAliased)
     {
@@ -58,7 +59,7 @@ internal sealed class DesktopWindow : IDisposable
         }
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowGeometry.MinWidth, WindowGeometry.MinHeight);
         Raylib.SetTargetFPS(DefaultTargetFrameRate);
         return new DesktopWindow(antiAliased) { _targetFrameRate = DefaultTargetFrameRate };
     }
@@ -163,6 +164,10 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (feedScene)
+        {
+            KeepLeastSize(screen);
+        }
         var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         PixelScale = PixelSpace.Scale(screen, render);
         var sized = (int)render.X == scene.Screen.Width && (int)render.Y == scene.Screen.Height;
@@ -190,6 +195,22 @@ internal sealed class DesktopWindow : IDisposable
         {
             _minimised = minimised;
             scene.NotifyPause(minimised);
+        }
+    }
+
+    // A window manager keeps the window at its least size; without one, or with one that leaves
+    // the hint aside, the window is asked back to it once for each smaller size it is given.
+    private void KeepLeastSize(Vector2 screen)
+    {
+        var size = ((int)screen.X, (int)screen.Y);
+        if (size == _checkedSize || Raylib.IsWindowMinimized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+        _checkedSize = size;
+        if (WindowGeometry.Grown(size.Item1, size.Item2) is { } grown)
+        {
+            Raylib.SetWindowSize(grown.Width, grown.Height);
         }
     }
 

@@ -4,13 +4,14 @@ namespace Blockwise.Desktop.Hosting;
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery] [--frame-log FILE] [--trace-input] [--debug] [--replay FILE] [--help] [--version]\n" +
+        "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery] [--frame-log FILE] [--trace-input] [--verbose] [--debug] [--replay FILE] [--help] [--version]\n" +
         "  --data-dir DIR   folder for the saved game and its logs (default: <LocalApplicationData>/Blockwise)\n" +
         "  --resources DIR  folder of the game's resources (default: assets/Resources beside the program)\n" +
         "  --gallery        show every kind of view instead of the game, to check drawing and input\n" +
         "  --frame-log FILE append every frame's number, duration and start time to FILE, for measuring\n" +
         "  --trace-input    log every pointer event the window passes to the game\n" +
-        "  --debug          let the settings button also open the debug panel, for this run\n" +
+        "  --verbose        log the development detail a Debug build logs, in any build, for tests and for finding faults\n" +
+        "  --debug          the gear opens the debug panel over the settings, for this run\n" +
         "  --replay FILE    play a recorded run again in the window (recordings are in DIR/replays); the save is not touched\n" +
         "  --help, -h       print this text\n" +
         "  --version        print the program's name and version\n" +
@@ -34,6 +35,9 @@ public sealed record HostOptions
 
     /// <summary>Logs each pointer down, move and up as the window queues it, in framebuffer pixels.</summary>
     public bool TraceInput { get; init; }
+
+    /// <summary>Logs what a development build logs (the whole board after every drop, the kit's steps) in any build.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Opens the debug panel with the settings, for this run only; the design data is not changed.</summary>
     public bool Debug { get; init; }
@@ -81,6 +85,9 @@ public sealed record HostOptions
                     break;
                 case "--trace-input":
                     options = options with { TraceInput = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--debug":
                     options = options with { Debug = true };

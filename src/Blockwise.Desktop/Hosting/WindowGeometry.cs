@@ -17,9 +17,13 @@ internal readonly record struct WindowGeometry(ScreenRect Bounds, bool FullScree
     /// <summary>The stored keys of the window's place, which the host writes itself.</summary>
     public static readonly IReadOnlyList<string> Keys = [XKey, YKey, WidthKey, HeightKey, FullScreenKey];
 
-    /// <summary>The window's least size, as the window itself allows.</summary>
-    public const int MinWidth = 180;
-    public const int MinHeight = 320;
+    /// <summary>The window's least size, as the window itself allows: the game's smallest text is still readable there.</summary>
+    public static readonly int MinWidth = GameScene.SmallestScreen.Width;
+    public static readonly int MinHeight = GameScene.SmallestScreen.Height;
+
+    /// <summary>A window size grown to the least size, or none when it is no smaller.</summary>
+    public static (int Width, int Height)? Grown(int width, int height) =>
+        width >= MinWidth && height >= MinHeight ? null : (Math.Max(width, MinWidth), Math.Max(height, MinHeight));
 
     /// <summary>The geometry stored by an earlier run, or none when there is none or it makes no window.</summary>
     public static WindowGeometry? Read(IKeyValueStore store)

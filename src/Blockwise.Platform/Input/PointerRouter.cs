@@ -100,6 +100,7 @@ public sealed class PointerRouter(Scene scene)
         IsDragging = false;
         _pressPosition = screen;
         _pressedElement = ElementUnder(screen);
+        scene.Text.Pressed(_pressedElement);
         _downTarget = FindHandler<IPointerDownHandler>(_pressedElement);
         _upTarget = FindHandler<IPointerUpHandler>(_pressedElement);
         _clickTarget = FindHandler<IPointerClickHandler>(_pressedElement);

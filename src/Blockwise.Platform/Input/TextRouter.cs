@@ -3,11 +3,32 @@ using Blockwise.Platform.Views;
 
 namespace Blockwise.Platform.Input;
 
-/// <summary>Hands typed characters, Backspace and Enter to the focused text field, if any, at once.</summary>
+/// <summary>
+/// Keeps the one text field that has the keys, if any, and hands it typed characters, Backspace
+/// and Enter at once. A press anywhere but on that field takes the keys from it; a field that
+/// stops being shown loses them.
+/// </summary>
 public sealed class TextRouter(Scene scene)
 {
+    private TextField? _focused;
+
+    /// <summary>The field that has the keys, or none.</summary>
+    public TextField? Focused => _focused is { IsActiveAndEnabled: true } ? _focused : null;
+
     /// <summary>True when a text field has the keys, which then are not input actions.</summary>
-    public bool HasFocusedField => FindFocused() is not null;
+    public bool HasFocusedField => Focused is not null;
+
+    /// <summary>Gives the keys to a field, taking them from any other; none takes them from all.</summary>
+    public void Focus(TextField? field) => _focused = field;
+
+    /// <summary>Takes the keys from a field if it has them, shown or not.</summary>
+    public void Release(TextField field)
+    {
+        if (ReferenceEquals(_focused, field))
+        {
+            _focused = null;
+        }
+    }
 
     public void Type(char character) => Hand(TextInputKind.Character, character);
 
@@ -19,7 +40,7 @@ public sealed class TextRouter(Scene scene)
     public void Hand(TextInputKind kind, char character)
     {
         scene.Recorder?.Text(kind, character);
-        var field = FindFocused();
+        var field = Focused;
         switch (kind)
         {
             case TextInputKind.Character:
@@ -34,31 +55,12 @@ public sealed class TextRouter(Scene scene)
         }
     }
 
-    private TextField? FindFocused() => FindFocused(scene.Root) ?? FindFocused(scene.PersistentRoot);
-
-    private static TextField? FindFocused(Node node)
+    /// <summary>A press on an element (or on nothing): the focused field keeps the keys only when the press is on it.</summary>
+    internal void Pressed(Node? element)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        if (_focused is { } field && (element is null || !element.IsWithin(field.Node)))
         {
-            return null;
+            _focused = null;
         }
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is TextField { IsFocused: true, IsActiveAndEnabled: true } field)
-            {
-                return field;
-            }
-        }
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindFocused(children[i]);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

@@ -9,6 +9,6 @@ public static class BuildInfo
     public const bool DefaultIsDevelopmentBuild = false;
 #endif
 
-    /// <summary>True in a development build; tests may switch it to see release behaviour.</summary>
+    /// <summary>True in a development build; tests switch it to see the development lines in either build, or the release behaviour.</summary>
     public static bool IsDevelopmentBuild { get; set; } = DefaultIsDevelopmentBuild;
 }

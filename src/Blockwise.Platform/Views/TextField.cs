@@ -29,7 +29,22 @@ public sealed class TextField : Component, IPointerClickHandler
 
     public float FontSize { get; set; } = 28f;
 
-    public bool IsFocused { get; set; }
+    /// <summary>Whether this field has the keys; the scene gives them to one field at a time.</summary>
+    public bool IsFocused
+    {
+        get => ReferenceEquals(Scene.Text.Focused, this);
+        set
+        {
+            if (value)
+            {
+                Scene.Text.Focus(this);
+            }
+            else
+            {
+                Scene.Text.Release(this);
+            }
+        }
+    }
 
     /// <summary>When set, typing keeps to a whole number: digits, and a minus sign only as the first character.</summary>
     public bool IntegerOnly { get; set; }
@@ -39,6 +54,9 @@ public sealed class TextField : Component, IPointerClickHandler
     public event Action<string>? Submitted;
 
     protected internal override void Awake() => Node.Touchable = true;
+
+    // A field that is hidden gives the keys up, so it comes back unfocused.
+    protected internal override void OnDisable() => IsFocused = false;
 
     public void OnPointerClick(PointerEvent e) => IsFocused = true;
 

@@ -15,6 +15,7 @@ public sealed class HostOptionsTests
         Assert.False(options.Gallery);
         Assert.Null(options.FrameLogPath);
         Assert.False(options.TraceInput);
+        Assert.False(options.Verbose);
         Assert.False(options.Debug);
         Assert.False(options.ShowHelp);
         Assert.False(options.ShowVersion);
@@ -29,14 +30,16 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--debug" }, true)]
-    [InlineData(new[] { "--debug", "--data-dir", "saves" }, true)]
-    [InlineData(new[] { "--data-dir", "saves" }, false)]
-    public void Debug_is_a_flag_that_takes_no_value(string[] args, bool debug)
+    [InlineData(new[] { "--debug" }, true, false)]
+    [InlineData(new[] { "--debug", "--data-dir", "saves" }, true, false)]
+    [InlineData(new[] { "--data-dir", "saves" }, false, false)]
+    [InlineData(new[] { "--verbose", "--data-dir", "saves" }, false, true)]
+    [InlineData(new[] { "--verbose", "--debug" }, true, true)]
+    public void Debug_and_verbose_are_flags_that_take_no_value(string[] args, bool debug, bool verbose)
     {
         Assert.True(HostOptions.TryParse(args, out var options, out var error));
         Assert.Null(error);
-        Assert.Equal(debug, options.Debug);
+        Assert.Equal((debug, verbose), (options.Debug, options.Verbose));
     }
 
     [Theory]
@@ -52,7 +55,7 @@ public sealed class HostOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_and_every_exit_code()
     {
-        foreach (var text in new[] { "--data-dir", "--resources", "--gallery", "--frame-log", "--trace-input", "--debug", "--help", "--version" })
+        foreach (var text in new[] { "--data-dir", "--resources", "--gallery", "--frame-log", "--trace-input", "--verbose", "--debug", "--replay", "--help", "--version" })
         {
             Assert.Contains(text, HostOptions.Usage, StringComparison.Ordinal);
         }

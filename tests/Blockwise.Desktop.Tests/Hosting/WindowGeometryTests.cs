@@ -24,7 +24,7 @@ public sealed class WindowGeometryTests : IDisposable
     [InlineData("taller than its monitor: shrunk to fit", 2000, 0, 540, 1300, 2000, 0, 540, 1024)]
     [InlineData("on a monitor unplugged since: centred on the primary", 4000, 200, 540, 960, 690, 60, 540, 960)]
     [InlineData("far above every screen and too large: centred on the primary at its size", 50, -5000, 3000, 2000, 0, 0, 1920, 1080)]
-    [InlineData("smaller than the window may be: made the least size", 10, 10, 20, 20, 10, 10, 180, 320)]
+    [InlineData("smaller than the window may be: made the least size", 10, 10, 20, 20, 10, 10, 320, 640)]
     public void A_stored_window_comes_back_wholly_on_a_monitor_there_is(
         string name, int x, int y, int width, int height, int toX, int toY, int toWidth, int toHeight)
     {

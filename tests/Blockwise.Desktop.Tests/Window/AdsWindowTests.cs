@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
 using Blockwise.Platform.Resources;
@@ -14,7 +12,7 @@ namespace Blockwise.Desktop.Tests.Window;
 
 /// <summary>The simulated ads in the real window: the banner's strip beside a game that takes its drags, and an interstitial between games.</summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
+public sealed class AdsWindowTests(XDisplay display) : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -41,8 +39,7 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
         using var host = HostProcess.Start(display, _dataDir, ads: true);
         host.WaitForFirstFrame(StartTimeout);
         var firstFrameAt = host.LogLines().Select(FrameLoop.ParseFirstFrameTime).First(t => t is not null)!.Value;
-        host.WaitForLog("Test ad banner shown", Timeout);
-        var strip = StripPixels(host.LogLines().Last(l => l.Contains("Test ad banner shown", StringComparison.Ordinal)));
+        var strip = host.WaitForBannerStrip(Timeout);
 
         var banner = host.WaitForPicture("ads-banner.png", shot => shot.Crop(0, Height - strip, Width, strip).Count(IsGold) > 50, "the banner's gold badge along the bottom");
         Assert.InRange(strip, 50, 90);
@@ -92,13 +89,13 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
     [Fact]
     public void In_a_window_wider_than_the_game_the_banner_spans_the_whole_width_beside_the_game_too()
     {
-        const int wide = 900, low = 600;
+        const int wide = 900, low = 640;
         using var host = HostProcess.Start(display, _dataDir, ads: true);
         host.WaitForFirstFrame(StartTimeout);
         display.Run("xdotool", $"windowsize {host.WindowId()} {wide} {low}");
         host.WaitForLog("Test ad banner shown", Timeout);
 
-        // The game's column is at most 540 units at 600 / 960 pixels a unit wide; the badge sits partly left of it.
+        // The game's column is at most 540 units at 640 / 960 pixels a unit wide; the badge sits partly left of it.
         var besideLeft = (int)((wide - (540 * low / 960f)) / 2) - 6;
         host.WaitForPicture(
             "ads-banner-wide.png",
@@ -137,7 +134,8 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
 
         var loaded = host.WaitForPicture("banner-strip-loaded.png", shot => shot.Crop(0, Height - strip, Width, strip).Count(IsGold) > 50, "the banner in its strip");
         Assert.Equal(board, loaded.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine));
-        Assert.Equal(strip, StripPixels(Assert.Single(host.LogLines(), l => l.Contains("Test ad banner strip kept", StringComparison.Ordinal))));
+        Assert.Equal(strip, host.WaitForBannerStrip(Timeout));
+        Assert.Single(host.LogLines(), l => l.Contains($"Test ad banner strip kept, {strip} px", StringComparison.Ordinal));
 
         host.CloseCleanly(Timeout);
     }
@@ -146,10 +144,5 @@ public sealed partial class AdsWindowTests(XDisplay display) : IDisposable
 
     private static bool IsGold(byte r, byte g, byte b) => r > 220 && g is > 170 and < 215 && b < 90;
 
-    private static int StripPixels(string line) => int.Parse(StripLine().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
-
     private static Screenshot SlotArea(Screenshot shot, Vector2 slot) => shot.Crop((int)slot.X - 70, (int)slot.Y - 70, 140, 140);
-
-    [GeneratedRegex(@"strip (?:of |kept, )(\d+) px")]
-    private static partial Regex StripLine();
 }

@@ -51,7 +51,7 @@ public sealed class BoardWindowTests(XDisplay display) : IDisposable
     // Narrower than the canvas's shape the camera widens to show its whole width; wider, it letterboxes.
     [Theory]
     [InlineData(400, 900)]
-    [InlineData(900, 600)]
+    [InlineData(900, 640)]
     public void After_a_resize_the_board_stays_square_centred_and_inside_the_window(int width, int height)
     {
         using var host = HostProcess.Start(display, _dataDir);

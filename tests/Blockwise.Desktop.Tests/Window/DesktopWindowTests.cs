@@ -151,7 +151,7 @@ public sealed class DesktopWindowTests(XDisplay display) : IDisposable
     {
         using var host = HostProcess.Start(display, _dataDir, "--gallery");
         host.WaitForFirstFrame(StartTimeout);
-        const int wide = 860, low = 600;
+        const int wide = 860, low = 640;
         display.Run("xdotool", $"windowsize {host.WindowId()} {wide} {low}");
 
         // The canvas is 720 units of 1280 high: 337.5 px wide in the middle, the camera's

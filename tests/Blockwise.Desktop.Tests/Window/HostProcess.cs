@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.RegularExpressions;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Desktop.Input;
 
@@ -10,7 +12,8 @@ namespace Blockwise.Desktop.Tests.Window;
 /// <summary>
 /// The built desktop program running as a child process on a test display. On a display it traces
 /// its pointer events, so that mouse input here waits until the program has seen each step; the
-/// waits read its console, which goes on when its log file cannot be written.
+/// waits read its console, which goes on when its log file cannot be written. It logs its
+/// development lines in either build.
 /// </summary>
 internal sealed partial class HostProcess : IDisposable
 {
@@ -95,6 +98,8 @@ internal sealed partial class HostProcess : IDisposable
         {
             start.ArgumentList.Add(argument);
         }
+        // The development lines the tests wait on, in a Release build as in a Debug one.
+        start.ArgumentList.Add("--verbose");
         if (display is not null)
         {
             start.ArgumentList.Add("--trace-input");
@@ -146,6 +151,19 @@ internal sealed partial class HostProcess : IDisposable
             Thread.Sleep(20);
         }
     }
+
+    /// <summary>Waits until the test banner shows and answers the height of its strip in pixels.</summary>
+    public int WaitForBannerStrip(TimeSpan timeout)
+    {
+        WaitForLog(BannerShown, timeout);
+        var line = LogLines().Last(l => l.Contains(BannerShown, StringComparison.Ordinal));
+        return int.Parse(StripLine().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    private const string BannerShown = "Test ad banner shown";
+
+    [GeneratedRegex(@"a strip of (\d+) px")]
+    private static partial Regex StripLine();
 
     /// <summary>Waits until the program has drawn its first frame.</summary>
     public void WaitForFirstFrame(TimeSpan timeout) => WaitForLog(FrameLoop.FirstFrameMessage, timeout);

@@ -23,17 +23,7 @@ public sealed class KeyboardWindowTests(XDisplay display) : IDisposable
     [Fact]
     public void A_whole_offer_placed_from_the_keyboard_is_scored_saved_and_dealt_again()
     {
-        DataFolder.Write(_dataDir, new SavedGame().WithShape(Square, 0).WithShape(Square, 1).WithShape(Square, 2));
-        using var host = HostProcess.Start(display, _dataDir);
-        host.WaitForFirstFrame(StartTimeout);
-        Screenshot? before = null;
-        host.WaitForPicture(
-            "keys-offer.png",
-            shot => GameLayout.Settled(GameLayout.SlotArea(shot, GameLayout.Slot(2, Width, Height)), ref before),
-            "the offered squares come to rest");
-
-        // The pointer over the window, not pressed, gives it the keyboard on a display without a window manager.
-        display.Run("xdotool", $"mousemove --sync --window {host.WindowId()} 20 20");
+        using var host = StartForKeys(new SavedGame().WithShape(Square, 0).WithShape(Square, 1).WithShape(Square, 2), slot: 2, "keys-offer.png");
         // Each pick-up starts at the first free cell from the last one: (0, 0), then (0, 1) moved down, then (0, 1) moved to (2, 2).
         host.Key("1 Return");
         host.Key("Tab Down space");
@@ -68,6 +58,80 @@ public sealed class KeyboardWindowTests(XDisplay display) : IDisposable
         Assert.Equal(3 * GameConfig.SCORE_BLOCK, saved.Score);
         Assert.DoesNotContain(host.LogLines(), line => line.Contains("[error]", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_shape_held_where_it_does_not_fit_reads_as_a_misfit_over_a_busy_board()
+    {
+        using var host = StartForKeys(new SavedGame { Board = BusyBoard }.WithShape(EndingGame.BigSquare, 0).WithShape(Square, 1), slot: 1, "held-offer.png");
+
+        // The first place it fits is the free corner, rows and columns 0 to 2.
+        host.Key("1");
+        var fits = host.WaitForPicture("held-fit.png", shot => Cells(0, 3, 0, 3).All(c => IsHeldSquare(CellColour(shot, c))), "the 3 × 3 square held whole on the free corner");
+        // One to the right, column 3 refuses it: its filled cells are under the shape's right column.
+        host.Key("Right");
+        var misfit = host.WaitForPicture("held-misfit.png", shot => IsMisfit(CellColour(shot, (0, 1))), "the 3 × 3 square held where it does not fit");
+        foreach (var cell in Cells(0, 3, 1, 4))
+        {
+            var colour = CellColour(misfit, cell);
+            var refused = cell.Column == 3;
+            Assert.True(IsMisfit(colour) && (!refused || colour.R > 200), $"cell {cell} under the misfit is {colour} in {misfit.Path} (the fit was {fits.Path})");
+        }
+        // Away from the shape the board is as it was: an orange filled cell and a dark free one.
+        var (r, g, b) = CellColour(misfit, (0, 5));
+        Assert.True(GameLayout.IsOfferedSquare(r, g, b), $"see {misfit.Path}");
+        Assert.False(IsMisfit(CellColour(misfit, (0, 4))), $"see {misfit.Path}");
+
+        host.Signal(HostProcess.SigTerm);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+        Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+        Assert.DoesNotContain(host.LogLines(), line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    // The game on a save, with its offer at rest (watched in the given slot) and the keyboard given to it.
+    private HostProcess StartForKeys(SavedGame save, int slot, string offerPicture)
+    {
+        DataFolder.Write(_dataDir, save);
+        var host = HostProcess.Start(display, _dataDir);
+        host.WaitForFirstFrame(StartTimeout);
+        Screenshot? before = null;
+        host.WaitForPicture(
+            offerPicture,
+            shot => GameLayout.Settled(GameLayout.SlotArea(shot, GameLayout.Slot(slot, Width, Height)), ref before),
+            "the offered squares come to rest");
+
+        // The pointer over the window, not pressed, gives it the keyboard on a display without a window manager.
+        display.Run("xdotool", $"mousemove --sync --window {host.WindowId()} 20 20");
+        return host;
+    }
+
+    // Rows and columns 0 to 2 free, column 3 filled beside them, and the rest of the board busy.
+    private const string BusyBoard = """
+        ...#.##.#.
+        ...##.#.##
+        ...#.#.##.
+        #.##.#..#.
+        .#..##.#.#
+        ##.#..#.#.
+        .#.##.#..#
+        #..#.##.#.
+        .##.#..##.
+        #.#.#.#..#
+        """;
+
+    private static IEnumerable<(int Row, int Column)> Cells(int fromRow, int toRow, int fromColumn, int toColumn) =>
+        from r in Enumerable.Range(fromRow, toRow - fromRow) from c in Enumerable.Range(fromColumn, toColumn - fromColumn) select (r, c);
+
+    private static (byte R, byte G, byte B) CellColour(Screenshot shot, (int Row, int Column) cell)
+    {
+        var at = GameLayout.ToWindow(GameDriver.CellPosition(cell.Row, cell.Column), Width, Height);
+        return shot.At((int)at.X, (int)at.Y);
+    }
+
+    // Red, solid or over a dark free cell, where no square of the game's orange or yellow, nor a cell, is.
+    private static bool IsMisfit((byte R, byte G, byte B) c) => c.R > 120 && c.R > 2 * c.G && c.R > 2 * c.B;
+
+    // The pale yellow of a held square (255, 236, 150), give or take.
+    private static bool IsHeldSquare((byte R, byte G, byte B) c) => c.R > 230 && c.G > 200 && c.B is > 100 and < 200;
 
     // Taller than anything amber on the board or the HUD down the measured column (a square is 42).
     private const int BandAtLeast = 60;

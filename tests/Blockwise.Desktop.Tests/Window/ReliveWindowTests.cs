@@ -37,7 +37,9 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         using var host = HostProcess.Start(display, _dataDir, "--resources", resources);
         host.WaitForFirstFrame(StartTimeout);
 
-        OpenReliveVideo(host);
+        var (relive, label) = ShowRelivePanel(host);
+        AssertTheHandTapsBesideTheLabel(host, label);
+        host.Click(relive.X, relive.Y);
         host.WaitForLog("Displaying a rewarded video ad ...", Timeout);
 
         // The video counts down to its end; the reward comes without closing it.
@@ -79,7 +81,8 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         using var host = HostProcess.Start(display, _dataDir, "--resources", ShortVideoWithoutBanner());
         host.WaitForFirstFrame(StartTimeout);
         var window = host.WindowId();
-        OpenReliveVideo(host);
+        var (relive, _) = ShowRelivePanel(host);
+        host.Click(relive.X, relive.Y);
         // The video's screen covers the game: its one pause.
         var video = LineOf(host, paused, 0);
 
@@ -135,19 +138,60 @@ public sealed class ReliveWindowTests(XDisplay display) : IDisposable
         return Array.FindIndex(host.LogLines(), from, line => line.Contains(text, StringComparison.Ordinal));
     }
 
-    // Drops the last square that fits and presses the relive panel's video button once it shows.
-    private static void OpenReliveVideo(HostProcess host)
+    // Drops the last square that fits and waits for the relive panel at rest; answers its video
+    // button in window pixels and the picture of the button's label.
+    private static (Vector2 Relive, Screenshot Label) ShowRelivePanel(HostProcess host)
     {
         var from = GameLayout.Slot(0, Width, Height);
         var to = GameLayout.Release(Square, angle: 0, row: 0, column: 0, Width, Height);
         host.Drag(from.X, from.Y, to.X, to.Y);
         host.WaitForLog("OnUnableToPlaceShape", Timeout);
         var relive = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition - new Vector2(0, 20), Width, Height);
-        host.WaitForPicture("relive-panel.png", shot => shot.Crop((int)relive.X - 80, (int)relive.Y - 20, 160, 40).Count(IsGreen) > 1500, "the relive panel's video button");
-        host.Click(relive.X, relive.Y);
+        Screenshot? label = null;
+        host.WaitForPicture(
+            "relive-panel.png",
+            shot => shot.Crop((int)relive.X - 80, (int)relive.Y - 20, 160, 40).Count(IsGreen) > 1500 && Unchanged(ContinueLabel(shot), ref label),
+            "the relive panel at rest, its label \"Continue\" the same in two pictures in a row");
+        return (relive, label!);
     }
 
     private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;
+
+    // Pictures over the hint's taps: the hand is somewhere else in some of them, and the label is the same in all.
+    private static void AssertTheHandTapsBesideTheLabel(HostProcess host, Screenshot label)
+    {
+        var hands = new List<Screenshot>();
+        for (var i = 0; i < 6; i++)
+        {
+            var shot = host.Screenshot($"relive-hint-{i}.png");
+            Assert.True(ContinueLabel(shot).SamePixels(label), $"something covers the label \"Continue\" in {shot.Path}");
+            hands.Add(HandArea(shot));
+        }
+        Assert.True(hands.Any(h => !h.SamePixels(hands[0])), $"the hand stands still in {hands[0].Path} and the pictures after it");
+    }
+
+    // The label's box on the relive button, a little inside it.
+    private static Screenshot ContinueLabel(Screenshot shot)
+    {
+        var topLeft = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition + new Vector2(-128, 10), Width, Height);
+        var bottomRight = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition + new Vector2(102, -50), Width, Height);
+        return shot.Crop((int)topLeft.X, (int)topLeft.Y, (int)(bottomRight.X - topLeft.X), (int)(bottomRight.Y - topLeft.Y));
+    }
+
+    // Where the hand moves, at the button's right end and below it.
+    private static Screenshot HandArea(Screenshot shot)
+    {
+        var topLeft = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition + new Vector2(110, 20), Width, Height);
+        var bottomRight = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition + new Vector2(220, -150), Width, Height);
+        return shot.Crop((int)topLeft.X, (int)topLeft.Y, (int)(bottomRight.X - topLeft.X), (int)(bottomRight.Y - topLeft.Y));
+    }
+
+    private static bool Unchanged(Screenshot area, ref Screenshot? before)
+    {
+        var same = before is not null && area.SamePixels(before);
+        before = area;
+        return same;
+    }
 
     // The shipped resources with a two-second video, ready at once, and no banner to move the board.
     private string ShortVideoWithoutBanner()

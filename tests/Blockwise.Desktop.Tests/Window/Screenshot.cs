@@ -58,6 +58,10 @@ internal sealed class Screenshot
         return new Screenshot(Path, width, height, rgb);
     }
 
+    /// <summary>Whether two pictures of the same size hold the same pixels.</summary>
+    public bool SamePixels(Screenshot other) =>
+        Width == other.Width && Height == other.Height && _rgb.AsSpan().SequenceEqual(other._rgb);
+
     /// <summary>Share of all pixels within a tolerance of a colour.</summary>
     public double ShareNear(byte r, byte g, byte b, int tolerance) =>
         (double)Count((pr, pg, pb) => Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance)

@@ -42,10 +42,10 @@ internal static class SquareDrops
     }
 
     /// <summary>Pixels of the save notice's gold title where its banner drops in over the board.</summary>
-    public static int BannerGold(Screenshot shot) => GoldIn(shot, HudLayout.SaveBannerPosition, new Vector2(640, 176));
+    public static int BannerGold(Screenshot shot) => GoldIn(shot, HudLayout.SaveBannerPosition, HudLayout.SaveBannerSize);
 
     /// <summary>Pixels brighter than the board's cells where the banner shows: its words, even as it fades.</summary>
-    public static int BannerLit(Screenshot shot) => Area(shot, HudLayout.SaveBannerPosition, new Vector2(640, 176)).Count((r, g, b) => r + g + b > 250);
+    public static int BannerLit(Screenshot shot) => Area(shot, HudLayout.SaveBannerPosition, HudLayout.SaveBannerSize).Count((r, g, b) => r + g + b > 250);
 
     /// <summary>Pixels of the lasting sign's gold words between the board and the offer.</summary>
     public static int SignGold(Screenshot shot) => GoldIn(shot, HudLayout.SaveSignPosition, HudLayout.SaveSignSize);

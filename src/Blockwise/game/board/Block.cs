@@ -16,6 +16,15 @@ public sealed class Block : BaseBlock
 {
     private const float SmashShrinkSeconds = 0.02f;
 
+    /// <summary>The red of the squares of a shape the keys hold where it does not fit.</summary>
+    public static readonly Color MisfitTint = new(0.95f, 0.25f, 0.3f);
+
+    /// <summary>
+    /// Opacity of such a square over a cell that would take it, so the free cell shows through; a
+    /// square over a cell that refuses it is solid, marking the clash.
+    /// </summary>
+    public const float MisfitFreeAlpha = 0.55f;
+
     private Picture? _blockImage;
     private int _blockId;
     private BlockStatus _status = BlockStatus.Normal;
@@ -133,6 +142,26 @@ public sealed class Block : BaseBlock
             };
         }
         _blockStar?.SetStatus(_status);
+    }
+
+    /// <summary>Shows the square as part of a misfit: red, solid over a cell that refuses it, faint over a free one.</summary>
+    public void ShowMisfit(bool isOverRefusingCell)
+    {
+        if (_blockImage is not null)
+        {
+            _blockImage.Tint = MisfitTint;
+        }
+        Node.Alpha = isOverRefusingCell ? 1f : MisfitFreeAlpha;
+    }
+
+    /// <summary>Back to the square's own look after <see cref="ShowMisfit"/>.</summary>
+    public void ClearMisfit()
+    {
+        if (_blockImage is not null)
+        {
+            _blockImage.Tint = Color.White;
+        }
+        Node.Alpha = 1f;
     }
 
     /// <summary>The square moves under the board's square layer and glides onto the cell.</summary>

@@ -60,9 +60,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
         {
             return;
         }
-        // Every fifth counted game belongs to the rating dialog instead.
+        // Every fifth counted game belongs to the rating dialog instead, until the player has rated.
         var games = TavixDataManager.GameCounut;
-        if (games == 0 || games % 5 != 0)
+        if (games == 0 || games % 5 != 0 || TavixDataManager.IsRated)
         {
             AdsManager.instance?.ShowInterstitial(nameof(InterstitialAdPlacement.None), null);
         }
@@ -100,7 +100,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         var text = panel.CreateChild("Message");
         text.Size = new Vector2(640, 960);
         var label = text.AddComponent<Label>();
-        label.FontSize = 24;
+        label.FontSize = 28;
         label.Alignment = TextAlignment.Left;
         label.WordWrap = true;
         label.Color = new Color(1f, 0.85f, 0.85f);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Blockwise.Game.Shapes;
+using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Timing;
@@ -25,7 +26,7 @@ public sealed partial class GamePlay
     /// <summary>The running game-over sequence, if any.</summary>
     public Routine? GameOverRoutine { get; private set; }
 
-    /// <summary>A new game: empty board, score 0, saved game removed, a new offer.</summary>
+    /// <summary>A new game: empty board, score 0, saved game removed, a new offer, no tutorial hand.</summary>
     public void ResetGame()
     {
         using var save = World.Store.BeginTransaction();
@@ -41,6 +42,8 @@ public sealed partial class GamePlay
         highlightingBoardTiles.Clear();
         highlightingOnlyPlaceBoardTiles.Clear();
         highlightShapeBlock.Clear();
+        // The hand points at a tutorial board that is gone; a step that follows starts it again.
+        GuideManager.Instance.StopGuideAnimation();
         ResetData(true);
         BlockShapeManager.Instance.ResetShapes();
     }
@@ -72,11 +75,14 @@ public sealed partial class GamePlay
 
     /// <summary>
     /// Ends the game at once (score and saved game gone from the store), then greys the squares
-    /// one by one in random order.
+    /// one by one in random order; the relive offer or the settlement follows, with the score and
+    /// whether the game set a new best as they were when it ended.
     /// </summary>
     public IEnumerator GameOverIEnumerator()
     {
         var currentScore = ScoreManager.Instance.GetCurrentScore();
+        // Taken with the score: the reset below clears it, and the settlement comes seconds later.
+        var isNewBest = ScoreManager.Instance.IsNewBest;
         TavixLogger.Log("游戏结束的分数：" + currentScore);
         var tempPlacedBlocks = placedBlocks.ToArray();
         World.Random.Shuffle(tempPlacedBlocks);
@@ -104,13 +110,13 @@ public sealed partial class GamePlay
                 }
                 else
                 {
-                    UIManager.Instance.ShowGameOverPanel(currentScore, false);
+                    UIManager.Instance.ShowGameOverPanel(currentScore, false, isNewBest);
                 }
             });
         }
         else
         {
-            UIManager.Instance.ShowGameOverPanel(currentScore, true);
+            UIManager.Instance.ShowGameOverPanel(currentScore, true, isNewBest);
         }
     }
 

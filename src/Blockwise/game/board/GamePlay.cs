@@ -153,7 +153,7 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
     /// Where a square of a shape lands when the shape's anchor is on a cell: the cell
     /// (R + r - anchor row, C + c - anchor column), or none off the board.
     /// </summary>
-    private BoardTile? TargetOf(BoardTile anchorCell, BlockShape shape, Block square) =>
+    public BoardTile? TargetOf(BoardTile anchorCell, BlockShape shape, Block square) =>
         GetTile(
             anchorCell.RowId + square.RowId - shape.StartBlockRowId,
             anchorCell.ColumnId + square.ColumnId - shape.StartBlockColumnId);

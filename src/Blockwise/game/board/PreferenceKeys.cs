@@ -12,4 +12,7 @@ public static class PreferenceKeys
     public const string FREE_ROTATE_COIN_LAST_TIMESTAMP = "FreeRotateCoinLastTimestamp";
     public const string IS_REACH_NEW_SCORE = "IsReachNewScore";
     public const string IS_THROUGH_GUIDE = "IsThroughGuide";
+
+    /// <summary>Set by the debug panel's clear-data button: the next start deletes every key before anything reads them.</summary>
+    public const string CLEAR_DATA_AT_NEXT_START = "ClearDataAtNextStart";
 }

@@ -32,12 +32,6 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
     // The keys took over during this press: the rest of it does nothing.
     private bool _pressCancelled;
 
-    /// <summary>
-    /// Opacity of a shape the keys hold over cells where it does not fit. The keys hold it on the
-    /// cells it would take, over their landing shadow, so its own look says whether it fits.
-    /// </summary>
-    public const float UnfitHeldAlpha = 0.4f;
-
     /// <summary>True while the held shape was picked up by the keys, not the pointer.</summary>
     public bool IsHeldByKeys { get; private set; }
 
@@ -154,7 +148,25 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
         hittingBlock = gamePlay.CanPlaceShape(cell, currentShape) ? cell : null;
         if (IsHeldByKeys)
         {
-            currentShape.Node.Alpha = hittingBlock is null ? UnfitHeldAlpha : 1f;
+            ShowHeldFit(cell);
+        }
+    }
+
+    // The keys hold the shape on the cells it would take, so its own look says whether it fits:
+    // whole where it does, red where it does not, solid over each cell that refuses a square.
+    private void ShowHeldFit(BoardTile cell)
+    {
+        var shape = currentShape!;
+        foreach (var square in shape.Blocks)
+        {
+            if (hittingBlock is not null)
+            {
+                square.ClearMisfit();
+            }
+            else
+            {
+                square.ShowMisfit(GamePlay.Instance.TargetOf(cell, shape, square) is not { IsCanPlace: true });
+            }
         }
     }
 
@@ -250,7 +262,10 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
         }
         if (IsHeldByKeys && currentShape is { IsDestroyed: false } held)
         {
-            held.Node.Alpha = 1f;
+            foreach (var square in held.Blocks)
+            {
+                square.ClearMisfit();
+            }
         }
         currentShape = null;
         hittingBlock = null;

@@ -62,11 +62,27 @@ public sealed class DebugManager : SingletonComponent<DebugManager>
 
     public void OnBtnClearData() => ClearLocalData();
 
-    /// <summary>Deletes every stored key of the game and the kit; what runs in memory goes on as it is.</summary>
+    /// <summary>
+    /// Every stored key of the game and the kit is deleted at the next start, before anything reads
+    /// them. Until then the running game reads and saves as it did, so it plays on unchanged, and
+    /// what it saves meanwhile goes with the rest.
+    /// </summary>
     public void ClearLocalData()
     {
-        World.Store.DeleteAll();
-        TavixLogger.Log("DebugManager: every stored key deleted");
+        World.Store.SetInt(PreferenceKeys.CLEAR_DATA_AT_NEXT_START, 1);
+        TavixLogger.Info("DebugManager: every stored key is deleted at the next start");
+    }
+
+    /// <summary>At a start, before anything reads the store: deletes every key if the debug panel asked for it in the last run.</summary>
+    public static void ClearLocalDataIfAsked()
+    {
+        var store = World.Store;
+        if (!store.HasKey(PreferenceKeys.CLEAR_DATA_AT_NEXT_START))
+        {
+            return;
+        }
+        store.DeleteAll();
+        TavixLogger.Info("DebugManager: every stored key deleted, as the debug panel asked in the last run");
     }
 
     public void OnChangeScore()

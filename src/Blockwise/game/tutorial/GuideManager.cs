@@ -41,8 +41,22 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     /// <summary>The hand's running animation, if any.</summary>
     public Sequence? GuideSequence => sequence;
 
-    /// <summary>Loads the steps; the shape designs must be loaded before (the scene adds this after the game manager).</summary>
-    protected override void Awake() => LoadGuideConfigSettings();
+    /// <summary>
+    /// Loads the steps; the shape designs must be loaded before (the scene adds this after the game
+    /// manager). A tutorial with no step to play is stored as done before anything asks for the
+    /// mode, so the first game is an ordinary one from its first drop, and a player who has played
+    /// is not taken into a tutorial that a later version brings.
+    /// </summary>
+    protected override void Awake()
+    {
+        LoadGuideConfigSettings();
+        // Broken design data starts no game at all: the steps' checks say nothing then.
+        if (guideConfigSettings.Count == 0 && IsGuideMode() && ConfigManager.Instance.IsReady)
+        {
+            TavixLogger.Warn("GuideManager: the tutorial has no step to play, so it is stored as done");
+            DataManager.IsThroughGuide = true;
+        }
+    }
 
     protected override void Start() => guideUI?.SetActive(IsGuideMode());
 

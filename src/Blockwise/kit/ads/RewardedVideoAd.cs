@@ -7,7 +7,8 @@ namespace Tavix.Internal.Ads;
 
 /// <summary>
 /// Rewarded videos for one ad unit. The game's callback hears true after the reward, false when
-/// the video fails to show, and nothing when the player closes it before the reward.
+/// the video fails to show, and nothing when the player closes it before the reward. Analytics
+/// hear of a show as a success once the video is on screen, and as a failure when it fails.
 /// </summary>
 public sealed class RewardedVideoAd : BaseAdmobAd
 {
@@ -44,7 +45,6 @@ public sealed class RewardedVideoAd : BaseAdmobAd
             TavixAnalytics.RewardVideoAdViewSuccess(_placement);
             Complete(true);
         }));
-        TavixAnalytics.OnRvShown(placement);
         if (AdsManager.instance is { IsDestroyed: false } manager)
         {
             manager.SetRewardJustOpen();
@@ -93,7 +93,11 @@ public sealed class RewardedVideoAd : BaseAdmobAd
     protected override void RegisterEvents()
     {
         var ad = rewardedAd!;
-        ad.OnAdFullScreenContentOpened += () => PrintStatus("Rewarded ad full screen content opened.");
+        ad.OnAdFullScreenContentOpened += () =>
+        {
+            PrintStatus("Rewarded ad full screen content opened.");
+            TimerManager.CallLater(() => TavixAnalytics.OnRvShown(_placement));
+        };
         ad.OnAdFullScreenContentClosed += () =>
         {
             PrintStatus("Rewarded ad full screen content closed.");
@@ -106,6 +110,7 @@ public sealed class RewardedVideoAd : BaseAdmobAd
             PrepareRewardedAd(0);
             TimerManager.CallLater(() =>
             {
+                TavixAnalytics.OnRvShown(_placement, false);
                 Complete(false);
                 TavixKit.ShowBanner();
             });

@@ -51,8 +51,11 @@ public static class TavixAnalytics
     /// <summary>An interstitial opened, or failed to show.</summary>
     public static void OnFsShown(string placement, bool success) => OnAdShown(AdUnitType.Interstitial, placement, success);
 
-    /// <summary>A rewarded video shown; always a success.</summary>
-    public static void OnRvShown(string placement) => OnAdShown(AdUnitType.RewardedVideo, placement, true);
+    /// <summary>A rewarded video on screen.</summary>
+    public static void OnRvShown(string placement) => OnRvShown(placement, true);
+
+    /// <summary>A rewarded video on screen, or failed to show.</summary>
+    public static void OnRvShown(string placement, bool success) => OnAdShown(AdUnitType.RewardedVideo, placement, success);
 
     public static void TrackGAAdEvent(GAAdAction adAction, AdUnitType adUnitType, string placement, string networkName) =>
         OutsideServices.GameAnalytics.NewAdEvent(adAction, ToGAAdType(adUnitType), networkName, placement);
@@ -86,7 +89,7 @@ public static class TavixAnalytics
         }
         var count = TavixDataManager.GameCounut;
         GANewDesignEvent("GameCount", count);
-        if (GameCountsToTrackOn.Contains(count))
+        if (IsNewGamesPlayedMilestone(count))
         {
             PlatformLog.Info("Sending " + count + "_games_played event to Analytics.");
             GANewDesignEvent("GamesPlayed:" + count);
@@ -112,12 +115,12 @@ public static class TavixAnalytics
     {
     }
 
-    /// <summary>A finished endless game: its count, and the milestone events at the counts tracked.</summary>
+    /// <summary>A finished endless game: its count, and the milestone events the first time a tracked count finishes.</summary>
     public static void OnEndlessGameFinished(int score, bool isNeedTrackScore, int levelId)
     {
         var count = TavixDataManager.GameCounut;
         GANewDesignEvent("GameCount", count);
-        if (!GameCountsToTrackOn.Contains(count))
+        if (!IsNewGamesPlayedMilestone(count))
         {
             return;
         }
@@ -287,6 +290,20 @@ public static class TavixAnalytics
 
     /// <summary>True when a game count is one of the counts at which the game asks for a rating.</summary>
     public static bool IsNeedRateUsApp(int gameCount) => LoadSettings()?.GameCountsToRateUS.Contains(gameCount) ?? false;
+
+    /// <summary>
+    /// True once per player for each tracked count, which is then kept: a run's first game is not
+    /// counted, so its finish repeats the count of the last game of the run before.
+    /// </summary>
+    private static bool IsNewGamesPlayedMilestone(int count)
+    {
+        if (!GameCountsToTrackOn.Contains(count) || count <= TavixDataManager.TrackedGameCount)
+        {
+            return false;
+        }
+        TavixDataManager.TrackedGameCount = count;
+        return true;
+    }
 
     private static bool IsFirebaseReady => TavixBehaviour.IsFireBaseInited && TavixBehaviour.IsFireBaseAvailable;
 

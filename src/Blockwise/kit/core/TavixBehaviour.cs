@@ -157,6 +157,7 @@ public sealed class TavixBehaviour : Component
         Scene.DontDestroyOnLoad(Node);
         Scene.TargetFrameRate = 60;
         TavixDataHelper.AddLaunchGameCount();
+        TavixDataHelper.InitTrackedGameCount();
         TavixLogger.Log(LogTag, "Initializing TavixKit v" + TavixKit.VERSION + " on " + Node.Name);
         InitFacebook();
         InitGameAnalytics();

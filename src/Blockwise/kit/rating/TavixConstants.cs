@@ -9,4 +9,5 @@ public static class TavixConstants
     public const string LAST_LAUNCH_GAME_TIME = "last_launch_game_time";
     public const string TOTAL_INTERSTITIAL_AD_REWARDED_COUNT = "total_interstitial_ad_rewarded_count";
     public const string TOTAL_REWARD_VIDEO_AD_REWARDED_COUNT = "total_reward_video_ad_rewarded_count";
+    public const string TRACKED_GAME_COUNT = "tracked_game_count";
 }

@@ -4,7 +4,7 @@ using Blockwise.Platform.Services;
 
 namespace Tavix;
 
-/// <summary>The kit's counting: launches of the day, interstitials opened and rewards earned.</summary>
+/// <summary>The kit's counting: launches of the day, interstitials opened, rewards earned and the milestones sent.</summary>
 public static class TavixDataHelper
 {
     private static readonly long LastDateSeconds = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
@@ -37,6 +37,21 @@ public static class TavixDataHelper
         using var launch = World.Store.BeginTransaction();
         TavixDataManager.LastLaunchGameTime = now;
         TavixDataManager.TodayLaunchGameCount = count;
+    }
+
+    /// <summary>
+    /// Gives a store from before the milestones were kept its tracked count, once: a game is counted
+    /// only after the one before it has finished, so every milestone below the game count has gone
+    /// out. The one at it may have too (its game may have ended in the last run); it counts as sent,
+    /// so that no milestone goes out twice. A new player's store gets 0.
+    /// </summary>
+    public static void InitTrackedGameCount()
+    {
+        if (World.Store.HasKey(TavixConstants.TRACKED_GAME_COUNT))
+        {
+            return;
+        }
+        TavixDataManager.TrackedGameCount = TavixDataManager.GameCounut;
     }
 
     public static void AddTotalInterstitialAdRewardedCount() => TavixDataManager.TotalInterstitialAdRewardedCount++;

@@ -17,6 +17,13 @@ public static class TavixDataManager
         set => World.Store.SetInt(TavixConstants.PALY_GAME_COUNT, value);
     }
 
+    /// <summary>The game count up to which the games-played milestones have gone out; none stored reads as 0.</summary>
+    public static int TrackedGameCount
+    {
+        get => World.Store.ReadInt(TavixConstants.TRACKED_GAME_COUNT, 0, 0);
+        set => World.Store.SetInt(TavixConstants.TRACKED_GAME_COUNT, value);
+    }
+
     /// <summary>The player pressed the rating button; any non-zero number reads as true.</summary>
     public static bool IsRated
     {

@@ -1,3 +1,5 @@
+using Blockwise.Platform.Views;
+
 namespace Blockwise.Presentation.Hud;
 
 /// <summary>Resource paths of the HUD's pictures and templates.</summary>
@@ -17,6 +19,10 @@ public static class HudTextures
     public const string PowerReward = "Textures/UI/PowerReward";
     public const string Panel = "Textures/UI/Panel";
     public const string Notice = "Textures/UI/Notice";
+
+    /// <summary>The notice picture's rounded edges and its amber stripe, in its pixels.</summary>
+    public static readonly PictureBorder NoticeBorder = new(60, 60, 60, 60);
+
     public const string Sign = "Textures/UI/Sign";
     public const string Button = "Textures/UI/Button";
     public const string ButtonGreen = "Textures/UI/ButtonGreen";

@@ -10,10 +10,13 @@ public sealed partial class UIManager
     private const double SettlementDelaySeconds = 0.5;
     private const double NoMoreMovesSeconds = 2.2;
 
-    /// <summary>The game-over screen: the settlement comes 0.5 s after the panel, or 2.7 s with the no-more-moves tip.</summary>
-    public void ShowGameOverPanel(int currentScore, bool isShowNoMoreTips)
+    /// <summary>
+    /// The game-over screen: the settlement comes 0.5 s after the panel, or 2.7 s with the
+    /// no-more-moves tip. <paramref name="isNewBest"/> is whether the finished game set a new best;
+    /// the score manager's own flag has been reset with the game by then.
+    /// </summary>
+    public void ShowGameOverPanel(int currentScore, bool isShowNoMoreTips, bool isNewBest)
     {
-        var isNewBest = ScoreManager.Instance.IsNewBest;
         normalBg?.SetActive(!isNewBest);
         newBestBg?.SetActive(isNewBest);
         if (currentScoreSettlementText is not null)

@@ -25,8 +25,9 @@ public static class DebugPanelLayout
     public const float EntryX = -40f;
     public const float ButtonX = 210f;
 
-    /// <summary>Where the fingertip of the hand picture lies from its centre, in design units.</summary>
-    public static readonly Vector2 HandTip = new(-2, 46);
+    /// <summary>The line under the clear-data button, before and after a press: the game on screen plays on, the next start is a first run.</summary>
+    public const string ClearDataHint = "Every stored value goes at the next start";
+    public const string ClearDataDoneHint = "Done: the next start is a first run";
 
     private static readonly Vector2 HandSize = new(80, 100);
 
@@ -49,7 +50,7 @@ public static class DebugPanelLayout
         recordMode.ValueChanged += on => switchPicture.GetComponent<Picture>()!.Sprite = on ? PanelTextures.SwitchOn : PanelTextures.SwitchOff;
 
         var clear = PanelViews.WideButton(window, "ClearData", new Vector2(0, ClearDataRowY), new Vector2(420, 100), HudTextures.Button, "Clear data", 40);
-        HudLayout.Text(window, "ClearDataHint", new Vector2(0, ClearDataRowY - 90), new Vector2(560, 60), "Deletes every stored value", 26, PanelViews.Muted, TextAlignment.Center);
+        var clearHint = HudLayout.Text(window, "ClearDataHint", new Vector2(0, ClearDataRowY - 90), new Vector2(560, 60), ClearDataHint, 28, PanelViews.Muted, TextAlignment.Center);
 
         var debug = managers.AddComponent<DebugManager>();
         debug.Bind(root, score, coins, boards, recordMode);
@@ -57,6 +58,7 @@ public static class DebugPanelLayout
         addCoins.AddClickHandler(debug.OnBtnAddRotateCoin);
         load.AddClickHandler(debug.OnBtnSelectRecord);
         clear.AddClickHandler(debug.OnBtnClearData);
+        clear.AddClickHandler(() => clearHint.Text = ClearDataDoneHint);
         close.AddClickHandler(debug.OnBtnClose);
         return debug;
     }
@@ -66,7 +68,7 @@ public static class DebugPanelLayout
     {
         var overlay = HudLayout.Area(canvas, "RecordUI", Vector2.Zero, GameScene.DesignSize);
         var hand = HudLayout.Area(overlay, "RecordHand", Vector2.Zero, HandSize);
-        HudLayout.Picture(hand, "Hand", -HandTip, HandSize, PanelTextures.Hand);
+        HudLayout.Picture(hand, "Hand", -PanelTextures.HandTip, HandSize, PanelTextures.Hand);
         overlay.SetActive(false);
 
         var record = managers.AddComponent<RecordManager>();

@@ -6,6 +6,12 @@ namespace Blockwise.Presentation.Panels;
 /// <summary>The controls of mouse, keyboard and gamepad, over the game; opened and closed from outside or by its close button.</summary>
 public sealed class HelpPanel : LayerPanel
 {
+    /// <summary>The font size of the list's rows, its smallest text, in design units.</summary>
+    public const float RowFontSize = 28f;
+
+    /// <summary>The height of the list's window, in design units.</summary>
+    public const float WindowHeight = HelpPrefab.WindowHeight;
+
     /// <summary>Whether the help is open.</summary>
     public static bool IsShown => Open() is not null;
 

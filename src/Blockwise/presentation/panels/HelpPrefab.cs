@@ -8,15 +8,21 @@ namespace Blockwise.Presentation.Panels;
 /// <summary>The help panel's template: a window of three lists, each control and what it does.</summary>
 internal static class HelpPrefab
 {
-    public const float WindowHeight = 1060f;
-    private const float RowHeight = 34f;
-    private const float HeadingHeight = 54f;
+    public const float WindowHeight = 1150f;
+    private const float RowHeight = 32f;
+    private const float HeadingHeight = 50f;
     private const float SectionGap = 18f;
 
-    /// <summary>Each list's heading and its rows: the control, then what it does.</summary>
+    /// <summary>Each list's heading and its rows: the control, then what it does. README.md's list of controls says the same, line for line.</summary>
     public static readonly (string Heading, (string Control, string Action)[] Rows)[] Sections =
     [
-        ("Mouse", [("Drag a shape", "place it on the board"), ("Click a button", "press it")]),
+        ("Mouse",
+        [
+            ("Drag a shape", "place it on the board"),
+            ("Tap a shape", "turn it in rotation mode"),
+            ("The round button", "rotation mode"),
+            ("Click a button", "press it"),
+        ]),
         ("Keyboard",
         [
             ("1 / 2 / 3 or Tab", "choose a shape"),
@@ -24,10 +30,11 @@ internal static class HelpPrefab
             ("Enter or Space", "drop it"),
             ("Esc or Backspace", "put it back"),
             ("R", "rotation mode"),
-            ("Q / E", "turn"),
+            ("Q / E", "turn it"),
             ("M", "mute"),
-            ("F1 or ?", "this help"),
-            ("Esc", "settings"),
+            ("F1 or ?", "this list"),
+            ("Esc", "settings, or close a panel"),
+            ("Tab, then Enter", "press a panel's button"),
             ("F11", "full screen"),
         ]),
         ("Gamepad",
@@ -36,8 +43,11 @@ internal static class HelpPrefab
             ("D-pad or left stick", "move it"),
             ("A", "drop it"),
             ("B", "put it back"),
-            ("X", "turn"),
-            ("Start", "settings"),
+            ("X", "turn it"),
+            ("Y", "rotation mode"),
+            ("Back", "this list"),
+            ("Start", "settings, or close a panel"),
+            ("D-pad, then A", "press a panel's button"),
         ]),
     ];
 
@@ -59,8 +69,8 @@ internal static class HelpPrefab
             foreach (var (control, action) in rows)
             {
                 var row = HudLayout.Area(window, control, new Vector2(0, top - (RowHeight / 2f)), new Vector2(560, RowHeight));
-                HudLayout.Text(row, "Control", new Vector2(-130, 0), new Vector2(300, RowHeight), control, 27, Color.White, TextAlignment.Left);
-                HudLayout.Text(row, "Action", new Vector2(150, 0), new Vector2(260, RowHeight), action, 27, PanelViews.Muted, TextAlignment.Left);
+                HudLayout.Text(row, "Control", new Vector2(-140, 0), new Vector2(280, RowHeight), control, HelpPanel.RowFontSize, Color.White, TextAlignment.Left);
+                HudLayout.Text(row, "Action", new Vector2(140, 0), new Vector2(280, RowHeight), action, HelpPanel.RowFontSize, PanelViews.Muted, TextAlignment.Left);
                 top -= RowHeight;
             }
             top -= SectionGap;

@@ -20,6 +20,10 @@ public static class PanelLayout
     /// <summary>Centre of the free-coin panel's video button.</summary>
     public static readonly Vector2 FreeCoinButtonPosition = new(0, -160);
 
+    // The relive hint's hand at rest, and where its fingertip lands at the end of a tap, from the button's centre.
+    private static readonly Vector2 ReliveHandRest = new(164, -60);
+    private static readonly Vector2 ReliveTap = ReliveHandRest + ReliveHint.TapMove + PanelTextures.HandTip;
+
     public static void BuildInGamePanels(Node canvas, UIManager ui)
     {
         ui.relivePanel = BuildRelivePanel(canvas);
@@ -33,12 +37,13 @@ public static class PanelLayout
         HudLayout.Text(window, "Caption", new Vector2(0, 180), new Vector2(400, 44), "SCORE", 34, PanelViews.Muted, TextAlignment.Center);
         var score = HudLayout.Text(window, "Score", new Vector2(0, 100), new Vector2(520, 110), "0", 96, Color.White, TextAlignment.Center);
         HudLayout.Text(window, "Hint", new Vector2(0, -10), new Vector2(520, 100), "Watch a video to clear\nthe middle of the board", 32, PanelViews.Muted, TextAlignment.Center);
-        var relive = PanelViews.VideoButton(window, "Relive", ReliveButtonPosition - new Vector2(0, 20), new Vector2(380, 116), "Continue", 48);
+        // The hand taps the button's right end, which the label leaves free, and hangs below it.
+        var relive = PanelViews.VideoButton(window, "Relive", ReliveButtonPosition - new Vector2(0, 20), new Vector2(440, 116), "Continue", 48, keepRight: 90);
 
         var hint = HudLayout.Area(window, "HintAnimation", relive.Node.LocalPosition, Vector2.Zero);
-        var ring1 = HudLayout.Picture(hint, "Ring1", new Vector2(110, -10), new Vector2(100, 100), PanelTextures.Ripple);
-        var ring2 = HudLayout.Picture(hint, "Ring2", new Vector2(110, -10), new Vector2(100, 100), PanelTextures.Ripple);
-        var hand = HudLayout.Picture(hint, "Hand", new Vector2(140, -70), new Vector2(80, 100), PanelTextures.Hand);
+        var ring1 = HudLayout.Picture(hint, "Ring1", ReliveTap, new Vector2(80, 80), PanelTextures.Ripple);
+        var ring2 = HudLayout.Picture(hint, "Ring2", ReliveTap, new Vector2(80, 80), PanelTextures.Ripple);
+        var hand = HudLayout.Picture(hint, "Hand", ReliveHandRest, new Vector2(80, 100), PanelTextures.Hand);
         var hintAnimation = hint.AddComponent<ReliveHint>();
         hintAnimation.hand = hand;
         hintAnimation.ring1 = ring1;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blockwise.Platform.Views;
 
 namespace Blockwise.Presentation.Panels;
@@ -25,6 +26,9 @@ public static class PanelTextures
     public const string Video = "Textures/UI/Video";
     public const string Loading = "Textures/UI/Loading";
     public const string Hand = "Textures/UI/Hand";
+
+    /// <summary>Where the fingertip of the hand picture lies from its centre, drawn 80 × 100 design units.</summary>
+    public static readonly Vector2 HandTip = new(-2, 46);
     public const string Ripple = "Textures/UI/Ripple";
     public const string Close = "Textures/UI/Close";
     public const string Plus = "Textures/UI/Plus";

@@ -47,12 +47,17 @@ internal static class PanelViews
         return node.AddComponent<Button>();
     }
 
-    /// <summary>A video button: the video status icon at its left, the label beside it.</summary>
-    public static Button VideoButton(Node parent, string name, Vector2 position, Vector2 size, string text, float fontSize = 44)
+    /// <summary>
+    /// A video button: the video status icon at its left, the label beside it; <paramref name="keepRight"/>
+    /// units at its right end stay clear of the label, for a hint that taps there.
+    /// </summary>
+    public static Button VideoButton(Node parent, string name, Vector2 position, Vector2 size, string text, float fontSize = 44, float keepRight = 0f)
     {
         var node = HudLayout.Picture(parent, name, position, size, HudTextures.ButtonGreen);
         var iconX = (-size.X / 2f) + 58f;
-        HudLayout.Text(node, "Text", new Vector2(32, 0), new Vector2(size.X - 100, size.Y), text, fontSize, Color.White, TextAlignment.Center);
+        var labelLeft = (-size.X / 2f) + 82f;
+        var labelRight = (size.X / 2f) - 18f - keepRight;
+        HudLayout.Text(node, "Text", new Vector2((labelLeft + labelRight) / 2f, 0), new Vector2(labelRight - labelLeft, size.Y), text, fontSize, Color.White, TextAlignment.Center);
         var icon = HudLayout.Area(node, "VideoStatus", new Vector2(iconX, 2), new Vector2(64, 48));
         var status = icon.AddComponent<VideoStatusIcon>();
         status.vedioObj = HudLayout.Picture(icon, "Video", Vector2.Zero, new Vector2(62, 44), PanelTextures.Video);

@@ -7,15 +7,17 @@ namespace Blockwise.Presentation.Panels;
 /// <summary>The relive panel's hint: a hand taps the relive button, and each tap sends out two rings.</summary>
 public sealed class ReliveHint : Component
 {
+    /// <summary>How far the hand moves from its rest to tap.</summary>
+    public static readonly Vector2 TapMove = new(-10, 16);
+
     private const double TapSeconds = 0.9;
 
     public Node? hand;
     public Node? ring1;
     public Node? ring2;
 
-    private Vector2 _handRest;
-
-    protected override void Awake() => _handRest = Vector2.Zero;
+    // Taken at the first showing: the hint is made shown, before its pictures are given to it.
+    private Vector2? _handRest;
 
     protected override void OnEnable()
     {
@@ -23,10 +25,10 @@ public sealed class ReliveHint : Component
         {
             return;
         }
-        _handRest = hand.LocalPosition;
+        var rest = _handRest ??= hand.LocalPosition;
         Scene.Tweens.Sequence(hand)
-            .Append(hand.DoLocalMove(_handRest + new Vector2(-10, 16), TapSeconds * 0.3).SetEase(Ease.OutQuad))
-            .Append(hand.DoLocalMove(_handRest, TapSeconds * 0.3).SetEase(Ease.InOutSine))
+            .Append(hand.DoLocalMove(rest + TapMove, TapSeconds * 0.3).SetEase(Ease.OutQuad))
+            .Append(hand.DoLocalMove(rest, TapSeconds * 0.3).SetEase(Ease.InOutSine))
             .AppendInterval(TapSeconds * 0.4)
             .SetLoops(-1);
         Spread(ring1, TapSeconds * 0.3);
@@ -42,9 +44,9 @@ public sealed class ReliveHint : Component
                 Scene.Tweens.KillTarget(node);
             }
         }
-        if (hand is not null)
+        if (hand is not null && _handRest is { } rest)
         {
-            hand.LocalPosition = _handRest;
+            hand.LocalPosition = rest;
         }
     }
 

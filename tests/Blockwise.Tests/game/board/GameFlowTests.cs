@@ -51,6 +51,7 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_saved_offer_that_fits_nowhere_ends_the_game_at_once_and_removes_the_save()
     {
+        BuildInfo.IsDevelopmentBuild = true;
         StartOnFullBoard((2, 0));
 
         Assert.Equal(GameStatus.GameOver, Manager.GetStatus());

@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Platform.Logging;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
@@ -6,30 +7,36 @@ using Tavix;
 
 namespace Blockwise.Tests.Game.Board;
 
-/// <summary>A new game asks for an interstitial, except on every fifth counted game, which opens the rating dialog.</summary>
+/// <summary>A new game asks for an interstitial, except on every fifth counted game of a player who has not rated, which opens the rating dialog.</summary>
 public sealed class RestartRatingTests : IDisposable
 {
     private readonly GameFixture _game = new();
+
+    public RestartRatingTests() => BuildInfo.IsDevelopmentBuild = true;
 
     public void Dispose() => _game.Dispose();
 
     // The interstitial's answer, whatever it is, is logged by the kit.
     private int InterstitialRequests => _game.Host.LogLinesWith("nterstitial ad").Count();
 
-    // Games counted before the restart; the restart counts one more.
+    // Games counted before the restart; the restart counts one more. A player who has rated is not asked again.
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    [InlineData(5, false)]
-    [InlineData(9, true)]
-    [InlineData(14, true)]
-    [InlineData(23, false)]
-    [InlineData(99, true)]
-    public void Every_fifth_counted_game_opens_the_rating_dialog_instead_of_an_interstitial(int counted, bool rating)
+    [InlineData(0, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(4, false, true)]
+    [InlineData(5, false, false)]
+    [InlineData(9, false, true)]
+    [InlineData(14, false, true)]
+    [InlineData(23, false, false)]
+    [InlineData(99, false, true)]
+    [InlineData(3, true, false)]
+    [InlineData(4, true, false)]
+    [InlineData(9, true, false)]
+    public void Every_fifth_counted_game_opens_the_rating_dialog_instead_of_an_interstitial_until_the_player_rated(int counted, bool rated, bool rating)
     {
         _game.Start();
         TavixDataManager.GameCounut = counted;
+        TavixDataManager.IsRated = rated;
         var asked = InterstitialRequests;
 
         GameManager.Instance.RestartGame();
@@ -37,20 +44,6 @@ public sealed class RestartRatingTests : IDisposable
         Assert.Equal(counted + 1, TavixDataManager.GameCounut);
         Assert.Equal(rating, PanelManager.Instance.IsOpenPanel(AppRatePanel.PanelName));
         Assert.Equal(rating ? 0 : 1, InterstitialRequests - asked);
-    }
-
-    [Fact]
-    public void Whether_the_player_rated_before_is_not_asked()
-    {
-        _game.Start();
-        TavixDataManager.IsRated = true;
-        TavixDataManager.GameCounut = 4;
-
-        GameManager.Instance.RestartGame();
-        _game.Host.Step();
-
-        var panel = Assert.Single(_game.Host.Scene.Root.GetComponentsInChildren<AppRatePanel>());
-        Assert.Equal(-1, panel.CurrentStarIndex);
     }
 
     [Fact]

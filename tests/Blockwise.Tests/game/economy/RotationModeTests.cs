@@ -1,5 +1,6 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Platform.Logging;
 
 namespace Blockwise.Tests.Game.Economy;
 
@@ -24,6 +25,7 @@ public sealed class RotationModeTests : IDisposable
     [Fact]
     public void The_last_coin_pays_for_a_turned_shape_and_rotation_mode_ends_with_the_other_shapes_back_as_offered()
     {
+        BuildInfo.IsDevelopmentBuild = true;
         StartWith(1, (4, 0), (5, 1), (12, 2));
         Rotation.DoRotate(true, false);
         var bar = _game.ShapeIn(0)!;

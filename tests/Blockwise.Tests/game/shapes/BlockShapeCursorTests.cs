@@ -3,6 +3,7 @@ using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
 using Blockwise.Platform.Input;
+using Blockwise.Platform.Views;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Tests.Game.Shapes;
@@ -71,24 +72,58 @@ public sealed class BlockShapeCursorTests : IDisposable
     }
 
     [Fact]
-    public void A_held_shape_shows_faint_over_cells_where_it_does_not_fit_and_whole_where_it_does_and_in_its_slot()
+    public void A_held_shape_shows_red_where_it_does_not_fit_solid_over_each_refusing_cell_and_whole_where_it_fits_and_in_its_slot()
     {
-        _game.SaveBoard([(2, 0)]);
-        StartWithOffer(0, (1, 0));
-        var square = _game.ShapeIn(0)!;
+        _game.SaveBoard([(2, 0), (3, 1)]);
+        StartWithOffer(0, (BigSquare, 0));
+        var shape = _game.ShapeIn(0)!;
 
         Send(InputAction.Slot1);
-        AssertHeldOver(square, 0, 0);
-        Assert.Equal(1f, square.Node.Alpha);
-        Send(InputAction.Down, InputAction.Down);
-        AssertHeldOver(square, 2, 0);
-        Assert.Equal(BlockShapeDragger.UnfitHeldAlpha, square.Node.Alpha);
+        AssertHeldOver(shape, 0, 1);
+        AssertLooksWhole(shape);
+        Send(InputAction.Left);
+        AssertHeldOver(shape, 0, 0);
+        AssertLooksMisfit(shape, refusing: [(2, 0)]);
         Send(InputAction.Down);
-        Assert.Equal(1f, square.Node.Alpha);
+        AssertHeldOver(shape, 1, 0);
+        AssertLooksMisfit(shape, refusing: [(2, 0), (3, 1)]);
+        Send(InputAction.Right, InputAction.Right);
+        AssertHeldOver(shape, 1, 2);
+        AssertLooksWhole(shape);
 
-        Send(InputAction.Up, InputAction.Cancel);
-        AssertBackInSlot(square);
-        Assert.Equal(1f, square.Node.Alpha);
+        Send(InputAction.Left, InputAction.Cancel);
+        AssertBackInSlot(shape);
+        AssertLooksWhole(shape);
+    }
+
+    [Fact]
+    public void A_new_game_started_while_the_keys_hold_a_misfit_deals_shapes_in_their_own_look()
+    {
+        _game.SaveBoard([(2, 0)]);
+        StartWithOffer(0, (BigSquare, 0), (BigSquare, 1), (BigSquare, 2));
+        Send(InputAction.Slot1, InputAction.Left);
+        AssertLooksMisfit(_game.ShapeIn(0)!, refusing: [(2, 0)]);
+
+        GameManager.Instance.RestartGame();
+        _game.Host.Advance(0.8);
+
+        Assert.All(Enumerable.Range(0, 3), slot => AssertLooksWhole(_game.ShapeIn(slot)!));
+    }
+
+    private const int BigSquare = 11;
+
+    private static void AssertLooksWhole(BlockShape shape) =>
+        Assert.All(shape.Blocks, b => Assert.Equal((Color.White, 1f), (b.Node.GetComponent<Picture>()!.Tint, b.Node.Alpha)));
+
+    private void AssertLooksMisfit(BlockShape shape, (int Row, int Column)[] refusing)
+    {
+        Assert.Equal(1f, shape.Node.Alpha);
+        foreach (var square in shape.Blocks)
+        {
+            var cell = _game.Play.allBoardTiles.Single(t => Vector2.Distance(t.Node.Position, square.Node.Position) < 0.01f);
+            var refuses = refusing.Contains((cell.RowId, cell.ColumnId));
+            Assert.Equal((Block.MisfitTint, refuses ? 1f : Block.MisfitFreeAlpha), (square.Node.GetComponent<Picture>()!.Tint, square.Node.Alpha));
+        }
     }
 
     [Fact]

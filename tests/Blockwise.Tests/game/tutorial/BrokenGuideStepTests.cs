@@ -1,4 +1,8 @@
+using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Storage;
+using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Tests.Game.Tutorial;
 
@@ -44,11 +48,73 @@ public sealed class BrokenGuideStepTests : IDisposable
         _resources.Write(GuideSteps.File, "[ { \"placeBoardGridSettings\": 7 } ]");
         using var game = new GameFixture(firstRun: true, expectErrors: ["Resource \"Settings/GuideConfigSettings\" is not a valid"]);
         _resources.Use();
+        BuildInfo.IsDevelopmentBuild = true;
 
         game.Start();
 
         Assert.Empty(GuideManager.Instance.guideConfigSettings);
         Assert.Equal(3, game.Offer.blockShapes.Count);
         Assert.Contains(game.Host.Log.Lines, line => line.Message.Contains("加载正常模式"));
+    }
+
+    public static TheoryData<string?, string?> UnplayableSteps => new()
+    {
+        { null, null }, // no file of steps at all
+        { "[]", null },
+        { GuideSteps.Steps(GuideSteps.Step(null, null, (6, 0)), "null"), "entry 0: placeBoardGridSettings has no target cells" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableSteps))]
+    public void Without_a_playable_step_the_first_run_is_an_ordinary_game_from_its_first_drop_and_stays_one_when_steps_come(string? steps, string? fault)
+    {
+        if (steps is null)
+        {
+            File.Delete(Path.Combine(_resources.Root, GuideSteps.File));
+        }
+        else
+        {
+            _resources.Write(GuideSteps.File, steps);
+        }
+        var store = new MemoryKeyValueStore();
+        var expected = fault is null ? [] : new[] { $"{GuideManager.ProblemPrefix}{GuideSteps.File}, {fault}", $"{GuideManager.ProblemPrefix}{GuideSteps.File}, entry 1" };
+        using (var game = new GameFixture(store: store, firstRun: true, expectErrors: expected))
+        {
+            _resources.Use();
+            game.Start();
+            var shape = game.ShapeIn(0)!;
+            var place = game.PlacesFor(shape).First();
+            game.Drop(shape, place.RowId, place.ColumnId);
+            game.Host.Advance(1.5);
+
+            Assert.Equal(10 * shape.Blocks.Count, ScoreManager.Instance.GetCurrentScore());
+            Assert.Equal(shape.Blocks.Count, game.Play.placedBlocks.Count);
+            Assert.Equal(2, game.Offer.blockShapes.Count);
+            Assert.False(GuideManager.Instance.IsGuideMode());
+            Assert.True(UIManager.Instance.powerBar!.ActiveSelf);
+            Assert.True(UIManager.Instance.rotateCoinBar!.ActiveSelf);
+        }
+
+        // The shipped steps arrive with an update: a player who has played is not taken back to a tutorial.
+        using var next = new GameFixture(store: store, firstRun: true).Start();
+        Assert.False(GuideManager.Instance.IsGuideMode());
+        Assert.NotEmpty(GuideManager.Instance.guideConfigSettings);
+        // The saved game is back: its board and the two shapes left of its offer.
+        Assert.NotEmpty(next.Play.placedBlocks);
+        Assert.Equal(2, next.Offer.blockShapes.Count);
+    }
+
+    [Fact]
+    public void Broken_design_data_starts_no_game_and_leaves_the_tutorial_to_the_next_start()
+    {
+        _resources.Write(GuideSteps.File, "[]");
+        _resources.Write(Path.Combine("Design", "LevelDesign.csv"), "ID,min,max,Weights\n1,0,499,6;x;1\n");
+        using var game = new GameFixture(firstRun: true, expectErrors: ["Design data rejected: LevelDesign row 1 (line 2), field Weights", "The game cannot start"]);
+        _resources.Use();
+
+        game.Start();
+
+        Assert.Equal(GameStatus.Idle, GameManager.Instance.GetStatus());
+        Assert.False(game.Store.HasKey(PreferenceKeys.IS_THROUGH_GUIDE));
     }
 }

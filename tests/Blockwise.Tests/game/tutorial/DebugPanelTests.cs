@@ -1,7 +1,10 @@
 using Blockwise.Game.Board;
+using Blockwise.Game.Economy;
+using Blockwise.Game.Replay;
 using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
 using Blockwise.Platform.Storage;
+using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
@@ -121,33 +124,117 @@ public sealed class DebugPanelTests : OwningTest
         Assert.True(game.Field("Coins").IntegerOnly);
     }
 
+    [Fact]
+    public void A_click_on_the_second_entry_moves_the_keys_to_it_and_a_click_elsewhere_drops_them()
+    {
+        var game = Own(new DebugGame()).StartOpen();
+        var score = game.Field("Score");
+        var coins = game.Field("Coins");
+        game.Press(EntryAt(DebugPanelLayout.ScoreRowY));
+        Type(game, "12345");
+
+        game.Press(EntryAt(DebugPanelLayout.CoinRowY));
+        Type(game, "2");
+
+        Assert.Equal(("12345", "2"), (score.Text, coins.Text));
+        Assert.Equal((false, true), (score.IsFocused, coins.IsFocused));
+
+        // On the window's empty middle, away from every control: no entry has the keys.
+        game.Press(new System.Numerics.Vector2(0, (DebugPanelLayout.ScoreRowY + DebugPanelLayout.CoinRowY) / 2f));
+        Type(game, "9");
+        Assert.Equal(("12345", "2"), (score.Text, coins.Text));
+        Assert.False(game.Game.Host.Scene.Text.HasFocusedField);
+    }
+
+    [Fact]
+    public void Closing_the_panel_drops_the_keys_so_it_opens_again_with_no_entry_focused()
+    {
+        var game = Own(new DebugGame()).StartOpen();
+        game.Press(EntryAt(DebugPanelLayout.CoinRowY));
+        Assert.True(game.Field("Coins").IsFocused);
+
+        DebugGame.Debug.OnBtnClose();
+        game.Game.Host.Step();
+        Assert.False(game.Game.Host.Scene.Text.HasFocusedField);
+        DebugGame.Debug.ShowDebugPanel(true);
+        game.Game.Host.Step();
+
+        Assert.False(game.Field("Coins").IsFocused);
+        Assert.False(game.Game.Host.Scene.Text.HasFocusedField);
+    }
+
+    private static System.Numerics.Vector2 EntryAt(float rowY) => new(DebugPanelLayout.EntryX, rowY);
+
+    private static void Type(DebugGame game, string text)
+    {
+        foreach (var c in text)
+        {
+            game.Game.Host.Scene.Text.Type(c);
+        }
+        game.Game.Host.Step();
+    }
+
     public static TheoryData<string> Stores => ["memory", "sqlite"];
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void Clear_data_deletes_every_key_while_the_game_on_screen_stays(string kind)
+    public void Clear_data_leaves_the_running_game_as_it_plays_and_the_next_start_on_the_store_is_a_first_run(string kind)
     {
         var folder = Own(new StoreFolder());
-        IKeyValueStore store = kind == "sqlite" ? Own(folder.Open()) : new MemoryKeyValueStore();
-        var game = Own(new DebugGame(store)).Start();
-        var fixture = game.Game;
-        fixture.Drop(fixture.ShapeIn(0)!, 0, 0);
-        fixture.Host.Advance(1);
-        game.Open();
-        Assert.NotEqual(0, KeyCount(store));
-        var squares = fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList();
-        var offer = Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList();
-        var score = ScoreManager.Instance.GetCurrentScore();
-        Assert.NotEmpty(squares);
+        var memory = new MemoryKeyValueStore();
+        IKeyValueStore Open() => kind == "sqlite" ? folder.Open() : memory;
+        var store = Open();
+        new SavedGame { Board = "#.........", Score = 120, BestScore = 900, RotateCoins = 3 }.WriteTo(store);
+        using (var game = new DebugGame(store).Start())
+        {
+            var fixture = game.Game;
+            game.Open();
+            var squares = fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList();
+            var offer = Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList();
 
-        game.PressClearData();
+            var hint = fixture.Host.Find("Canvas/DebugPanel/Dialog/ClearDataHint")!.GetComponent<Label>()!;
+            Assert.Equal(DebugPanelLayout.ClearDataHint, hint.Text);
 
-        Assert.Equal(0, KeyCount(store));
-        Assert.Equal(squares, fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList());
-        Assert.Equal(offer, Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList());
-        Assert.Equal(score, ScoreManager.Instance.GetCurrentScore());
-        Assert.Equal(GameStatus.Playing, GameManager.Instance.GetStatus());
-        fixture.AssertBoardConsistent();
+            game.PressClearData();
+
+            Assert.Equal(DebugPanelLayout.ClearDataDoneHint, hint.Text);
+            Assert.Equal(squares, fixture.Play.placedBlocks.Select(b => (b.RowId, b.ColumnId, b.Node.Position)).ToList());
+            Assert.Equal(offer, Enumerable.Range(0, 3).Select(i => fixture.ShapeIn(i)?.BlockShapeId).ToList());
+            Assert.Equal(GameStatus.Playing, GameManager.Instance.GetStatus());
+            fixture.AssertBoardConsistent();
+
+            // The next drop is an ordinary one: it scores, and its board stays.
+            game.CloseAll();
+            var shape = fixture.ShapeIn(0)!;
+            fixture.Drop(shape, 5, 5);
+            fixture.Host.Advance(1.5);
+            Assert.Equal(120 + (10 * shape.Blocks.Count), ScoreManager.Instance.GetCurrentScore());
+            Assert.Equal(1 + shape.Blocks.Count, fixture.Play.placedBlocks.Count);
+            Assert.False(GuideManager.Instance.IsGuideMode());
+            Assert.False(GuideManager.Instance.guideUI!.ActiveInHierarchy);
+            var ui = UIManager.Instance;
+            Assert.True(ui.powerBar!.ActiveInHierarchy && ui.rotateCoinBar!.ActiveInHierarchy);
+            Assert.Equal((3, 900), (RotateCoinManager.Instance.GetRotateCoin(), ScoreManager.Instance.GetBestScore()));
+        }
+        if (kind == "sqlite")
+        {
+            store.Dispose();
+            store = Own(Open());
+        }
+
+        List<StoredEntry> afterClear;
+        using (var next = new GameFixture(store: store, firstRun: true).Start())
+        {
+            Assert.True(GuideManager.Instance.IsGuideMode());
+            Assert.Contains(next.Play.allBoardTiles, t => t.Status == BoardTileStatus.Disable);
+            afterClear = StoreSnapshot.Of(store);
+        }
+        List<StoredEntry> firstRun;
+        using (var fresh = new GameFixture(firstRun: true).Start())
+        {
+            firstRun = StoreSnapshot.Of(fresh.Store);
+        }
+        Assert.Empty(StoreSnapshot.Differences(firstRun, afterClear, []));
     }
 
     [Fact]
@@ -166,16 +253,5 @@ public sealed class DebugPanelTests : OwningTest
         Assert.True(GuideManager.Instance.IsGuideMode());
         Assert.True(GuideManager.Instance.guideUI!.ActiveInHierarchy);
         Assert.Contains(next.Play.allBoardTiles, t => t.Status == BoardTileStatus.Disable);
-    }
-
-    private static long KeyCount(IKeyValueStore store)
-    {
-        if (store is MemoryKeyValueStore memory)
-        {
-            return memory.LastingKeys.Count;
-        }
-        using var command = ((SqliteKeyValueStore)store).Connection.CreateCommand();
-        command.CommandText = "SELECT COUNT(*) FROM kv";
-        return (long)command.ExecuteScalar()!;
     }
 }

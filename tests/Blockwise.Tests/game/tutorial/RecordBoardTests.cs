@@ -1,3 +1,4 @@
+using Blockwise.Platform.Logging;
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
@@ -73,7 +74,9 @@ public sealed class RecordBoardTests : OwningTest
     [InlineData(4, false)] // past the last board the list starts again at "-"
     public void The_load_button_loads_the_chosen_board_and_nothing_for_the_dash(int clicks, bool loads)
     {
-        var game = Own(new DebugGame()).Start();
+        var game = Own(new DebugGame());
+        BuildInfo.IsDevelopmentBuild = true;
+        game.Start();
         var fixture = game.Game;
         fixture.Drop(fixture.ShapeIn(0)!, 0, 0);
         game.Open();
@@ -104,7 +107,9 @@ public sealed class RecordBoardTests : OwningTest
     [Fact]
     public void The_shipped_boards_load_without_a_fault_and_are_listed_by_name_after_the_dash()
     {
-        var game = Own(new DebugGame()).StartOpen();
+        var game = Own(new DebugGame());
+        BuildInfo.IsDevelopmentBuild = true;
+        game.StartOpen();
         var names = DebugGame.Record.recordSettings.Select(b => b.name).ToList();
 
         Assert.True(names.Count >= 3);

@@ -1,6 +1,7 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
 using Blockwise.Platform.Input;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
@@ -139,6 +140,35 @@ public sealed class TutorialFlowTests : IDisposable
     }
 
     [Fact]
+    public void Restarting_from_the_settings_during_the_tutorial_stops_the_hand_until_the_next_step_brings_it_back()
+    {
+        _game.Start();
+        var hand = Guide.guideHand!;
+        Assert.True(hand.ActiveSelf);
+        Assert.True(Guide.GuideSequence!.IsActive);
+
+        _game.Host.Click(HudButtons.SettingsButtonPosition);
+        _game.Host.Advance(0.4);
+        _game.Host.Click(new System.Numerics.Vector2(0, PanelPrefabs.RestartY));
+        Assert.DoesNotContain(_game.Play.allBoardTiles, t => t.Status == BoardTileStatus.Disable);
+
+        Assert.False(hand.ActiveSelf);
+        Assert.False(Guide.GuideSequence?.IsActive ?? false);
+        var at = hand.Position;
+        _game.Host.Advance(4);
+        Assert.Equal((false, at), (hand.ActiveSelf, hand.Position));
+
+        var shape = _game.Offer.blockShapes.First(s => !s.IsDisable);
+        var place = _game.PlacesFor(shape).First();
+        _game.Drop(shape, place.RowId, place.ColumnId);
+        _game.Host.Advance(1);
+        Assert.Equal(1, Guide.CurrentGuideStep);
+        Assert.True(hand.ActiveSelf);
+        Assert.True(Guide.GuideSequence!.IsActive);
+        Assert.Equal(Assert.Single(_game.Offer.blockShapes).CurrentBlockShapeContainer!.Node.Position, hand.Position);
+    }
+
+    [Fact]
     public void The_step_reached_is_not_stored_so_the_next_start_begins_at_the_first_step()
     {
         var store = new MemoryKeyValueStore();
@@ -149,7 +179,9 @@ public sealed class TutorialFlowTests : IDisposable
         var firstStep = GuideManager.Instance.guideConfigSettings[0];
         first.Dispose();
 
-        using var next = new GameFixture(store: store, firstRun: true).Start();
+        using var next = new GameFixture(store: store, firstRun: true);
+        BuildInfo.IsDevelopmentBuild = true;
+        next.Start();
 
         Assert.Equal(0, GuideManager.Instance.CurrentGuideStep);
         Assert.True(GuideManager.Instance.IsGuideMode());

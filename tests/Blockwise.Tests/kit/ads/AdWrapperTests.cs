@@ -88,6 +88,63 @@ public sealed class AdWrapperTests
         Assert.Equal(["RewardReceived:RewardedVideo"], ads.Kit.Of("GameAnalytics").Where(r => r.Kind == "ad" && r.Name.StartsWith("Reward", StringComparison.Ordinal)).Select(r => r.Name));
     }
 
+    public static TheoryData<string, bool[], string[], string[], string[], int> RewardedOutcomes => new()
+    {
+        // What happens to the video; the game's answers; the design, ad and Facebook events; the rewards stored.
+        { "granted", [true], ["Ads:RewardedVideo:Success"], ["Show:RewardedVideo", "RewardReceived:RewardedVideo"], ["RewardedVideo Success"], 1 },
+        { "failed to show", [false], ["Ads:RewardedVideo:Fail"], ["Show:RewardedVideo"], ["RewardedVideo Failure"], 0 },
+        { "closed early", [], ["Ads:RewardedVideo:Success"], ["Show:RewardedVideo"], ["RewardedVideo Success"], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RewardedOutcomes))]
+    public void A_rewarded_video_reports_what_became_of_it_and_answers_the_game_after(
+        string outcome, bool[] answered, string[] design, string[] adEvents, string[] facebook, int rewards)
+    {
+        using var ads = new AdsFixture().Start();
+        ads.Network.EventsOffMainThread = true;
+        var answers = new List<bool>();
+        var reportedBeforeAnswer = new List<bool>();
+
+        TavixAds.ShowRewardedVideo(AdsFixture.Placement, rewarded =>
+        {
+            answers.Add(rewarded);
+            reportedBeforeAnswer.Add(AdDesignEvents(ads).Count > 0);
+        }, string.Empty);
+        var video = ads.Network.Last("rewarded");
+        switch (outcome)
+        {
+            case "granted":
+                video.Open();
+                video.EarnReward();
+                video.Close();
+                break;
+            case "failed to show":
+                video.FailToShow();
+                break;
+            default:
+                video.Open();
+                video.Close();
+                break;
+        }
+        ads.Kit.Host.Step(3);
+
+        Assert.Equal(answered, answers);
+        Assert.All(reportedBeforeAnswer, Assert.True);
+        Assert.Equal(design, AdDesignEvents(ads));
+        var adRecords = ads.Kit.Of("GameAnalytics").Where(r => r.Kind == "ad").ToList();
+        Assert.Equal(adEvents, adRecords.Select(r => r.Name));
+        Assert.All(adRecords, r => Assert.Equal([new("network", "Admob"), new("placement", AdsFixture.Placement)], r.Parameters));
+        var facebookEvents = ads.Kit.Of("Facebook").Where(r => r.Kind == "app event").ToList();
+        Assert.Equal(facebook, facebookEvents.Select(r => r.Name));
+        Assert.All(facebookEvents, r => Assert.Equal([new("Placement", AdsFixture.Placement)], r.Parameters));
+        Assert.Equal(rewards, TavixDataManager.TotalRewardVideoAdRewardedCount);
+        Assert.True(ads.Network.Banners.Single().IsShowing);
+    }
+
+    private static List<string> AdDesignEvents(AdsFixture ads) =>
+        ads.Kit.Of("GameAnalytics").Where(r => r.Kind == "design" && r.Name.StartsWith("Ads:", StringComparison.Ordinal)).Select(r => r.Name).ToList();
+
     [Fact]
     public void A_video_that_fails_to_show_answers_false_and_brings_the_banner_back()
     {
@@ -221,6 +278,7 @@ public sealed class AdWrapperTests
         Frames();
         TavixAds.ShowRewardedVideo(AdsFixture.Placement, _ => seen.Add((Environment.CurrentManagedThreadId, stepping)), string.Empty);
         var video = ads.Network.Last("rewarded");
+        video.Open();
         video.EarnReward();
         video.Close();
         Frames();

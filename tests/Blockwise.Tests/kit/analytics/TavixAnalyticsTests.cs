@@ -36,6 +36,7 @@ public sealed class TavixAnalyticsTests
         { "interstitial opened", "Ads:Interstitial:Success", "Show:Interstitial", "Interstitial Success" },
         { "interstitial failed", "Ads:Interstitial:Fail", "Show:Interstitial", "Interstitial Failure" },
         { "rewarded video shown", "Ads:RewardedVideo:Success", "Show:RewardedVideo", "RewardedVideo Success" },
+        { "rewarded video failed", "Ads:RewardedVideo:Fail", "Show:RewardedVideo", "RewardedVideo Failure" },
     };
 
     [Theory]
@@ -52,6 +53,9 @@ public sealed class TavixAnalyticsTests
                 break;
             case "interstitial failed":
                 TavixAnalytics.OnFsShown("None", false);
+                break;
+            case "rewarded video failed":
+                TavixAnalytics.OnRvShown("FreeGetRotateCoin", false);
                 break;
             default:
                 TavixAnalytics.OnRvShown("FreeGetRotateCoin");

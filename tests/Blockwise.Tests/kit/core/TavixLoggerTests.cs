@@ -17,6 +17,7 @@ public sealed class TavixLoggerTests : IDisposable
     [Fact]
     public void The_tagged_form_writes_time_kit_tag_and_message()
     {
+        BuildInfo.IsDevelopmentBuild = true;
         TavixLogger.Log("TavixKitBehaviour", "kit started");
 
         var line = Assert.Single(Lines);

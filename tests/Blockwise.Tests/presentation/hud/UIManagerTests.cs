@@ -159,7 +159,7 @@ public sealed class UIManagerTests : IDisposable
         _game.Start();
         _game.Host.Audio.Clear();
 
-        Ui.ShowGameOverPanel(1234, noMoreMoves);
+        Ui.ShowGameOverPanel(1234, noMoreMoves, isNewBest: false);
         Assert.True(Ui.gameOverPanel!.ActiveSelf);
         _game.Host.Advance(after - 0.05);
         Assert.False(Ui.settlement!.ActiveSelf);

@@ -1,3 +1,4 @@
+using Blockwise.Platform.Logging;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Panels;
 using Tavix;
@@ -7,6 +8,8 @@ namespace Blockwise.Tests.Presentation.Panels;
 public sealed class AppRatePanelTests : IDisposable
 {
     private readonly RateDialogFixture _dialogs = new();
+
+    public AppRatePanelTests() => BuildInfo.IsDevelopmentBuild = true;
 
     public void Dispose() => _dialogs.Dispose();
 

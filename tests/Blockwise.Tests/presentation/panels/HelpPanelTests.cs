@@ -14,6 +14,8 @@ public sealed class HelpPanelTests : IDisposable
 
     public void Dispose() => _panels.Dispose();
 
+    private static (string Control, string Action)[] Rows(string heading) => HelpPrefab.Sections.Single(section => section.Heading == heading).Rows;
+
     [Fact]
     public void The_help_lists_every_control_with_what_it_does_in_one_window_over_the_game()
     {
@@ -25,11 +27,13 @@ public sealed class HelpPanelTests : IDisposable
         Assert.NotNull(panel);
         Assert.True(HelpPanel.IsShown);
         var texts = panel.Node.GetComponentsInChildren<Label>().Select(label => label.Text).ToList();
-        foreach (var control in new[] { "1 / 2 / 3 or Tab", "Arrows or WASD", "Enter or Space", "Esc or Backspace", "R", "Q / E", "M", "F1 or ?", "Esc", "Shoulders", "D-pad or left stick", "A", "B", "X", "Start" })
-        {
-            Assert.Contains(control, texts);
-        }
-        Assert.Equal(["CONTROLS", "Mouse", "Keyboard", "Gamepad"], texts.Where(t => t is "CONTROLS" or "Mouse" or "Keyboard" or "Gamepad"));
+        Assert.Equal(
+            ["CONTROLS", .. HelpPrefab.Sections.SelectMany(section => (string[])[section.Heading, .. section.Rows.SelectMany(row => (string[])[row.Control, row.Action])])],
+            texts);
+        // The mouse, the keys and the pad each have their way to every action the keys have.
+        Assert.Contains(("Tap a shape", "turn it in rotation mode"), Rows("Mouse"));
+        Assert.Contains(("Y", "rotation mode"), Rows("Gamepad"));
+        Assert.Contains(("Back", "this list"), Rows("Gamepad"));
         // Every line but the title lies inside the window, below its amber band.
         var window = panel.dialog!;
         var half = HelpPrefab.WindowHeight / 2f;

@@ -1,7 +1,13 @@
+using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Platform;
+using Blockwise.Platform.Views;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
+using Blockwise.Services;
+using Blockwise.Services.StandIns;
 using Blockwise.Tests.Game;
+using Blockwise.Tests.Services.Ads;
 
 namespace Blockwise.Tests.Presentation.Panels;
 
@@ -32,6 +38,33 @@ public sealed class RelivePanelTests : IDisposable
         Assert.Equal("1234", Ui.relivePanel!.currentScoreTxt!.Text);
         Assert.False(GameOverShown);
         Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+    }
+
+    [Fact]
+    public void The_hint_s_hand_never_covers_the_continue_label_over_its_taps()
+    {
+        WaitForRelivePanel();
+        var button = Ui.relivePanel!.Node.Find("Dialog/Relive")!;
+        var label = button.Find("Text")!.GetComponent<Label>()!;
+        var hand = Ui.relivePanel.guide1!;
+        var (labelMin, labelMax) = AdFixture.WorldRect(label.Node);
+        // The label's text fits its box, so the box is where its letters are.
+        Assert.True(World.TextMeasure.Measure(label.Text, label.FontSize).X <= label.Node.Size.X, $"\"{label.Text}\" is wider than its box");
+
+        var handRects = new List<(Vector2 Min, Vector2 Max)>();
+        for (var frame = 0; frame < 120; frame++) // two taps
+        {
+            _panels.Game.Host.Step();
+            handRects.Add(AdFixture.WorldRect(hand));
+        }
+
+        Assert.True(handRects.Distinct().Count() > 10, "the hand does not move");
+        Assert.All(handRects, r => Assert.True(
+            r.Min.X >= labelMax.X || r.Max.X <= labelMin.X || r.Min.Y >= labelMax.Y || r.Max.Y <= labelMin.Y,
+            $"the hand at {r} covers the label at {(labelMin, labelMax)}"));
+        // The fingertip lands on the button beside the label.
+        var (buttonMin, buttonMax) = AdFixture.WorldRect(button);
+        Assert.All(handRects, r => Assert.True(r.Min.X >= labelMax.X && r.Min.X < buttonMax.X && r.Max.Y > buttonMin.Y, $"the hand at {r} is off the button at {(buttonMin, buttonMax)}"));
     }
 
     [Fact]
@@ -91,6 +124,27 @@ public sealed class RelivePanelTests : IDisposable
         Assert.False(GameOverShown);
         Assert.True(GameManager.Instance.IsPlaying());
         Assert.Equal(1234, ScoreManager.Instance.GetCurrentScore());
+    }
+
+    [Fact]
+    public void A_test_video_that_fails_to_show_is_reported_as_a_failure_and_the_game_over_screen_follows()
+    {
+        _panels.Dispose();
+        _panels = new PanelGame(ads: false);
+        var settings = SimulatedAdSettings.Immediate(videoSeconds: 3);
+        settings.Rewarded!.ShowFailShare = 1;
+        var network = new SimulatedAdNetwork(settings);
+        OutsideServices.AdNetwork = network;
+        WaitForRelivePanel();
+
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        Assert.True(network.WaitForEvents(TimeSpan.FromSeconds(10)), "the network's events did not settle");
+        _panels.Game.Host.RunUntil(() => GameOverShown, 200, "the game-over screen");
+
+        var journal = (MemoryAnalyticsJournal)OutsideServices.Journal;
+        var reports = journal.Records.Where(r => r.Name.Contains("RewardedVideo", StringComparison.Ordinal)).Select(r => $"{r.Service} {r.Name}");
+        Assert.Equal(["GameAnalytics Ads:RewardedVideo:Fail", "GameAnalytics Show:RewardedVideo", "Facebook RewardedVideo Failure"], reports);
+        Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
     }
 
     [Fact]

@@ -59,6 +59,7 @@ public sealed class ConfigManagerLookupTests
     public void A_draw_leaves_out_the_previous_shape_and_picks_the_rest_evenly(int exclude, int[] expected)
     {
         using var host = new HeadlessHost();
+        BuildInfo.IsDevelopmentBuild = true;
         World.Random = new SeededRandomSource(20240607);
         var config = ConfigManager.Instance;
         config.idGroupDesigns = [new IdGroupsDesign { ID = 1, Ids = [4, 7, 9] }];

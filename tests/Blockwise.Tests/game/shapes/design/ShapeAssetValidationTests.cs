@@ -10,6 +10,7 @@ public sealed class ShapeAssetValidationTests
     public void A_group_id_without_asset_is_logged_left_out_and_reported()
     {
         using var host = new HeadlessHost(expectErrors: ["shape 4 has no asset at Settings/BlockShape/4"]);
+        BuildInfo.IsDevelopmentBuild = true;
         using var folder = new DesignFolder();
         folder.Write("IdGroupsDesign", "ID,Ids\n1,1;2\n2,2;3;4\n");
         folder.Use();
