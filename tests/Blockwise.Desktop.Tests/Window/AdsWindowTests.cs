@@ -56,14 +56,29 @@ public sealed class AdsWindowTests(XDisplay display) : IDisposable
         {
             Thread.Sleep(TimeSpan.FromMilliseconds(wait));
         }
-        // A video is ready, so the game over offers a relive first: decline it, then play again.
+        // A video is ready, so the game over offers a relive first: decline it once it shows, then play
+        // again. The relive button lies where Play again will, so the game-over screen is told by the
+        // relive panel's close button being gone.
         var declineRelive = GameLayout.ToWindow(PanelLayout.ReliveCloseButtonPosition, Width, Height, strip);
+        var reliveButton = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition - new Vector2(0, 20), Width, Height, strip);
+        Screenshot CloseArea(Screenshot shot) => shot.Crop((int)declineRelive.X - 20, (int)declineRelive.Y - 20, 40, 40);
+        Screenshot? closeArea = null;
+        host.WaitForPicture(
+            "ads-relive.png",
+            shot =>
+            {
+                var before = closeArea;
+                closeArea = CloseArea(shot);
+                return shot.Crop((int)reliveButton.X - 80, (int)reliveButton.Y - 20, 160, 40).Count(IsGreen) > 1500 && before is not null && before.SamePixels(closeArea);
+            },
+            "the relive panel at rest, its close button the same in two pictures in a row");
         host.Click(declineRelive.X, declineRelive.Y);
         var playAgain = GameLayout.ToWindow(new Vector2(0, 30 - 220), Width, Height, strip);
         host.WaitForPicture(
             "ads-game-over.png",
-            shot => shot.Crop((int)playAgain.X - 60, (int)playAgain.Y - 20, 120, 40).Count(IsGreen) > 1000,
-            "the game-over screen's Play again button");
+            shot => shot.Crop((int)playAgain.X - 60, (int)playAgain.Y - 20, 120, 40).Count(IsGreen) > 1000
+                && !CloseArea(shot).SamePixels(closeArea!),
+            "the game-over screen's Play again button, the relive panel gone");
         host.Click(playAgain.X, playAgain.Y);
         seen = host.WaitForLogAfter(seen, "Time since last interstitial is OK to display a new one.", Timeout);
         host.WaitForPicture("ads-interstitial.png", shot => shot.Count(IsGold) > 2000 && shot.ShareNear(8, 10, 20, 6) > 0.2, "the test interstitial over the game");
