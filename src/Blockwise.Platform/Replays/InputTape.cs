@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Numerics;
+using Blockwise.Platform.Services;
 
 namespace Blockwise.Platform.Replays;
 
@@ -84,8 +85,6 @@ public sealed class InputTape
 
     // A frame after the machine slept may be long, never longer than this; a clock reads within the calendar.
     private const long MaxFrameMicroseconds = 366L * 24 * 3600 * 1_000_000;
-    private static readonly long EarliestReading = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
-    private static readonly long LatestReading = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();
 
     private static long InRange(long value, long least, long most, string what, int frame) =>
         value >= least && value <= most ? value : throw new InvalidDataException($"The recording holds {what} out of range ({value}) after frame {frame}.");
@@ -138,7 +137,7 @@ public sealed class InputTape
                         }
                         break;
                     case TapeRecordKind.Clock:
-                        reading = InRange(reading + cursor.Signed(), EarliestReading, LatestReading, "a clock reading", frames.Count);
+                        reading = InRange(reading + cursor.Signed(), CalendarTime.First, CalendarTime.Last, "a clock reading", frames.Count);
                         frame.AddReading(reading);
                         break;
                     case TapeRecordKind.Note:
