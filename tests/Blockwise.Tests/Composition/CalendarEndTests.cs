@@ -31,33 +31,34 @@ public sealed class CalendarEndTests : IDisposable
 
     private Node Screens => _game.Host.Find($"{TestAdLayer.NodeName}/Screens")!;
 
-    public static TheoryData<string, long, int, string?, string?, bool> Cases => new()
+    public static TheoryData<string, long, int, string?, string?, bool, int> Cases => new()
     {
-        // The clock's reading, the zone's offset in hours, the stored claim and launch times (none when null), and whether the coin is free.
-        { "the calendar's first millisecond, local time before it", First, -12, null, null, true },
-        { "a millisecond later", First + 1, 0, null, null, true },
-        { "a second later, local time well inside", First + 1000, 14, null, null, true },
-        { "a millisecond before the calendar", First - 1, 0, null, null, true },
-        { "the least reading", long.MinValue, 0, null, null, true },
-        { "a claim and a launch at year 1, read at year 1", First + AppOpenLife, 0, $"{First}", $"{First / 1000}", true },
-        { "a claim and a launch at year 1, a minute before now", First + 60_000, 0, $"{First}", $"{First / 1000}", false },
-        { "four hours before the end: the app-open ad's life runs past it", Last - AppOpenLife, 0, null, null, true },
-        { "the end's last second but one", Last - 1999, -12, null, null, true },
-        { "the end's last second, local time past it", Last - 999, 14, null, null, true },
-        { "the end's last millisecond", Last, 0, null, null, true },
-        { "a millisecond past the calendar", Last + 1, 0, null, null, true },
-        { "the greatest reading", long.MaxValue, 14, null, null, true },
-        { "a claim and a launch a minute before the end", Last, 0, $"{Last - 60_000}", $"{(Last - 60_000) / 1000}", false },
-        { "a claim and a launch at the end, read today", Year2027, 0, $"{Last}", $"{Last / 1000}", false },
-        { "a claim and a launch past the end, read today", Year2027, 0, $"{long.MaxValue}", $"{long.MaxValue}", false },
-        { "a claim and a launch before the calendar, read today", Year2027, 0, $"{long.MinValue}", $"{long.MinValue}", true },
-        { "a claim and a launch before 1970, read today", Year2027, 0, "-5", "-5", true },
+        // The clock's reading, the zone's offset in hours, the stored claim and launch times (none when null),
+        // whether the coin is free and the launches counted today.
+        { "the calendar's first millisecond, local time before it", First, -12, null, null, true, 1 },
+        { "a millisecond later", First + 1, 0, null, null, true, 1 },
+        { "a second later, local time well inside", First + 1000, 14, null, null, true, 1 },
+        { "a millisecond before the calendar", First - 1, 0, null, null, true, 1 },
+        { "the least reading", long.MinValue, 0, null, null, true, 1 },
+        { "a claim and a launch at year 1, read at year 1", First + AppOpenLife, 0, $"{First}", $"{First / 1000}", true, 2 },
+        { "a claim and a launch at year 1, a minute before now", First + 60_000, 0, $"{First}", $"{First / 1000}", false, 2 },
+        { "four hours before the end: the app-open ad's life runs past it", Last - AppOpenLife, 0, null, null, true, 1 },
+        { "the end's last second but one", Last - 1999, -12, null, null, true, 1 },
+        { "the end's last second, local time past it", Last - 999, 14, null, null, true, 1 },
+        { "the end's last millisecond", Last, 0, null, null, true, 1 },
+        { "a millisecond past the calendar", Last + 1, 0, null, null, true, 1 },
+        { "the greatest reading", long.MaxValue, 14, null, null, true, 1 },
+        { "a claim and a launch a minute before the end", Last, 0, $"{Last - 60_000}", $"{(Last - 60_000) / 1000}", false, 2 },
+        { "a claim and a launch at the end, read today", Year2027, 0, $"{Last}", $"{Last / 1000}", false, 1 },
+        { "a claim and a launch past the end, read today", Year2027, 0, $"{long.MaxValue}", $"{long.MaxValue}", false, 1 },
+        { "a claim and a launch before the calendar, read today", Year2027, 0, $"{long.MinValue}", $"{long.MinValue}", true, 1 },
+        { "a claim and a launch before 1970, read today", Year2027, 0, "-5", "-5", true, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void The_game_plays_a_start_drops_the_free_coin_and_its_ads_at_the_ends_of_the_calendar(
-        string @case, long reading, int offsetHours, string? storedClaim, string? storedLaunch, bool coinIsFree)
+        string @case, long reading, int offsetHours, string? storedClaim, string? storedLaunch, bool coinIsFree, int launchesToday)
     {
         var clock = _game.Host.Clock;
         clock.EpochMilliseconds = reading;
@@ -78,6 +79,8 @@ public sealed class CalendarEndTests : IDisposable
         _game.Host.RunUntil(
             () => TavixAds.IsAdmobAppOpenAdAvailable() && TavixAds.IsInterstitialAvailable(),
             what: $"{@case}: the app-open ad and the interstitial loaded");
+        Assert.True(launchesToday == TavixDataManager.TodayLaunchGameCount, $"{@case}: {TavixDataManager.TodayLaunchGameCount} launches today");
+        Assert.Equal(CalendarTime.Clamp(reading) / 1000, TavixDataManager.LastLaunchGameTime);
         for (var drop = 0; drop < 3; drop++)
         {
             var shape = Enumerable.Range(0, 3).Select(_game.ShapeIn).First(s => s is not null)!;
