@@ -1,5 +1,7 @@
 using System.Globalization;
 using Blockwise.Game.Board;
+using Blockwise.Platform;
+using Blockwise.Platform.Services;
 using Tavix;
 
 namespace Blockwise.Game.Economy;
@@ -7,40 +9,48 @@ namespace Blockwise.Game.Economy;
 /// <summary>The free rotate coin: one claim every 30 minutes, on the stored time of the last claim.</summary>
 public static class FreeRotateCoinClock
 {
-    /// <summary>Epoch milliseconds from which the next claim is possible.</summary>
-    public static long NextFreeTime => LastClaimTime + GameConfig.FREE_ROTATE_COIN_INTERVAL;
+    /// <summary>Epoch milliseconds from which the next claim is possible: the calendar's first moment when none was made.</summary>
+    public static long NextFreeTime => LastClaimTime is { } last ? last + GameConfig.FREE_ROTATE_COIN_INTERVAL : CalendarTime.First;
+
+    // The clock's reading within the calendar, so that no reading makes the sums below overflow.
+    private static long Now => CalendarTime.Clamp(Date.GetEpochTimeMills());
 
     /// <summary>
-    /// The stored time of the last claim, made sound: a negative one is no claim (0), and one later
-    /// than now (a clock set back, or a broken value) is taken as a claim now, so the wait is never
-    /// longer than the interval. The stored value is mended, so it is logged once.
+    /// The stored time of the last claim, made sound; none when no claim is stored, so the coin is
+    /// free at any clock reading, before 1970 too. One before the calendar is taken as its first
+    /// moment, and one later than now (a clock set back, or a broken value) as a claim now, so the
+    /// wait is never longer than the interval. A mended stored value is logged once.
     /// </summary>
-    public static long LastClaimTime
+    public static long? LastClaimTime
     {
         get
         {
+            if (!World.Store.HasKey(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP))
+            {
+                return null;
+            }
             var last = DataManager.FreeRotateCoinLastTime;
-            var now = Date.GetEpochTimeMills();
-            if (last >= 0 && last <= now)
+            var now = Now;
+            if (last >= CalendarTime.First && last <= now)
             {
                 return last;
             }
-            var sound = last < 0 ? 0 : now;
+            var sound = last < CalendarTime.First ? CalendarTime.First : now;
             TavixLogger.Warn(string.Format(
                 CultureInfo.InvariantCulture,
                 "The stored free coin claim time {0} ms is {1}; it is taken as {2} ms",
                 last,
-                last < 0 ? "negative" : "later than now",
+                last < CalendarTime.First ? "before the year 1" : "later than now",
                 sound));
             DataManager.FreeRotateCoinLastTime = sound;
             return sound;
         }
     }
 
-    public static bool CanClaim() => Date.GetEpochTimeMills() >= NextFreeTime;
+    public static bool CanClaim() => Now >= NextFreeTime;
 
     /// <summary>Milliseconds until the next claim, 0 when it is possible now.</summary>
-    public static long RemainingMilliseconds() => Math.Max(0, NextFreeTime - Date.GetEpochTimeMills());
+    public static long RemainingMilliseconds() => Math.Max(0, NextFreeTime - Now);
 
     /// <summary>The countdown as "hh:mm:ss".</summary>
     public static string CountdownText()
@@ -56,7 +66,7 @@ public static class FreeRotateCoinClock
         {
             return false;
         }
-        DataManager.FreeRotateCoinLastTime = Date.GetEpochTimeMills();
+        DataManager.FreeRotateCoinLastTime = Now;
         RotateCoinManager.Instance.AddRotateCoin(GameConfig.FREE_ROTATE_COIN, true);
         return true;
     }

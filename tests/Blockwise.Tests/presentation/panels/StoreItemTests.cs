@@ -104,7 +104,7 @@ public sealed class StoreItemTests : IDisposable
 
     [Theory]
     [InlineData("not a time", "FREEx1", "is not a whole number of milliseconds")]
-    [InlineData("-5", "FREEx1", "is negative")]
+    [InlineData("-62135596800001", "FREEx1", "is before the year 1")]
     [InlineData("1767283200000", "FREE\n00:30:00", "is later than now")] // 2026-01-01 16:00
     [InlineData("1767270600001", "FREE\n00:30:00", "is later than now")] // a millisecond after 12:30
     public void A_broken_claim_time_never_holds_the_coin_longer_than_30_minutes_and_is_logged_once(string stored, string shown, string logged)
