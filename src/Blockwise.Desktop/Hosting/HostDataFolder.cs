@@ -19,7 +19,7 @@ internal static class HostDataFolder
     {
         try
         {
-            Directory.CreateDirectory(dataDir);
+            MakeFolder(dataDir);
         }
         catch (Exception ex) when (IsFileSystemFault(ex))
         {
@@ -70,6 +70,19 @@ internal static class HostDataFolder
         {
             PlatformLog.Error($"The store did not close cleanly: {ex}");
             return false;
+        }
+    }
+
+    // The folders it makes are the player's alone, as the XDG rules ask of a data home.
+    private static void MakeFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+        }
+        else
+        {
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 

@@ -16,10 +16,6 @@ public sealed partial class SqliteKeyValueStore
     // Files SQLite keeps beside a database; they belong to it and move with it.
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Where the store lives unless a data folder is given: &lt;LocalApplicationData&gt;/Blockwise/prefs.db.</summary>
-    public static string DefaultPath => System.IO.Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Blockwise", FileName);
-
     /// <summary>The store's path inside a data folder given on the command line (--data-dir).</summary>
     public static string PathInDataDir(string dataDir) =>
         System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), FileName);

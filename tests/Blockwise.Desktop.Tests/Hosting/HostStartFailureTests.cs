@@ -50,6 +50,20 @@ public sealed class HostStartFailureTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_full_path_to_build_the_default_folder_on_the_program_asks_for_one_and_makes_nothing()
+    {
+        var work = Directory.CreateDirectory(Path.Combine(_folder, "work")).FullName;
+        var environment = new Dictionary<string, string?> { ["HOME"] = "home", ["XDG_DATA_HOME"] = "data" };
+
+        using var host = HostProcess.StartFrom(null, work, Path.Combine(work, "nowhere"), environment);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+
+        Assert.Equal(HostExitCodes.BadCommandLine, host.ExitCode);
+        Assert.Equal("There is no default folder for the save: HOME (\"home\") is not a full path. Give one with --data-dir DIR.", host.ErrorLines[0]);
+        Assert.Empty(Directory.GetFileSystemEntries(work));
+    }
+
+    [Fact]
     public void Each_run_that_owns_the_data_folder_starts_a_fresh_log_and_five_earlier_ones_are_kept()
     {
         for (var run = 1; run <= 7; run++)
