@@ -1,3 +1,4 @@
+using System.Text;
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Storage;
@@ -17,6 +18,11 @@ internal static class HostDataFolder
     /// </summary>
     public static IKeyValueStore Open(string dataDir, HostLog log, Func<IKeyValueStore>? openStore = null)
     {
+        var savePath = SqliteKeyValueStore.PathInDataDir(dataDir);
+        if (openStore is null && Encoding.UTF8.GetByteCount(savePath) is var bytes and > SqliteKeyValueStore.MaxPathBytes)
+        {
+            throw HostStartException.PathTooLong(dataDir, bytes, SqliteKeyValueStore.MaxPathBytes);
+        }
         try
         {
             MakeFolder(dataDir);
@@ -24,6 +30,12 @@ internal static class HostDataFolder
         catch (Exception ex) when (IsFileSystemFault(ex))
         {
             throw HostStartException.DataFolder(dataDir, ex);
+        }
+        // Else the file system's word is that the folder cannot be written, which is not so.
+        var files = openStore is null ? SqliteKeyValueStore.FilesAt(savePath).Prepend(log.Path) : [log.Path];
+        if (files.FirstOrDefault(Directory.Exists) is { } folderInTheWay)
+        {
+            throw HostStartException.NotAFile(folderInTheWay);
         }
 
         IKeyValueStore store;
