@@ -31,14 +31,15 @@ public sealed class StorePathLengthTests : IDisposable
         }
     }
 
-    // Folders of 100 characters at most under the test's folder, ending in the save's file name.
+    // Folders of 100 characters at most under the test's folder, ending in the save's file name;
+    // never an empty name, which the full path would fold away.
     private string PathOfLength(int bytes)
     {
         var path = _folder.Path;
         var name = "/" + SqliteKeyValueStore.FileName;
-        while (path.Length + name.Length < bytes)
+        for (var room = bytes - path.Length - name.Length; room > 0; room = bytes - path.Length - name.Length)
         {
-            path += "/" + new string('d', Math.Min(100, bytes - path.Length - name.Length - 1));
+            path += "/" + new string('d', room > 101 ? Math.Min(100, room - 3) : room - 1);
         }
         return path + name;
     }
