@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Services;
 using Microsoft.Data.Sqlite;
@@ -16,9 +17,14 @@ public sealed partial class SqliteKeyValueStore
     // Files SQLite keeps beside a database; they belong to it and move with it.
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Where the store lives unless a data folder is given: &lt;LocalApplicationData&gt;/Blockwise/prefs.db.</summary>
-    public static string DefaultPath => System.IO.Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Blockwise", FileName);
+    /// <summary>
+    /// The longest path, in UTF-8 bytes, at which SQLite opens the file: its Unix files take 512
+    /// bytes at most, and the save's own journal ("-journal") must fit too.
+    /// </summary>
+    public const int MaxPathBytes = 504;
+
+    /// <summary>The files a store keeps at a path: the database, its lock and its journals.</summary>
+    public static IEnumerable<string> FilesAt(string path) => [path, path + ".lock", .. CompanionSuffixes.Select(suffix => path + suffix)];
 
     /// <summary>The store's path inside a data folder given on the command line (--data-dir).</summary>
     public static string PathInDataDir(string dataDir) =>
@@ -38,11 +44,16 @@ public sealed partial class SqliteKeyValueStore
     /// <exception cref="StoreInUseException">Another open store holds the folder, in this process or another.</exception>
     /// <exception cref="SqliteException">The file cannot be opened for another reason, such as permissions.</exception>
     /// <exception cref="IOException">A damaged file could not be moved aside.</exception>
+    /// <exception cref="PathTooLongException">The path is longer than SQLite opens (<see cref="MaxPathBytes"/>).</exception>
     public static SqliteKeyValueStore Open(string path, IClock clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(clock);
         var fullPath = System.IO.Path.GetFullPath(path);
+        if (Encoding.UTF8.GetByteCount(fullPath) > MaxPathBytes)
+        {
+            throw new PathTooLongException($"{fullPath} is {Encoding.UTF8.GetByteCount(fullPath)} bytes long, and SQLite opens a file at {MaxPathBytes} at most");
+        }
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
         StoreFileLock fileLock;
         try

@@ -8,8 +8,8 @@ public sealed partial class SqliteKeyValueStore
 {
     private const int ReadOnlyFileSystem = 30;
 
-    // While the data folder cannot be written: the temporary folder whose copy of the file answers reads.
-    private string? _readCopy;
+    // While the data folder cannot be written: the folder whose copy of the file answers reads.
+    private ReadCopyFolder? _readCopy;
 
     /// <summary>
     /// Opens the store of a folder that cannot be written. A copy of the file and of its WAL (which may
@@ -21,10 +21,10 @@ public sealed partial class SqliteKeyValueStore
     private static SqliteKeyValueStore OpenReadOnly(string path, Exception refusal)
     {
         var fileLock = StoreFileLock.AcquireExisting(path + ".lock");
-        var copy = Directory.CreateTempSubdirectory("blockwise-read-copy-").FullName;
+        var copy = ReadCopyFolder.Make();
         try
         {
-            var copyPath = System.IO.Path.Combine(copy, FileName);
+            var copyPath = System.IO.Path.Combine(copy.Path, FileName);
             foreach (var suffix in (string[])["", "-wal"])
             {
                 if (File.Exists(path + suffix))
@@ -45,13 +45,27 @@ public sealed partial class SqliteKeyValueStore
         catch
         {
             fileLock?.Dispose();
-            Directory.Delete(copy, recursive: true);
+            copy.Dispose();
             throw;
         }
     }
 
     private static bool IsWriteRefusal(Exception ex) =>
         ex is UnauthorizedAccessException || (ex is IOException && ex.HResult == ReadOnlyFileSystem);
+
+    /// <summary>
+    /// Removes the read copies that runs killed while their folder could not be written left in the
+    /// temporary folder (or under <paramref name="root"/>); those of running games stay. Answers how many.
+    /// </summary>
+    public static int RemoveAbandonedReadCopies(string? root = null)
+    {
+        var removed = ReadCopyFolder.RemoveAbandoned(root);
+        if (removed > 0)
+        {
+            PlatformLog.Info($"Removed {removed} read copies of the save left by earlier runs");
+        }
+        return removed;
+    }
 
     /// <summary>Moves from the read copy to the real file once its folder can be written; throws the refusal while it cannot.</summary>
     private void BecomeWritable()
@@ -84,18 +98,7 @@ public sealed partial class SqliteKeyValueStore
 
     private void DeleteReadCopy()
     {
-        if (_readCopy is null)
-        {
-            return;
-        }
-        try
-        {
-            Directory.Delete(_readCopy, recursive: true);
-        }
-        catch (IOException ex)
-        {
-            PlatformLog.Warning($"The read copy {_readCopy} could not be removed: {ex.Message}");
-        }
+        _readCopy?.Dispose();
         _readCopy = null;
     }
 }
