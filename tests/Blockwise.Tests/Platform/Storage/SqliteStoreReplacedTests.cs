@@ -1,0 +1,136 @@
+using Blockwise.Platform.Logging;
+using Blockwise.Platform.Storage;
+
+namespace Blockwise.Tests.Platform.Storage;
+
+/// <summary>
+/// Another file moved over the database while its store is open, as a sync client or a restore
+/// does: copied beside it, then renamed onto its path.
+/// </summary>
+[Trait("Reliability", "Hostile")]
+public sealed class SqliteStoreReplacedTests : IDisposable
+{
+    private const string Replaced = "was replaced while the game ran";
+
+    private readonly StoreFolder _folder = new();
+
+    public SqliteStoreReplacedTests() => _folder.Clock.Set(new DateTimeOffset(2026, 3, 14, 15, 9, 26, TimeSpan.Zero));
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_other_file_is_kept_aside_with_its_wal_and_the_path_written_anew_with_what_the_store_holds(bool withItsWal)
+    {
+        var store = _folder.Open();
+        store.SetInt("score", 1);
+        store.SetString("board", "b");
+        MoveOver(Other(withItsWal, ("score", 99), ("restored", 1)));
+
+        store.SetInt("score", 2);
+
+        var aside = $"{_folder.DbPath}.replacement-20260314-150926";
+        Assert.Equal((1, aside), (store.TimesWrittenAnew, store.ReplacementPath));
+        Assert.Null(store.WriteFailure);
+        Assert.Contains(aside, Assert.Single(_folder.Log.Lines, line => line.Severity == LogSeverity.Warning && line.Message.Contains(Replaced, StringComparison.Ordinal)).Message);
+        using (var kept = new StoreFolder())
+        {
+            foreach (var suffix in new[] { "", "-wal" })
+            {
+                if (File.Exists(aside + suffix))
+                {
+                    File.Copy(aside + suffix, kept.DbPath + suffix);
+                }
+            }
+            using var other = kept.Open();
+            Assert.Equal((99, 1, false), (other.GetInt("score"), other.GetInt("restored"), other.HasKey("board")));
+        }
+        using (var killed = _folder.CopyAsKilled())
+        using (var copy = killed.Open())
+        {
+            Assert.Equal((2, "b", false), (copy.GetInt("score"), copy.GetString("board"), copy.HasKey("restored")));
+        }
+        Assert.Throws<StoreInUseException>(() => _folder.Open());
+
+        store.SetInt("music", 1);
+        Assert.Equal(1, store.TimesWrittenAnew);
+        store.Dispose();
+        using var reopened = _folder.Open();
+        Assert.Equal((2, "b", 1), (reopened.GetInt("score"), reopened.GetString("board"), reopened.GetInt("music")));
+    }
+
+    [Fact]
+    public void A_second_replacement_is_kept_under_a_name_of_its_own()
+    {
+        using var store = _folder.Open();
+        MoveOver(Other(false, ("score", 98)));
+        store.SetInt("score", 1);
+        MoveOver(Other(false, ("score", 99)));
+        store.SetInt("score", 2);
+
+        Assert.Equal(2, store.TimesWrittenAnew);
+        Assert.EndsWith(".replacement-20260314-150926-2", store.ReplacementPath);
+        Assert.Equal(2, Directory.GetFiles(_folder.Path, "prefs.db.replacement-*").Count(file => !file.EndsWith("-wal") && !file.EndsWith("-shm")));
+    }
+
+    [Fact]
+    public void A_file_another_copy_of_the_game_made_after_the_folder_was_deleted_is_left_alone()
+    {
+        using var store = _folder.Open();
+        store.SetInt("score", 1);
+        Directory.Delete(_folder.Path, recursive: true);
+        using var second = _folder.Open();
+        second.SetInt("score", 50);
+        _folder.ExpectError("another copy of the game holds its folder");
+
+        store.SetInt("score", 2);
+
+        Assert.Equal(StoreWriteProblem.Locked, store.WriteFailure?.Problem);
+        Assert.Equal(0, store.TimesWrittenAnew);
+        Assert.Equal(50, second.GetInt("score"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.replacement-*"));
+    }
+
+    /// <summary>
+    /// A save of its own in a folder of its own, as another program leaves it: with its last writes
+    /// still in its WAL when asked. Answers the path of its database.
+    /// </summary>
+    private static string Other(bool withItsWal, params (string Key, int Value)[] values)
+    {
+        var copy = Directory.CreateTempSubdirectory("blockwise-other-").FullName;
+        var path = Path.Combine(copy, SqliteKeyValueStore.FileName);
+        using var source = new StoreFolder();
+        using var store = source.Open();
+        foreach (var (key, value) in values)
+        {
+            store.SetInt(key, value);
+        }
+        if (!withItsWal)
+        {
+            store.Dispose();
+        }
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            if (File.Exists(source.DbPath + suffix))
+            {
+                File.Copy(source.DbPath + suffix, path + suffix);
+            }
+        }
+        Assert.Equal(withItsWal, File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0);
+        return path;
+    }
+
+    /// <summary>Moves the other save's file (and its WAL, if any) over the store's, then removes the other's folder.</summary>
+    private void MoveOver(string other)
+    {
+        foreach (var suffix in new[] { "-wal", "" })
+        {
+            if (File.Exists(other + suffix))
+            {
+                File.Move(other + suffix, _folder.DbPath + suffix, overwrite: true);
+            }
+        }
+        Directory.Delete(Path.GetDirectoryName(other)!, recursive: true);
+    }
+}
