@@ -70,13 +70,13 @@ public interface IKeyValueStore : IDisposable
     /// <summary>
     /// How many times the store found its file gone from under it (deleted with its folder, or replaced
     /// by another file moved over it while the game ran) and wrote everything it holds into a new one
-    /// at the same place.
+    /// at the same place, or found its journal alone deleted or replaced and started a new one.
     /// </summary>
     int TimesWrittenAnew { get; }
 
     /// <summary>
-    /// Where the file found in the store's place was moved the last time it was written anew; null when
-    /// its file was deleted then, or it was never written anew.
+    /// Where the file found in the store's place (or in its journal's) was moved the last time it was
+    /// written anew; null when its file was deleted then, or it was never written anew.
     /// </summary>
     string? ReplacementPath { get; }
 }

@@ -11,13 +11,32 @@ public sealed partial class SqliteKeyValueStore
     private const int FileControlHasMoved = 20;
 
     /// <summary>
-    /// True when the file at <see cref="Path"/> is no longer the one the store has open: deleted (its
-    /// folder removed while the game ran), or another file put in its place (a sync client's or a
-    /// restore's copy moved over it). SQLite compares the file at the path with the open one by
-    /// inode; where it cannot tell, a missing file is taken as moved.
+    /// Follows the files at <see cref="Path"/> when they are no longer the ones the store has open:
+    /// the database deleted (its folder removed while the game ran) or another file put in its place
+    /// (a sync client's or a restore's copy moved over it), or its WAL alone replaced or deleted.
+    /// SQLite would go on writing into the old files, lost at the close or at a kill. Files are told
+    /// apart by device and inode; where that cannot be told, SQLite's own inode check of the database
+    /// stands, and a missing file is taken as moved.
     /// </summary>
-    private bool FileHasMoved()
+    /// <exception cref="StoreWriteException">The files cannot be made again; the store stays on the old ones.</exception>
+    private void FollowMovedFiles()
     {
+        if (DatabaseHasMoved())
+        {
+            WriteAnew();
+        }
+        else if (_openJournal is { } journal && FileIdentity.Of(Path + "-wal") != journal)
+        {
+            RejoinJournal();
+        }
+    }
+
+    private bool DatabaseHasMoved()
+    {
+        if (_openFile is { } open && FileIdentity.Of(Path) != open)
+        {
+            return true;
+        }
         var code = FileControl(_connection.Handle!.DangerousGetHandle(), "main", FileControlHasMoved, out var moved);
         return code == raw.SQLITE_OK ? moved != 0 : !File.Exists(Path);
     }
@@ -74,6 +93,46 @@ public sealed partial class SqliteKeyValueStore
             ? $"The saved data file {Path} was deleted while the game ran; it was written anew with the {rows.Count} values the game holds"
             : $"The saved data file {Path} was replaced while the game ran; the file found in its place was moved to {replacement}, "
                 + $"and {Path} was written anew with the {rows.Count} values the game holds");
+    }
+
+    /// <summary>
+    /// Starts a new WAL when the one at the path is not the store's. A WAL another program put there is
+    /// moved aside to
+    /// <c>&lt;path&gt;.replacement-yyyyMMdd-HHmmss-wal</c>: beside the database, SQLite would read its
+    /// pages into the save at the next start, or delete it at the close. The store's own WAL, no
+    /// longer at the path, still holds the last commits and is folded into the database, which is
+    /// still the store's.
+    /// </summary>
+    /// <exception cref="StoreWriteException">The WAL could not be folded in, moved aside or made again.</exception>
+    private void RejoinJournal()
+    {
+        SqliteConnection connection;
+        string? replacement = null;
+        try
+        {
+            // Aside first: a kill must never leave the other WAL beside the database it does not belong to.
+            if (File.Exists(Path + "-wal"))
+            {
+                replacement = AsideName(Path, "replacement", _clock) + "-wal";
+                File.Move(Path + "-wal", replacement);
+            }
+            EmptyOwnJournal();
+            // Opened while the old connection still holds the file, so that closing that one neither
+            // folds nor deletes anything at the path.
+            connection = OpenConnection(Path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            throw new StoreWriteException(StoreWriteProblem.Other, $"The journal of {Path} was taken from under the game and cannot be made again: {ex.Message}", ex);
+        }
+        Detach();
+        Attach(connection);
+        _timesWrittenAnew++;
+        _replacementPath = replacement;
+        PlatformLog.Warning(replacement is null
+            ? $"The journal of the saved data file {Path} was deleted while the game ran; its last writes were folded into {Path} and a new journal started"
+            : $"The journal of the saved data file {Path} was replaced while the game ran; the file found in its place was moved to {replacement}, "
+                + $"and the game's own last writes were folded into {Path}");
     }
 
     /// <summary>

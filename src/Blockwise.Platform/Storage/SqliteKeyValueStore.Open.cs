@@ -147,8 +147,7 @@ public sealed partial class SqliteKeyValueStore
     /// </summary>
     private static string MoveAside(string path, string kind, IClock clock)
     {
-        var stamp = clock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = FreeName($"{path}.{kind}-{stamp}");
+        var aside = AsideName(path, kind, clock);
         // Companions first: SQLite deletes a WAL it finds beside a new, empty database, so a failed move
         // must never leave the WAL behind without its database.
         foreach (var suffix in CompanionSuffixes)
@@ -161,6 +160,13 @@ public sealed partial class SqliteKeyValueStore
         File.Move(path, aside);
         return aside;
     }
+
+    /// <summary>
+    /// <c>&lt;path&gt;.&lt;kind&gt;-yyyyMMdd-HHmmss</c> (local time from <paramref name="clock"/>), or the first
+    /// such name that neither a file nor its companions use.
+    /// </summary>
+    private static string AsideName(string path, string kind, IClock clock) =>
+        FreeName($"{path}.{kind}-{clock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}");
 
     /// <summary>The first of name, name-2, name-3, ... that neither the file nor its companions use.</summary>
     private static string FreeName(string name)

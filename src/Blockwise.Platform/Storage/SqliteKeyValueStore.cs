@@ -48,6 +48,9 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private SqliteCommand _rollback;
     private int _timesWrittenAnew;
     private string? _replacementPath;
+    // The files the connection has open, as they were when it opened them; none where they cannot be told.
+    private FileIdentity? _openFile;
+    private FileIdentity? _openJournal;
 
     private SqliteKeyValueStore(
         string path, SqliteConnection connection, StoreFileLock? fileLock, IClock clock, string? setAsidePath = null, int carriedFromSetAside = 0)
@@ -130,9 +133,9 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         {
             BecomeWritable();
         }
-        else if (FileHasMoved())
+        else
         {
-            WriteAnew();
+            FollowMovedFiles();
         }
         try
         {
@@ -161,9 +164,24 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         }
     }
 
-    /// <summary>Folds the WAL into the database, closes it and releases the data folder.</summary>
+    /// <summary>
+    /// Folds the WAL into the database, closes it and releases the data folder. A file moved over the
+    /// database since the last commit is followed first, or the closing would leave the path without
+    /// what the game holds.
+    /// </summary>
     protected override void DisposeMedium()
     {
+        if (_readCopy is null)
+        {
+            try
+            {
+                FollowMovedFiles();
+            }
+            catch (StoreWriteException ex)
+            {
+                PlatformLog.Error($"What the game holds could not be saved on closing: {ex.Message}");
+            }
+        }
         try
         {
             ExecuteAtOnce("PRAGMA wal_checkpoint(TRUNCATE)");
@@ -182,6 +200,8 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private void Attach(SqliteConnection connection)
     {
         _connection = connection;
+        _openFile = FileIdentity.Of(connection.DataSource);
+        _openJournal = FileIdentity.Of(connection.DataSource + "-wal");
         _select = Prepare(SelectSql, "$key");
         _upsert = Prepare(UpsertSql, "$key", "$type", "$value");
         _delete = Prepare(DeleteSql, "$key");

@@ -102,7 +102,8 @@ public sealed class SaveNotice : Component, IPointerClickHandler
             }
             else
             {
-                Show(WrittenAnewTitle, "Its folder was deleted while you played.\nEverything you played is saved in a new one.");
+                // Its folder deleted, or its journal alone: either way the files at its place were made again.
+                Show(WrittenAnewTitle, "Its files were deleted while you played.\nEverything you played is saved in new ones.");
             }
         }
     }

@@ -27,6 +27,9 @@ public sealed class SqliteStoreForeignTests : IDisposable
         { "kv a view", $"CREATE TABLE data (key TEXT, type TEXT, value); INSERT INTO data VALUES {Rows}; CREATE VIEW kv AS SELECT * FROM data" },
         { "a number column for the value", $"CREATE TABLE kv (key TEXT PRIMARY KEY, type TEXT, value INTEGER); INSERT INTO kv VALUES {RowsNoDuplicate}" },
         { "a column the store does not fill", "CREATE TABLE kv (key TEXT PRIMARY KEY, type TEXT, value, changed NOT NULL); INSERT INTO kv VALUES ('score', 'int', 7, 1), ('board', 'text', '{\"b\":1}', 1), ('best', 'int', 90, 1)" },
+        { "a key shared with its type", $"CREATE TABLE kv (key TEXT, type TEXT, value, PRIMARY KEY (key, type)); INSERT INTO kv VALUES {RowsNoDuplicate}" },
+        { "a unique index over some keys only", $"CREATE TABLE kv (key TEXT, type TEXT, value); CREATE UNIQUE INDEX some_keys ON kv (key) WHERE type <> 'text'; INSERT INTO kv VALUES {RowsNoDuplicate}" },
+        { "a check that refuses the float type", $"CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL CHECK (type IN ('int', 'text')), value); INSERT INTO kv VALUES {RowsNoDuplicate}" },
         { "a trigger that refuses updates", $"CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID; INSERT INTO kv VALUES {RowsNoDuplicate}; CREATE TRIGGER frozen BEFORE UPDATE ON kv BEGIN SELECT RAISE(ABORT, 'read only'); END" },
     };
 

@@ -60,6 +60,77 @@ public sealed class SqliteStoreReplacedTests : IDisposable
         Assert.Equal((2, "b", 1), (reopened.GetInt("score"), reopened.GetString("board"), reopened.GetInt("music")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wal_replaced_or_deleted_alone_is_noticed_at_the_next_commit_and_the_writes_it_held_kept(bool replaced)
+    {
+        var store = _folder.Open();
+        store.SetInt("score", 1);
+        store.SetString("board", "b");
+        var theirs = Array.Empty<byte>();
+        if (replaced)
+        {
+            // Another save's WAL, whose pages SQLite would read into this save at the next start.
+            var other = Other(true, ("score", 99), ("restored", 1));
+            theirs = File.ReadAllBytes(other + "-wal");
+            MoveWalOver(other);
+        }
+        else
+        {
+            File.Delete(_folder.DbPath + "-wal");
+        }
+
+        store.SetInt("score", 2);
+
+        var aside = $"{_folder.DbPath}.replacement-20260314-150926-wal";
+        Assert.Equal((1, replaced ? aside : null), (store.TimesWrittenAnew, store.ReplacementPath));
+        Assert.Null(store.WriteFailure);
+        Assert.Single(_folder.Log.Lines, line => line.Severity == LogSeverity.Warning
+            && line.Message.Contains(replaced ? "journal of the saved data file" : "was deleted while the game ran", StringComparison.Ordinal));
+        if (replaced)
+        {
+            Assert.Equal(theirs, File.ReadAllBytes(aside));
+        }
+        using (var killed = _folder.CopyAsKilled())
+        using (var copy = killed.Open())
+        {
+            Assert.Equal((2, "b", false), (copy.GetInt("score"), copy.GetString("board"), copy.HasKey("restored")));
+        }
+
+        store.SetInt("music", 1);
+        Assert.Equal(1, store.TimesWrittenAnew);
+        store.Dispose();
+        Assert.True(!replaced || File.Exists(aside), "the other WAL is kept through the close");
+        using var reopened = _folder.Open();
+        Assert.Equal((2, "b", 1, false), (reopened.GetInt("score"), reopened.GetString("board"), reopened.GetInt("music"), reopened.HasKey("restored")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_moved_over_after_the_last_commit_is_kept_aside_at_the_close_and_the_path_holds_what_the_store_held(bool walAlone)
+    {
+        var store = _folder.Open();
+        store.SetInt("score", 1);
+        var other = Other(true, ("score", 99));
+        if (walAlone)
+        {
+            MoveWalOver(other);
+        }
+        else
+        {
+            MoveOver(other);
+        }
+
+        store.Dispose();
+
+        var aside = $"{_folder.DbPath}.replacement-20260314-150926";
+        Assert.Equal(walAlone ? [aside + "-wal"] : [aside, aside + "-wal"], Directory.GetFiles(_folder.Path, "prefs.db.replacement-*").Where(file => !file.EndsWith("-shm")).Order());
+        using var reopened = _folder.Open();
+        Assert.Equal(1, reopened.GetInt("score"));
+    }
+
     [Fact]
     public void A_second_replacement_is_kept_under_a_name_of_its_own()
     {
@@ -131,6 +202,13 @@ public sealed class SqliteStoreReplacedTests : IDisposable
                 File.Move(other + suffix, _folder.DbPath + suffix, overwrite: true);
             }
         }
+        Directory.Delete(Path.GetDirectoryName(other)!, recursive: true);
+    }
+
+    /// <summary>Moves the other save's WAL alone over the store's, then removes the other's folder.</summary>
+    private void MoveWalOver(string other)
+    {
+        File.Move(other + "-wal", _folder.DbPath + "-wal", overwrite: true);
         Directory.Delete(Path.GetDirectoryName(other)!, recursive: true);
     }
 }
