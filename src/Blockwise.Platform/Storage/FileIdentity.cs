@@ -25,13 +25,13 @@ internal readonly record struct FileIdentity(ulong Device, ulong Inode)
         {
             return null;
         }
-        // struct statx has one layout on every Linux architecture, unlike struct stat.
-        var buffer = new byte[StatxSize];
-        if (Statx(CurrentFolder, path, 0, WantInode, buffer) != 0)
+        // struct statx has one layout on every Linux architecture, unlike struct stat. Asked at every
+        // commit: the buffer lives on the stack.
+        Span<byte> span = stackalloc byte[StatxSize];
+        if (Statx(CurrentFolder, path, 0, WantInode, ref MemoryMarshal.GetReference(span)) != 0)
         {
             return null;
         }
-        var span = buffer.AsSpan();
         var device = ((ulong)MemoryMarshal.Read<uint>(span[DeviceMajorOffset..]) << 32) | MemoryMarshal.Read<uint>(span[DeviceMinorOffset..]);
         return new FileIdentity(device, MemoryMarshal.Read<ulong>(span[InodeOffset..]));
     }
@@ -40,7 +40,8 @@ internal readonly record struct FileIdentity(ulong Device, ulong Inode)
     {
         try
         {
-            return Statx(CurrentFolder, "/", 0, WantInode, new byte[StatxSize]) == 0;
+            Span<byte> span = stackalloc byte[StatxSize];
+            return Statx(CurrentFolder, "/", 0, WantInode, ref MemoryMarshal.GetReference(span)) == 0;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -50,5 +51,5 @@ internal readonly record struct FileIdentity(ulong Device, ulong Inode)
     }
 
     [DllImport("libc", EntryPoint = "statx")]
-    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte buffer);
 }

@@ -25,7 +25,7 @@ public sealed partial class SqliteKeyValueStore
         {
             WriteAnew();
         }
-        else if (_openJournal is { } journal && FileIdentity.Of(Path + "-wal") != journal)
+        else if (_openJournal is { } journal && FileIdentity.Of(_journalPath) != journal)
         {
             RejoinJournal();
         }

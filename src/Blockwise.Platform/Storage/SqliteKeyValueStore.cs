@@ -51,11 +51,13 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     // The files the connection has open, as they were when it opened them; none where they cannot be told.
     private FileIdentity? _openFile;
     private FileIdentity? _openJournal;
+    private readonly string _journalPath;
 
     private SqliteKeyValueStore(
         string path, SqliteConnection connection, StoreFileLock? fileLock, IClock clock, string? setAsidePath = null, int carriedFromSetAside = 0)
     {
         Path = path;
+        _journalPath = path + "-wal";
         _lock = fileLock;
         _clock = clock;
         _setAsidePath = setAsidePath;
