@@ -71,9 +71,8 @@ public sealed partial class SqliteKeyValueStore
             if (File.Exists(Path))
             {
                 EmptyOwnJournal();
-                replacement = MoveAside(Path, "replacement", _clock);
             }
-            connection = CreateWith(Path, rows);
+            (connection, replacement) = PutFresh(Path, rows, "replacement", _clock);
         }
         catch (StoreInUseException ex)
         {

@@ -31,7 +31,8 @@ public sealed partial class SqliteKeyValueStore
     /// with its WAL and shared-memory files, an error is logged, and a fresh store starts in its place.
     /// A sound database whose table the store cannot use (see <see cref="FindForeignLayout"/>) is moved
     /// aside the same way, to <c>&lt;path&gt;.foreign-yyyyMMdd-HHmmss</c>, and the values that can be read
-    /// from it start the fresh store.
+    /// from it start the fresh store. A new save that a kill left beside the path before it was put in
+    /// place is taken up first (see <see cref="TakeUpFresh"/>).
     /// </summary>
     /// <remarks>
     /// A folder that cannot be written opens read-only (see <see cref="OpenReadOnly"/>): the store
@@ -58,17 +59,17 @@ public sealed partial class SqliteKeyValueStore
         }
         try
         {
+            TakeUpFresh(fullPath, clock);
             switch (FindTrouble(fullPath))
             {
                 case { Foreign: true } foreign:
-                    var aside = MoveAside(fullPath, "foreign", clock);
-                    var rows = ReadableRows(aside, out var unreadable);
-                    var connection = CreateWith(fullPath, rows);
+                    var rows = ReadableRows(fullPath, out var unreadable);
+                    var (connection, aside) = PutFresh(fullPath, rows, "foreign", clock);
                     PlatformLog.Warning(
                         $"The saved data file {fullPath} is not laid out as the game's ({foreign.Reason}). It was moved to {aside}, "
                         + $"and the {rows.Count} values that could be read from it were carried into a new one in its place"
                         + (unreadable > 0 ? $"; {unreadable} could not be read" : string.Empty));
-                    return new SqliteKeyValueStore(fullPath, connection, fileLock, clock, aside, carriedFromSetAside: rows.Count);
+                    return new SqliteKeyValueStore(fullPath, connection, fileLock, clock, aside!, carriedFromSetAside: rows.Count);
                 case { } damage:
                     var damagedAside = SetAside(fullPath, damage.Reason, clock);
                     return new SqliteKeyValueStore(fullPath, OpenConnection(fullPath), fileLock, clock, damagedAside);
@@ -148,17 +149,23 @@ public sealed partial class SqliteKeyValueStore
     private static string MoveAside(string path, string kind, IClock clock)
     {
         var aside = AsideName(path, kind, clock);
+        MoveWithCompanions(path, aside);
+        return aside;
+    }
+
+    /// <summary>Moves the file and its companions to a free name.</summary>
+    private static void MoveWithCompanions(string path, string to)
+    {
         // Companions first: SQLite deletes a WAL it finds beside a new, empty database, so a failed move
         // must never leave the WAL behind without its database.
         foreach (var suffix in CompanionSuffixes)
         {
             if (File.Exists(path + suffix))
             {
-                File.Move(path + suffix, aside + suffix);
+                File.Move(path + suffix, to + suffix);
             }
         }
-        File.Move(path, aside);
-        return aside;
+        File.Move(path, to);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Blockwise.Tests.Platform.Storage;
 
@@ -129,6 +130,71 @@ public sealed class SqliteStoreReplacedTests : IDisposable
         Assert.Equal(walAlone ? [aside + "-wal"] : [aside, aside + "-wal"], Directory.GetFiles(_folder.Path, "prefs.db.replacement-*").Where(file => !file.EndsWith("-shm")).Order());
         using var reopened = _folder.Open();
         Assert.Equal(1, reopened.GetInt("score"));
+    }
+
+    [Theory]
+    [InlineData("replacement", true)]
+    [InlineData("replacement", false)]
+    [InlineData("foreign", true)]
+    public void A_new_save_a_kill_left_beside_the_path_is_taken_up_at_the_next_opening_and_the_file_there_kept_aside(string kind, bool otherAtPath)
+    {
+        var fresh = $"{_folder.DbPath}.fresh-{kind}";
+        // The new save as a kill leaves it: committed, its connection never closed, not yet renamed.
+        using (var source = new StoreFolder())
+        using (var store = source.Open())
+        {
+            store.SetInt("score", 5);
+            store.SetString("board", "b");
+            using var killed = source.CopyAsKilled();
+            File.Copy(killed.DbPath, fresh);
+            File.Copy(killed.DbPath + "-wal", fresh + "-wal");
+        }
+        if (otherAtPath)
+        {
+            MoveOver(Other(false, ("score", 99)));
+        }
+
+        using (var opened = _folder.Open())
+        {
+            Assert.Equal((5, "b"), (opened.GetInt("score"), opened.GetString("board")));
+        }
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.db.fresh-*"));
+        Assert.Contains("was put in place of", Assert.Single(_folder.Log.Lines, line => line.Severity == LogSeverity.Warning).Message);
+        var aside = $"{_folder.DbPath}.{kind}-20260314-150926";
+        Assert.Equal(otherAtPath, File.Exists(aside));
+        if (otherAtPath)
+        {
+            using var kept = new StoreFolder();
+            File.Copy(aside, kept.DbPath);
+            using var other = kept.Open();
+            Assert.Equal(99, other.GetInt("score"));
+        }
+    }
+
+    [Fact]
+    public void A_new_save_cut_short_before_its_commit_is_removed_and_one_that_cannot_be_read_is_set_aside()
+    {
+        using (var store = _folder.Open())
+        {
+            store.SetInt("score", 1);
+        }
+        using (var empty = new SqliteConnection($"Data Source={_folder.DbPath}.fresh-replacement;Pooling=False"))
+        {
+            empty.Open();
+            using var command = empty.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID";
+            command.ExecuteNonQuery();
+        }
+        File.WriteAllBytes($"{_folder.DbPath}.fresh-foreign", [.. Enumerable.Repeat((byte)0xA5, 8192)]);
+        _folder.ExpectError("cannot be read");
+
+        using (var opened = _folder.Open())
+        {
+            Assert.Equal(1, opened.GetInt("score"));
+        }
+
+        Assert.Equal([$"{_folder.DbPath}.fresh-foreign.corrupt-20260314-150926"], Directory.GetFiles(_folder.Path, "prefs.db.fresh-*"));
     }
 
     [Fact]
