@@ -48,8 +48,8 @@ public sealed partial class SqliteKeyValueStore
     /// Makes the file again when the one at its path is no longer the one open: SQLite would go on
     /// writing into the old file, lost at the close. A file another program put in its place is moved
     /// aside to <c>&lt;path&gt;.replacement-yyyyMMdd-HHmmss</c> with its companions. Every lasting value,
-    /// read through the open connection, goes into a new file at the same place, with a new lock, and
-    /// the store moves to it; the commit then goes on there.
+    /// read through the open connection, goes into a new file put at the same place (see
+    /// <see cref="PutFresh"/>), with a new lock, and the store moves to it; the commit then goes on there.
     /// </summary>
     /// <exception cref="StoreWriteException">
     /// The file cannot be made again, or another copy of the game holds the folder now; the store stays on the old file.
