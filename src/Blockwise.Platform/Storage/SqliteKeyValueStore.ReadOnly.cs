@@ -1,4 +1,5 @@
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Services;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -18,7 +19,7 @@ public sealed partial class SqliteKeyValueStore
     /// </summary>
     /// <exception cref="StoreInUseException">Another open store holds the folder.</exception>
     /// <exception cref="IOException">The file is damaged: it cannot be set aside in a folder that cannot be written.</exception>
-    private static SqliteKeyValueStore OpenReadOnly(string path, Exception refusal)
+    private static SqliteKeyValueStore OpenReadOnly(string path, IClock clock, Exception refusal)
     {
         var fileLock = StoreFileLock.AcquireExisting(path + ".lock");
         var copy = ReadCopyFolder.Make();
@@ -32,11 +33,11 @@ public sealed partial class SqliteKeyValueStore
                     File.Copy(path + suffix, copyPath + suffix);
                 }
             }
-            if (FindDamage(copyPath) is { } damage)
+            if (FindTrouble(copyPath) is { } damage)
             {
-                throw new IOException($"{path} cannot be read ({damage}), and its folder cannot be written to set it aside", refusal);
+                throw new IOException($"{path} cannot be used ({damage.Reason}), and its folder cannot be written to set it aside", refusal);
             }
-            var store = new SqliteKeyValueStore(path, OpenConnection(copyPath), fileLock, setAsidePath: null) { _readCopy = copy };
+            var store = new SqliteKeyValueStore(path, OpenConnection(copyPath), fileLock, clock) { _readCopy = copy };
             var detail = $"the data folder {System.IO.Path.GetDirectoryName(path)} cannot be written ({refusal.Message.TrimEnd('.')})";
             store.RefuseFromTheStart(StoreWriteProblem.ReadOnly, detail);
             PlatformLog.Warning($"Saving is off: {detail}. The game plays on the saved values and keeps every change until it can save them.");
