@@ -86,6 +86,9 @@ public static class GameScene
 
         var managers = scene.CreateNode("Managers");
         var (generator, blockParent) = ComposeBoard(canvas);
+        // Over the board, under the offer, the HUD and the panels: a shape carried across a save
+        // banner stays in sight, and the HUD's buttons stay free.
+        HudLayout.BuildSaveNotice(canvas);
         var slots = ComposeOffer(canvas);
         var guide = GuideLayout.Build(canvas, DesignSize);
         var ui = HudLayout.BuildPlayingPanel(canvas, managers);
@@ -100,8 +103,6 @@ public static class GameScene
             layer.Size = DesignSize;
             return layer;
         }).ToArray();
-
-        HudLayout.BuildSaveNotice(canvas);
 
         managers.AddComponent<PanelManager>().m_canvasList = layers;
         managers.AddComponent<ArchiveManager>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Blockwise.Desktop.Hosting;
 using Blockwise.FrameTimes.Seeding;
 using Blockwise.Game.Board;
@@ -91,7 +92,8 @@ internal static class DropMeasurement
         }
     }
 
-    // A copy of the shipped resources whose simulated ad network never finds an ad.
+    // A copy of the shipped resources whose simulated ad network never finds an ad, and whose kit
+    // has no banner unit, so that no strip is kept for one below the board the drag aims at.
     private static string ResourcesWithoutAds(string dataDir)
     {
         var folder = Path.Combine(dataDir, "resources");
@@ -102,6 +104,10 @@ internal static class DropMeasurement
             File.Copy(file, target);
         }
         File.WriteAllText(Path.Combine(folder, SimulatedAdSettings.ResourcePath + ".json"), JsonRecords.Serialize(SimulatedAdSettings.NoFill()));
+        var kit = Path.Combine(folder, "TavixSettings.json");
+        var settings = JsonNode.Parse(File.ReadAllText(kit))!;
+        settings["androidAdmobsAdUnits"]!["bannerAdUnitId"] = "";
+        File.WriteAllText(kit, settings.ToJsonString());
         return folder;
     }
 }

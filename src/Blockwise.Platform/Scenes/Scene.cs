@@ -85,7 +85,20 @@ public sealed partial class Scene : IFrameClock
 
     public bool HasFocus { get; private set; } = true;
 
-    public bool IsPaused { get; private set; }
+    /// <summary>Whether the host has the application in the background (its window minimised).</summary>
+    public bool IsInBackground { get; private set; }
+
+    /// <summary>Whether a screen of the application's own covers the game, as a full-screen ad does on a phone.</summary>
+    public bool IsCovered { get; private set; }
+
+    /// <summary>Paused while in the background or covered; the pause notices tell when this changes.</summary>
+    public bool IsPaused => IsInBackground || IsCovered;
+
+    /// <summary>
+    /// Raised at every one of the host's notices of a trip to the background and back, also while a
+    /// cover keeps the game paused all along (a trip that changes nothing of the pause).
+    /// </summary>
+    public event Action<bool>? BackgroundChanged;
 
     public RoutineScheduler Routines { get; }
 
@@ -210,14 +223,42 @@ public sealed partial class Scene : IFrameClock
     }
 
     /// <summary>
-    /// The host reports that the application was paused (minimised) or resumed. While paused,
-    /// <see cref="Step"/> advances real time only, so that game time resumes where it stopped.
+    /// The host reports that the application went to the background (minimised) or came back. While
+    /// paused, <see cref="Step"/> advances real time only, so that game time resumes where it stopped.
     /// </summary>
     public void NotifyPause(bool isPaused)
     {
         Recorder?.Pause(isPaused);
-        IsPaused = isPaused;
-        Broadcast(isPaused, static (c, p) => c.OnApplicationPause(p), nameof(Component.OnApplicationPause));
+        var was = IsPaused;
+        IsInBackground = isPaused;
+        try
+        {
+            BackgroundChanged?.Invoke(isPaused);
+        }
+        catch (Exception ex)
+        {
+            Faults.Report(nameof(BackgroundChanged), ex);
+        }
+        BroadcastPause(was);
+    }
+
+    /// <summary>
+    /// A screen of the application's own starts or stops covering the game. The game is paused while
+    /// covered, whatever the host does meanwhile, and resumes once when it is uncovered in the foreground.
+    /// </summary>
+    public void NotifyCovered(bool covered)
+    {
+        var was = IsPaused;
+        IsCovered = covered;
+        BroadcastPause(was);
+    }
+
+    private void BroadcastPause(bool was)
+    {
+        if (IsPaused != was)
+        {
+            Broadcast(IsPaused, static (c, p) => c.OnApplicationPause(p), nameof(Component.OnApplicationPause));
+        }
     }
 
     /// <summary>Runs a component's call, reporting and swallowing anything it throws.</summary>

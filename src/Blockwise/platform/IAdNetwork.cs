@@ -128,6 +128,16 @@ public interface IAdNetwork
 
     IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position);
 
+    /// <summary>
+    /// Keeps a strip of a banner's size at the bottom of the screen from now on, empty until a banner
+    /// shows in it and while none does, so that the game's layout never moves for one; a strip
+    /// already kept keeps its size. On the main loop.
+    /// </summary>
+    void ReserveBannerSpace(AdSize size);
+
+    /// <summary>Gives the kept strip back to the game; a banner that shows takes its own place again. On the main loop.</summary>
+    void ReleaseBannerSpace();
+
     /// <summary>Loads an interstitial: done with the ad, or with the error, never both.</summary>
     void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> done);
 

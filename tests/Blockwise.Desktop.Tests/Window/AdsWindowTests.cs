@@ -1,9 +1,11 @@
 using System.Numerics;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
+using Blockwise.Platform.Resources;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Panels;
+using Blockwise.Services.StandIns;
 using Tavix.Internal.Ads;
 
 namespace Blockwise.Desktop.Tests.Window;
@@ -54,14 +56,29 @@ public sealed class AdsWindowTests(XDisplay display) : IDisposable
         {
             Thread.Sleep(TimeSpan.FromMilliseconds(wait));
         }
-        // A video is ready, so the game over offers a relive first: decline it, then play again.
+        // A video is ready, so the game over offers a relive first: decline it once it shows, then play
+        // again. The relive button lies where Play again will, so the game-over screen is told by the
+        // relive panel's close button being gone.
         var declineRelive = GameLayout.ToWindow(PanelLayout.ReliveCloseButtonPosition, Width, Height, strip);
+        var reliveButton = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition - new Vector2(0, 20), Width, Height, strip);
+        Screenshot CloseArea(Screenshot shot) => shot.Crop((int)declineRelive.X - 20, (int)declineRelive.Y - 20, 40, 40);
+        Screenshot? closeArea = null;
+        host.WaitForPicture(
+            "ads-relive.png",
+            shot =>
+            {
+                var before = closeArea;
+                closeArea = CloseArea(shot);
+                return shot.Crop((int)reliveButton.X - 80, (int)reliveButton.Y - 20, 160, 40).Count(IsGreen) > 1500 && before is not null && before.SamePixels(closeArea);
+            },
+            "the relive panel at rest, its close button the same in two pictures in a row");
         host.Click(declineRelive.X, declineRelive.Y);
         var playAgain = GameLayout.ToWindow(new Vector2(0, 30 - 220), Width, Height, strip);
         host.WaitForPicture(
             "ads-game-over.png",
-            shot => shot.Crop((int)playAgain.X - 60, (int)playAgain.Y - 20, 120, 40).Count(IsGreen) > 1000,
-            "the game-over screen's Play again button");
+            shot => shot.Crop((int)playAgain.X - 60, (int)playAgain.Y - 20, 120, 40).Count(IsGreen) > 1000
+                && !CloseArea(shot).SamePixels(closeArea!),
+            "the game-over screen's Play again button, the relive panel gone");
         host.Click(playAgain.X, playAgain.Y);
         seen = host.WaitForLogAfter(seen, "Time since last interstitial is OK to display a new one.", Timeout);
         host.WaitForPicture("ads-interstitial.png", shot => shot.Count(IsGold) > 2000 && shot.ShareNear(8, 10, 20, 6) > 0.2, "the test interstitial over the game");
@@ -103,6 +120,39 @@ public sealed class AdsWindowTests(XDisplay display) : IDisposable
         host.Signal(HostProcess.SigTerm);
         Assert.True(host.WaitForExit(Timeout), host.Output);
         Assert.Equal(HostExitCodes.Clean, host.ExitCode);
+    }
+
+    [Fact]
+    public void The_banners_strip_is_kept_empty_from_the_first_frame_and_the_board_stays_where_it_is_when_the_banner_arrives()
+    {
+        // A banner that takes 3 s to load, and no other ad.
+        var ads = SimulatedAdSettings.NoFill();
+        ads.Banner = new SimulatedAdFormat { LoadSecondsMin = 3, LoadSecondsMax = 3, NoFillShare = 0, LoadErrorShare = 0 };
+        var resources = ResourceFolders.WithAds(ResourceFolders.Copy(ResourceLoader.DefaultRoot, Path.Combine(_dataDir, "resources")), ads);
+        using var host = HostProcess.Start(display, _dataDir, "--resources", resources);
+        host.WaitForFirstFrame(StartTimeout);
+
+        var first = host.Screenshot("banner-strip-first-frame.png");
+        // The banner's adaptive height at the window's width, Xvfb's 96 dpi making a pixel of each unit.
+        var strip = new SimulatedAdNetwork().PortraitAnchoredAdaptiveBannerSize(Width).Height;
+        // Below the strip's top line: its empty ground, no banner yet.
+        var ground = first.Crop(0, Height - strip + 4, Width, strip - 4);
+        Assert.True(ground.ShareNear(15, 18, 31, 4) > 0.95, $"the bottom {strip} px are not the empty strip; see {first.Path}");
+        var board = first.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine);
+        var side = (GameConfig.Block_SIZE * GameConfig.MAX_COLUMNS) + 24;
+        var topLeft = GameLayout.ToWindow(GameScene.BoardCentre + new Vector2(-side / 2, side / 2), Width, Height, strip);
+        var bottomRight = GameLayout.ToWindow(GameScene.BoardCentre + new Vector2(side / 2, -side / 2), Width, Height, strip);
+        Assert.True(
+            board is var (left, top, right, bottom)
+                && Math.Abs(left - topLeft.X) <= 2 && Math.Abs(top - topLeft.Y) <= 2 && Math.Abs(right - bottomRight.X) <= 2 && Math.Abs(bottom - bottomRight.Y) <= 2,
+            $"the board at {board} is not where the layout above a {strip} px strip puts it ({topLeft}, {bottomRight}); see {first.Path}");
+
+        var loaded = host.WaitForPicture("banner-strip-loaded.png", shot => shot.Crop(0, Height - strip, Width, strip).Count(IsGold) > 50, "the banner in its strip");
+        Assert.Equal(board, loaded.Bounds(GameLayout.IsBoardPanel, GameLayout.PanelPerLine));
+        Assert.Equal(strip, host.WaitForBannerStrip(Timeout));
+        Assert.Single(host.LogLines(), l => l.Contains($"Test ad banner strip kept, {strip} px", StringComparison.Ordinal));
+
+        host.CloseCleanly(Timeout);
     }
 
     private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;

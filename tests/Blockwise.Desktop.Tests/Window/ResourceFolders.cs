@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Blockwise.Platform.Json;
 using Blockwise.Platform.Resources;
 using Blockwise.Services.StandIns;
@@ -6,8 +7,8 @@ namespace Blockwise.Desktop.Tests.Window;
 
 /// <summary>
 /// Copies of the game's resources for window tests. The game in a window test plays without ads
-/// unless the test asks for them: a banner's strip, arriving when its load completes, would move
-/// the layout at a moment the test does not choose.
+/// unless the test asks for them, and without a banner unit: the strip kept for banners would
+/// change the layout the test's positions are worked out for.
 /// </summary>
 internal static class ResourceFolders
 {
@@ -18,7 +19,7 @@ internal static class ResourceFolders
         return WithoutAds(Copy(ResourceLoader.DefaultRoot, folder));
     });
 
-    /// <summary>One copy of the shipped resources whose simulated network never finds an ad, shared by the run.</summary>
+    /// <summary>One copy of the shipped resources whose simulated network never finds an ad and whose kit has no banner unit, shared by the run.</summary>
     public static string WithoutAdsShared => Quiet.Value;
 
     public static string Copy(string from, string to)
@@ -32,8 +33,18 @@ internal static class ResourceFolders
         return to;
     }
 
-    /// <summary>Sets a resources folder's simulated network to find no ad.</summary>
-    public static string WithoutAds(string folder) => WithAds(folder, SimulatedAdSettings.NoFill());
+    /// <summary>Sets a resources folder's simulated network to find no ad, and its kit to have no banner unit.</summary>
+    public static string WithoutAds(string folder) => WithoutBanner(WithAds(folder, SimulatedAdSettings.NoFill()));
+
+    /// <summary>Leaves a resources folder's kit without a banner unit: no strip is kept for banners, and none shows.</summary>
+    public static string WithoutBanner(string folder)
+    {
+        var path = Path.Combine(folder, "TavixSettings.json");
+        var settings = JsonNode.Parse(File.ReadAllText(path))!;
+        settings["androidAdmobsAdUnits"]!["bannerAdUnitId"] = "";
+        File.WriteAllText(path, settings.ToJsonString());
+        return folder;
+    }
 
     /// <summary>Sets how a resources folder's simulated network behaves.</summary>
     public static string WithAds(string folder, SimulatedAdSettings ads)

@@ -1,4 +1,5 @@
 using Blockwise.Desktop.Hosting;
+using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Desktop.Tests.Window;
 
@@ -73,6 +74,52 @@ public sealed class SaveTroubleWindowTests(XDisplay display) : IDisposable
         {
             ImmutableFolder.Set(_dataDir, false);
         }
+    }
+
+    // The banner sent away with a tap: the sign stays, the HUD's gear opens the settings over it, and
+    // the sign goes once the save is written again.
+    [Fact]
+    public void While_progress_is_not_being_saved_a_sign_says_so_beside_a_usable_hud_and_goes_when_saving_works_again()
+    {
+        Directory.CreateDirectory(_dataDir);
+        DataFolder.Write(_dataDir, SquareDrops.Offer());
+        using var host = HostProcess.Start(display, _dataDir);
+        host.WaitForOutput(FrameLoop.FirstFrameMessage, StartTimeout);
+        var other = DataFolder.HoldLocked(_dataDir);
+        try
+        {
+            SquareDrops.Drop(host, 0, 9, 0, "sign-1");
+            host.WaitForPicture("sign-banner.png", shot => SquareDrops.BannerGold(shot) > SquareDrops.BannerShown, "the banner saying progress is not being saved");
+            var banner = GameLayout.ToWindow(HudLayout.SaveBannerPosition, SquareDrops.Width, SquareDrops.Height);
+            host.Click(banner.X, banner.Y);
+            int? lit = null;
+            host.WaitForPicture(
+                "save-sign.png",
+                shot =>
+                {
+                    // Two pictures alike, nothing lit where the banner was: it has faded out.
+                    var faded = SquareDrops.BannerLit(shot) is var now && now < 10 && now == lit;
+                    lit = now;
+                    return faded && SquareDrops.SignGold(shot) > SquareDrops.SignShown;
+                },
+                "the banner gone and the sign staying");
+
+            var gear = GameLayout.ToWindow(HudButtons.SettingsButtonPosition, SquareDrops.Width, SquareDrops.Height);
+            host.Click(gear.X, gear.Y);
+            host.WaitForPicture("sign-settings.png", shot => GameLayout.PanelTitleBand(shot, SquareDrops.Width, SquareDrops.Height), "the settings opened by the gear");
+            host.Key("Escape");
+            host.WaitForPicture("sign-settings-closed.png", shot => !GameLayout.PanelTitleBand(shot, SquareDrops.Width, SquareDrops.Height), "the settings closed");
+        }
+        finally
+        {
+            other.Dispose();
+        }
+
+        SquareDrops.Drop(host, 1, 9, 2, "sign-2");
+        host.WaitForOutput(SavedAgain, ExitTimeout);
+        host.WaitForPicture("sign-gone.png", shot => SquareDrops.SignGold(shot) < 20, "the sign gone once saving works again");
+        host.CloseCleanly(ExitTimeout);
+        Assert.Equal([(9, 0), (9, 2)], SquareDrops.SavedSquares(_dataDir));
     }
 
     /// <summary>

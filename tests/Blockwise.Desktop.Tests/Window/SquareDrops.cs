@@ -1,4 +1,6 @@
+using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Desktop.Tests.Window;
 
@@ -13,6 +15,9 @@ internal static class SquareDrops
 
     /// <summary>More gold than this in the banner's place: the save notice shows.</summary>
     public const int BannerShown = 400;
+
+    /// <summary>More gold than this in the sign's place: the sign that progress is not being saved shows.</summary>
+    public const int SignShown = 150;
 
     private const int Square = 1;
 
@@ -36,13 +41,24 @@ internal static class SquareDrops
             $"slot {slot} emptied by the drop");
     }
 
-    /// <summary>Pixels of the save notice's gold title where its banner slides in at the top of the canvas.</summary>
-    public static int BannerGold(Screenshot shot)
+    /// <summary>Pixels of the save notice's gold title where its banner drops in over the board.</summary>
+    public static int BannerGold(Screenshot shot) => GoldIn(shot, HudLayout.SaveBannerPosition, HudLayout.SaveBannerSize);
+
+    /// <summary>Pixels brighter than the board's cells where the banner shows: its words, even as it fades.</summary>
+    public static int BannerLit(Screenshot shot) => Area(shot, HudLayout.SaveBannerPosition, HudLayout.SaveBannerSize).Count((r, g, b) => r + g + b > 250);
+
+    /// <summary>Pixels of the lasting sign's gold words between the board and the offer.</summary>
+    public static int SignGold(Screenshot shot) => GoldIn(shot, HudLayout.SaveSignPosition, HudLayout.SaveSignSize);
+
+    private static int GoldIn(Screenshot shot, Vector2 centre, Vector2 size) =>
+        Area(shot, centre, size).Count((r, g, b) => Math.Abs(r - 255) <= 30 && Math.Abs(g - 214) <= 30 && Math.Abs(b - 82) <= 40);
+
+    // The part of a shot of a design rectangle given by its centre and size.
+    private static Screenshot Area(Screenshot shot, Vector2 centre, Vector2 size)
     {
-        var centre = GameLayout.ToWindow(new System.Numerics.Vector2(0, 528), Width, Height);
+        var at = GameLayout.ToWindow(centre, Width, Height);
         var ppu = GameLayout.PixelsPerUnit(Width, Height);
-        var area = shot.Crop((int)(centre.X - (320 * ppu)), (int)(centre.Y - (88 * ppu)), (int)(640 * ppu), (int)(176 * ppu));
-        return area.Count((r, g, b) => Math.Abs(r - 255) <= 30 && Math.Abs(g - 214) <= 30 && Math.Abs(b - 82) <= 40);
+        return shot.Crop((int)(at.X - (size.X / 2 * ppu)), (int)(at.Y - (size.Y / 2 * ppu)), (int)(size.X * ppu), (int)(size.Y * ppu));
     }
 
     /// <summary>The squares of the save in a closed data folder, as (row, column) in order.</summary>

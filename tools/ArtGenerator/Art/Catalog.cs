@@ -29,6 +29,7 @@ public static class Catalog
         new("UI/SwitchOff", 96, 48, c => Controls.Switch(c, on: false)),
         new("UI/Panel", 600, 700, Controls.Panel),
         new("UI/Notice", 640, 176, Controls.Notice),
+        new("UI/Sign", 440, 36, Controls.Sign),
         new("UI/Button", 280, 96, c => Buttons.Wide(c, Palette.Blue)),
         new("UI/ButtonGreen", 280, 96, c => Buttons.Wide(c, Palette.Green)),
         new("UI/Close", 64, 64, Buttons.Close),

@@ -26,6 +26,21 @@ public static class Controls
         Surfaces.Rim(canvas, outer, 2f, Rgba.White.WithAlpha(0.3f));
     }
 
+    /// <summary>A small capsule for a word that stays on the HUD: the notice's navy body, an amber light at its left.</summary>
+    public static void Sign(Canvas canvas)
+    {
+        var box = new Box(2f, 1f, 436f, 32f);
+        var outer = Sdf.Capsule(box);
+        Surfaces.DropShadow(canvas, outer, 1.5f, 2.5f, 0.4f);
+        canvas.Fill(outer, Paints.Vertical(box.Y, box.Bottom, Palette.PanelBorder.Lighter(0.12f), Palette.PanelBorder.Darker(0.2f)));
+        var bodyBox = box.Inset(2f);
+        canvas.Fill(Sdf.Capsule(bodyBox), Paints.Vertical(bodyBox.Y, bodyBox.Bottom, Palette.PanelBody.Lighter(0.05f), Palette.PanelBody.Darker(0.08f)));
+        var light = Sdf.Circle(new Vector2(bodyBox.X + 16f, bodyBox.Center.Y), 6.5f);
+        Surfaces.Halo(canvas, light, Palette.Orange.WithAlpha(0.5f), 5f);
+        canvas.Fill(light, Paints.Vertical(bodyBox.Center.Y - 6.5f, bodyBox.Center.Y + 6.5f, Palette.Gold, Palette.Orange));
+        Surfaces.Rim(canvas, outer, 1.5f, Rgba.White.WithAlpha(0.3f));
+    }
+
     /// <summary>The shadowed border and navy body that panels and banners share.</summary>
     internal static (Shape Outer, Shape Body, Box BodyBox) NavyFrame(Canvas canvas, Box box, float radius, float border)
     {

@@ -64,6 +64,7 @@ public static class TavixAds
         // A world reset makes the network's late answers to an earlier world stale.
         var generation = World.Generation;
         network.SetiOSAppPauseOnBackground(true);
+        KeepBannerSpace(settings.androidAdmobsAdUnits?.bannerAdUnitId);
         network.Initialize(status =>
         {
             if (generation != World.Generation)
@@ -114,6 +115,7 @@ public static class TavixAds
                 _bannerAd?.Destroy();
                 _bannerAd = null;
                 TavixLogger.Log("UpdateBannerAdUnit");
+                KeepBannerSpace(adUnit);
                 _bannerAd = string.IsNullOrEmpty(adUnit) ? null : new BannerAd(adUnit);
                 break;
             case AdUnitType.AppOpen:
@@ -128,6 +130,21 @@ public static class TavixAds
                 TavixLogger.Log("UpdateRewardedVideoAdUnit");
                 _rewardedVideoAd = string.IsNullOrEmpty(adUnit) ? null : new RewardedVideoAd(adUnit);
                 break;
+        }
+    }
+
+    // While a banner unit is set, its strip is kept from the kit's start on, before the first banner
+    // has loaded and while banners are hidden, so that the game never moves when one comes or goes.
+    private static void KeepBannerSpace(string? bannerAdUnit)
+    {
+        var network = OutsideServices.AdNetwork;
+        if (string.IsNullOrEmpty(bannerAdUnit))
+        {
+            network.ReleaseBannerSpace();
+        }
+        else
+        {
+            network.ReserveBannerSpace(network.PortraitAnchoredAdaptiveBannerSize(network.FullWidth));
         }
     }
 

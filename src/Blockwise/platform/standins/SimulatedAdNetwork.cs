@@ -94,6 +94,17 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
 
     public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new SimulatedBannerView(this, adUnitId, size, position);
 
+    public void ReserveBannerSpace(AdSize size)
+    {
+        _scene ??= World.Scene;
+        Home.RunOnMainThread(() => TestAdLayer.For(Home, this).KeepStrip(Pixels(size)));
+    }
+
+    public void ReleaseBannerSpace() => Home.RunOnMainThread(() => TestAdLayer.Find(Home)?.KeepStrip(0));
+
+    /// <summary>The screen pixels of a banner's height at the screen's density.</summary>
+    internal static int Pixels(AdSize size) => (int)MathF.Round(size.Height * Density);
+
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> done) =>
         Load(AdFormat.Interstitial, adUnitId, done, () => new SimulatedInterstitialAd(this, adUnitId));
 

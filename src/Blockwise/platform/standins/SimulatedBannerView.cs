@@ -4,7 +4,8 @@ namespace Blockwise.Services.StandIns;
 
 /// <summary>
 /// A simulated banner view: once a load has found an ad, the overlay draws it as a strip along the
-/// bottom of the window, which the screen fitting leaves room for, until it is hidden or destroyed.
+/// bottom of the window (in the strip kept for banners, if one is), which the screen fitting leaves
+/// room for, until it is hidden or destroyed.
 /// A new view is shown unless hidden, as the network's views are; the strip is at the bottom
 /// whatever position was asked for. Load events come on the network's thread; the strip changes
 /// at the next frame.
@@ -82,8 +83,6 @@ public sealed class SimulatedBannerView(SimulatedAdNetwork network, string adUni
 
     private void Refresh()
     {
-        var layer = TestAdLayer.For(World.Scene, network);
-        var pixels = (int)MathF.Round(Size.Height * SimulatedAdNetwork.Density);
-        layer.SetBanner(this, IsVisible, pixels);
+        TestAdLayer.For(World.Scene, network).SetBanner(this, IsVisible, SimulatedAdNetwork.Pixels(Size));
     }
 }

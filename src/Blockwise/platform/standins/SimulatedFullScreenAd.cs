@@ -5,8 +5,8 @@ namespace Blockwise.Services.StandIns;
 
 /// <summary>
 /// A loaded full-screen ad of the simulated network, shown once. Showing builds its screen in the
-/// top overlay at the next frame and tells the scene it is paused, as a phone does when an ad's
-/// own screen covers the game; the player's close takes the screen away and resumes the scene.
+/// top overlay at the next frame and covers the scene, which pauses it as a phone does when an
+/// ad's own screen covers the game; the player's close takes the screen away and uncovers it.
 /// Events are raised on the network's thread.
 /// </summary>
 public abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, AdFormat format, string adUnitId) : IFullScreenAd
@@ -70,7 +70,7 @@ public abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, AdFormat
             }
             var layer = TestAdLayer.For(World.Scene, Network);
             _screen = layer.ShowScreen(build);
-            layer.PauseForAd(true);
+            layer.CoverForAd(true);
             Network.Raise(() =>
             {
                 OnAdFullScreenContentOpened?.Invoke();
@@ -102,6 +102,6 @@ public abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, AdFormat
         }
         _screen = null;
         screen.Scene.Destroy(screen);
-        TestAdLayer.For(screen.Scene, Network).PauseForAd(false);
+        TestAdLayer.For(screen.Scene, Network).CoverForAd(false);
     }
 }

@@ -25,6 +25,10 @@ public static class TestAdViews
     private static readonly Color Muted = new(0.62f, 0.67f, 0.82f);
     private static readonly Color Ink = new(0.09f, 0.1f, 0.17f);
 
+    /// <summary>The strip's ground, a shade darker than the game's, and the line along its top edge.</summary>
+    private static readonly Color StripGround = new(0.06f, 0.07f, 0.12f);
+    private static readonly Color StripEdge = new(0.62f, 0.67f, 0.82f, 0.3f);
+
     public static Node Interstitial(Node parent, Action close, Action click)
     {
         var (root, card) = Card(parent, "Interstitial", "Interstitial");
@@ -57,12 +61,16 @@ public static class TestAdViews
         return root;
     }
 
-    /// <summary>The banner's strip, hidden; the overlay places it and scales its content.</summary>
+    /// <summary>
+    /// The banner's strip, hidden: a ground set off from the game by a line along its top, empty
+    /// until a banner shows its content in it. The overlay places it and scales its content.
+    /// </summary>
     public static Node BannerStrip(Node parent, Action click)
     {
         var strip = HudLayout.Area(parent, "Banner", Vector2.Zero, Vector2.Zero);
-        strip.AddComponent<Picture>().Tint = Ink;
+        strip.AddComponent<Picture>().Tint = StripGround;
         strip.AddComponent<Button>().AddClickHandler(click);
+        HudLayout.Area(strip, "Edge", Vector2.Zero, Vector2.Zero).AddComponent<Picture>().Tint = StripEdge;
         var content = HudLayout.Area(strip, "Content", Vector2.Zero, StripContentSize);
         var badge = HudLayout.Area(content, "Badge", new Vector2(-250, 0), new Vector2(150, 56));
         badge.AddComponent<Picture>().Tint = HudPrefabs.Gold;

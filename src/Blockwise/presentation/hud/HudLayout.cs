@@ -16,6 +16,14 @@ public static class HudLayout
     public const float ScoreY = 495f;
     public const float EconomyRowY = 400f;
 
+    /// <summary>Centre and size of the save banners: over the board's upper rows, clear of the HUD above.</summary>
+    public static readonly Vector2 SaveBannerPosition = new(0, 200);
+    public static readonly Vector2 SaveBannerSize = new(640, 220);
+
+    /// <summary>Centre and size of the lasting sign that progress is not being saved, between the board and the offer.</summary>
+    public static readonly Vector2 SaveSignPosition = new(0, -336);
+    public static readonly Vector2 SaveSignSize = new(440, 36);
+
     /// <summary>Centre of the rotate button, at the right end of the economy row.</summary>
     public static readonly Vector2 RotateButtonPosition = new(282, EconomyRowY);
 
@@ -107,7 +115,7 @@ public static class HudLayout
         var watcher = Area(canvas, "SaveNotice", Vector2.Zero, Vector2.Zero);
         var notice = watcher.AddComponent<SaveNotice>();
         // Tall enough for four lines of the detail; the picture's rounded edges keep their size.
-        var banner = notice.banner = Picture(watcher, "Banner", new Vector2(0, 506), new Vector2(640, 220), HudTextures.Notice);
+        var banner = notice.banner = Picture(watcher, "Banner", SaveBannerPosition, SaveBannerSize, HudTextures.Notice);
         var frame = banner.GetComponent<Picture>()!;
         frame.Border = HudTextures.NoticeBorder;
         frame.BorderPixelsPerUnit = HudTextures.ArtPixelsPerUnit;
@@ -115,6 +123,9 @@ public static class HudLayout
         notice.detailText = Text(banner, "Detail", new Vector2(12, -28), new Vector2(580, 144), "", 28, Color.White, TextAlignment.Center);
         notice.titleText.WordWrap = true;
         notice.detailText.WordWrap = true;
+
+        var sign = notice.sign = Picture(watcher, "Sign", SaveSignPosition, SaveSignSize, HudTextures.Sign);
+        Text(sign, "Text", new Vector2(10, 0), SaveSignSize - new Vector2(60, 6), SaveNotice.NotSavingTitle, 28, HudPrefabs.Gold, TextAlignment.Center);
         return notice;
     }
 

@@ -22,6 +22,8 @@ public static class HudTextures
 
     /// <summary>The notice picture's rounded edges and its amber stripe, in its pixels.</summary>
     public static readonly PictureBorder NoticeBorder = new(60, 60, 60, 60);
+
+    public const string Sign = "Textures/UI/Sign";
     public const string Button = "Textures/UI/Button";
     public const string ButtonGreen = "Textures/UI/ButtonGreen";
     public const string Particle = "Textures/Effects/Particle";

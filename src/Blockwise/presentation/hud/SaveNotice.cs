@@ -9,11 +9,13 @@ using Blockwise.Platform.Views;
 namespace Blockwise.Presentation.Hud;
 
 /// <summary>
-/// A banner that slides down over the top of the screen to tell the player about their save: once
-/// when progress stops being saved and why, once when saving works again, and at start when a
-/// damaged save file was set aside, and each time the save was written anew after its folder was
-/// deleted. A tap sends it away early. The component watches from an
-/// always active node; <see cref="banner"/> is the child that shows.
+/// A banner that drops in over the board's upper rows, clear of the HUD's scores and buttons, to
+/// tell the player about their save: once when progress stops being saved and why, once when saving
+/// works again, and at start when a damaged save file was set aside, and each time the save was
+/// written anew after its folder was deleted. A tap sends it away early. While progress is not
+/// being saved a small sign stays between the board and the offer; a tap on it brings the reason
+/// back. The component watches from an always active node; <see cref="banner"/> and
+/// <see cref="sign"/> are the children that show.
 /// </summary>
 public sealed class SaveNotice : Component, IPointerClickHandler
 {
@@ -25,19 +27,26 @@ public sealed class SaveNotice : Component, IPointerClickHandler
     private const double SlideSeconds = 0.35;
     private const double HoldSeconds = 6;
     private const double LeaveSeconds = 0.3;
-    private const float HiddenRise = 240f;
+    private const float HiddenRise = 40f;
 
     public Node? banner;
     public Label? titleText;
     public Label? detailText;
 
+    /// <summary>The lasting sign, shown exactly while progress is not being saved.</summary>
+    public Node? sign;
+
     private Vector2 _shownPosition;
     private bool _failing;
+    private string _failureDetail = "";
     private int _timesWrittenAnew;
     private Tween? _animation;
 
     /// <summary>The title of the message on screen, or none while the banner is away.</summary>
     public string? ShownTitle => banner is { ActiveSelf: true } ? titleText?.Text : null;
+
+    /// <summary>Whether the lasting sign that progress is not being saved shows.</summary>
+    public bool IsSignShown => sign is { ActiveSelf: true };
 
     protected override void Start()
     {
@@ -46,6 +55,11 @@ public sealed class SaveNotice : Component, IPointerClickHandler
             _shownPosition = banner.LocalPosition;
             banner.Touchable = true;
             banner.SetActive(false);
+        }
+        if (sign is not null)
+        {
+            sign.Touchable = true;
+            sign.SetActive(false);
         }
         if (World.Store.SetAsidePath is { } path)
         {
@@ -59,11 +73,14 @@ public sealed class SaveNotice : Component, IPointerClickHandler
         if (failure is not null && !_failing)
         {
             _failing = true;
-            Show(NotSavingTitle, Reason(failure.Problem) + "\nThe game keeps trying with every move.");
+            _failureDetail = Reason(failure.Problem) + "\nThe game keeps trying with every move.";
+            sign?.SetActive(true);
+            Show(NotSavingTitle, _failureDetail);
         }
         else if (failure is null && _failing)
         {
             _failing = false;
+            sign?.SetActive(false);
             Show(SavingAgainTitle, "Everything you played is saved.");
         }
         if (World.Store.TimesWrittenAnew > _timesWrittenAnew)
@@ -73,7 +90,15 @@ public sealed class SaveNotice : Component, IPointerClickHandler
         }
     }
 
-    public void OnPointerClick(PointerEvent e) => Leave();
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (_failing && sign is not null && e.PressedElement is { } pressed && pressed.IsWithin(sign))
+        {
+            Show(NotSavingTitle, _failureDetail);
+            return;
+        }
+        Leave();
+    }
 
     private static string Reason(StoreWriteProblem problem) => problem switch
     {
@@ -99,10 +124,11 @@ public sealed class SaveNotice : Component, IPointerClickHandler
         }
         _animation?.Kill();
         banner.SetActive(true);
-        banner.Alpha = 1f;
+        banner.Alpha = 0f;
         banner.LocalPosition = _shownPosition + new Vector2(0, HiddenRise);
         _animation = Scene.Tweens.Sequence(banner)
             .Append(banner.DoLocalMove(_shownPosition, SlideSeconds).SetEase(Ease.OutBack))
+            .Join(banner.DoFade(1f, SlideSeconds))
             .AppendInterval(HoldSeconds)
             .OnComplete(Leave);
     }

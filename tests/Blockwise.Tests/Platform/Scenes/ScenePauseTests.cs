@@ -41,6 +41,45 @@ public sealed class ScenePauseTests
         Assert.Equal(["real at 5", "game at 15"], woke);
     }
 
+    // A cover (a full-screen ad of the game's own) with the host's trips to the background around
+    // and under it, in every order: the game pauses at the first and resumes only once both are over.
+    [Theory]
+    [InlineData("cover, away, back, uncover", "True,False")]
+    [InlineData("cover, away, uncover, back", "True,False")]
+    [InlineData("away, cover, back, uncover", "True,False")]
+    [InlineData("cover, away, back, away, back, uncover", "True,False")]
+    [InlineData("away, back, cover, uncover", "True,False,True,False")]
+    [InlineData("away, away, back, back", "True,False")]
+    public void A_cover_and_the_hosts_trips_pause_the_game_once_and_resume_it_once_both_are_over(string steps, string notices)
+    {
+        var scene = new Scene();
+        var calls = new List<string>();
+        var trips = new List<bool>();
+        scene.CreateNode("Listener").AddComponent(new Recorder("l", calls));
+        scene.BackgroundChanged += trips.Add;
+
+        foreach (var step in steps.Split(", "))
+        {
+            switch (step)
+            {
+                case "cover":
+                    scene.NotifyCovered(true);
+                    break;
+                case "uncover":
+                    scene.NotifyCovered(false);
+                    break;
+                default:
+                    scene.NotifyPause(step == "away");
+                    break;
+            }
+            Assert.Equal(scene.IsCovered || scene.IsInBackground, scene.IsPaused);
+        }
+
+        Assert.Equal(notices, string.Join(",", calls.Where(c => c.StartsWith("l.Pause:", StringComparison.Ordinal)).Select(c => c["l.Pause:".Length..])));
+        Assert.False(scene.IsPaused);
+        Assert.Equal(steps.Split(", ").Count(s => s is "away" or "back"), trips.Count);
+    }
+
     private static IEnumerator After(object wait, Action then)
     {
         yield return wait;

@@ -200,6 +200,24 @@ public sealed class AdWrapperTests
         Assert.Equal(2, ads.Network.Banners.Count);
     }
 
+    [Theory]
+    [InlineData("banner-unit")]
+    [InlineData("")]
+    public void The_banners_strip_is_kept_from_the_kits_first_frame_while_a_banner_unit_is_set(string unit)
+    {
+        using var ads = new AdsFixture(units: u => u["bannerAdUnitId"] = unit);
+
+        ads.Kit.AddKit();
+        ads.Kit.Host.Step();
+
+        Assert.Equal(unit == "" ? null : new AdSize(ads.Network.FullWidth, 50), ads.Network.BannerSpace);
+
+        ads.Kit.Host.RunUntil(() => TavixAds.AppOpen is not null, what: "the ad units' set-up");
+        Assert.Equal(unit != "", TavixAds.Banner is not null);
+        TavixAds.SetAdUnit(AdUnitType.Banner, null);
+        Assert.Null(ads.Network.BannerSpace);
+    }
+
     [Fact]
     public void A_format_without_a_unit_id_has_no_wrapper_and_its_requests_answer_at_once()
     {

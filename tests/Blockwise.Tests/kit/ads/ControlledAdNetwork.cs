@@ -21,6 +21,9 @@ internal sealed class ControlledAdNetwork : IAdNetwork
 
     public List<ControlledBanner> Banners { get; } = [];
 
+    /// <summary>The banner strip kept for the game, or none.</summary>
+    public AdSize? BannerSpace { get; private set; }
+
     /// <summary>Ad events come from a worker thread.</summary>
     public bool EventsOffMainThread { get; set; }
 
@@ -56,6 +59,10 @@ internal sealed class ControlledAdNetwork : IAdNetwork
         Banners.Add(banner);
         return banner;
     }
+
+    public void ReserveBannerSpace(AdSize size) => BannerSpace ??= size;
+
+    public void ReleaseBannerSpace() => BannerSpace = null;
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> done) => Load("interstitial", done);
 

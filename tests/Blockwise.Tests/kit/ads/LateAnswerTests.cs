@@ -50,6 +50,10 @@ public sealed class LateAnswerTests
 
         public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => inner.CreateBannerView(adUnitId, size, position);
 
+        public void ReserveBannerSpace(AdSize size) => inner.ReserveBannerSpace(size);
+
+        public void ReleaseBannerSpace() => inner.ReleaseBannerSpace();
+
         public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> done) => _held.Add(done);
 
         public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> done) => inner.LoadRewarded(adUnitId, request, done);
