@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Platform;
+using Tavix;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
@@ -213,5 +215,44 @@ public sealed class RelivePanelTests : IDisposable
         Assert.True(ReliveShown);
         Assert.False(GameOverShown);
         Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+    }
+
+    // A video's reward may come late (a network's answer after the ad has closed): by then the player
+    // may have closed the offer, or started a new game, or reached the next game over.
+    [Theory]
+    [InlineData("the offer closed")]
+    [InlineData("a new game started")]
+    [InlineData("the next game over offered")]
+    public void A_reward_that_comes_after_its_relive_offer_ended_relives_nothing(string meanwhile)
+    {
+        BuildInfo.IsDevelopmentBuild = true;
+        WaitForRelivePanel();
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        var late = _panels.Video;
+        _panels.Press(PanelLayout.ReliveCloseButtonPosition);
+        _panels.Game.Host.RunUntil(() => Ui.newGameBtn!.Node.ActiveInHierarchy, 200, "the game-over screen");
+        var answers = new List<bool>();
+        if (meanwhile != "the offer closed")
+        {
+            _panels.Game.Host.Click(Ui.newGameBtn!.Node.Position);
+            _panels.Game.Host.RunUntil(() => GameManager.Instance.IsPlaying(), 200, "the new game");
+            _panels.Game.Drop(_panels.Game.ShapeIn(0)!, 0, 0);
+        }
+        if (meanwhile == "the next game over offered")
+        {
+            Ui.ShowRelivePanel(777, answers.Add);
+            _panels.Settle();
+        }
+        var (score, squares, rewarded) = (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count, TavixDataManager.TotalRewardVideoAdRewardedCount);
+
+        late.EarnReward();
+        _panels.Game.Host.Step(2);
+
+        Assert.Equal((score, squares), (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count));
+        Assert.Empty(answers);
+        Assert.Equal(meanwhile == "the next game over offered", ReliveShown);
+        // The network paid it, so the kit counts it.
+        Assert.Equal(rewarded + 1, TavixDataManager.TotalRewardVideoAdRewardedCount);
+        Assert.Contains(_panels.Game.Host.Log.Lines, l => l.Message.Contains("came after its relive offer ended", StringComparison.Ordinal));
     }
 }
