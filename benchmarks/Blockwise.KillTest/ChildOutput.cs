@@ -33,6 +33,9 @@ internal sealed class ChildOutput
 
     private StoreFacts? _announcedFacts;
 
+    // Videos' rewards that came after a new game had begun, not yet seen in a commit.
+    private int _lateRewards;
+
     // A line that did not read whole, which is fine only as the last one.
     private string? _cut;
 
@@ -70,7 +73,14 @@ internal sealed class ChildOutput
                 _announcedFacts = facts;
                 if (CommittedFacts is not null && facts is not null)
                 {
-                    if (PlayerEvents.Which(CommittedFacts, facts) is { } kind)
+                    var kind = PlayerEvents.Which(CommittedFacts, facts);
+                    if (kind == PlayerEvents.LateReward && _lateRewards-- <= 0)
+                    {
+                        // The kit counted a video and the game granted nothing, with no late answer to explain it.
+                        _lateRewards = 0;
+                        Breaks.Add($"commit {Commits + 1}, doing {Doing}: a video's reward was counted and nothing granted for it");
+                    }
+                    else if (kind is not null)
                     {
                         Events[kind] = Events.GetValueOrDefault(kind) + 1;
                     }
@@ -92,6 +102,9 @@ internal sealed class ChildOutput
                 break;
             case "dropped":
                 Drops++;
+                break;
+            case "late":
+                _lateRewards++;
                 break;
             case "error":
                 Errors.Add(rest);

@@ -6,12 +6,15 @@ namespace Blockwise.KillTest;
 /// <summary>
 /// Whether one saved state can follow another by one whole event of the player: nothing of the
 /// player's changed, or exactly one drop, new game, game over, relive, free-coin claim or video
-/// reward happened, with every value it changes (a video's reward that came after its relive
-/// offer ended is counted by the kit and changes nothing else). A state between two writes of one event (a
+/// reward happened, with every value it changes (a video's reward that came after a new game
+/// had begun is counted by the kit and changes nothing else). A state between two writes of one event (a
 /// score without its board, a claim time without its coin) is none of these.
 /// </summary>
 internal static class PlayerEvents
 {
+    /// <summary>A video counted by the kit with nothing else changed: a relive's reward that came after a new game had begun.</summary>
+    public const string LateReward = "late reward";
+
     private const int Side = 10;
 
     /// <summary>The event that leads from <paramref name="before"/> to <paramref name="after"/> ("nothing" when the player's values are the same); null when none does.</summary>
@@ -24,7 +27,7 @@ internal static class PlayerEvents
         : IsRelive(before, after) ? "relive"
         : IsClaim(before, after) ? "claim"
         : IsReward(before, after) ? "reward"
-        : after == before with { Rewarded = before.Rewarded + 1 } ? "late reward"
+        : after == before with { Rewarded = before.Rewarded + 1 } ? LateReward
         : null;
 
     /// <summary>Null when <paramref name="after"/> is <paramref name="before"/> or one whole event after it; otherwise what does not fit.</summary>

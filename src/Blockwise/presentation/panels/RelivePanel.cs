@@ -2,16 +2,13 @@ using System.Globalization;
 using Blockwise.Platform.Scenes;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Audio;
-using Tavix;
 
 namespace Blockwise.Presentation.Panels;
 
 /// <summary>
 /// The offer to continue after a game over by watching a rewarded video. The caller hears true
 /// after a video that paid out (the panel then closes), false when the player closes the panel or
-/// the video fails to show (the panel stays open to try again). A video's answer counts only
-/// for the offer it was asked in while that offer is open: one that comes after the player closed
-/// the panel, or after a later game over, relives nothing.
+/// the video fails to show (the panel stays open to try again).
 /// </summary>
 public sealed class RelivePanel : Component
 {
@@ -24,12 +21,8 @@ public sealed class RelivePanel : Component
     private readonly VideoRequest _video = new();
     private Action<bool>? _resultCallback;
 
-    // Counts the offers shown and ended, so that an answer knows whether its offer is still open.
-    private int _offer;
-
     public void Show(int currentScore, Action<bool> callback)
     {
-        _offer++;
         _resultCallback = callback;
         Node.SetActive(true);
         if (currentScoreTxt is not null)
@@ -48,33 +41,16 @@ public sealed class RelivePanel : Component
             return;
         }
         PlayClick();
-        var offer = _offer;
-        _video.Ask(isSuccess =>
-        {
-            if (offer == _offer)
-            {
-                FreeReliveCallBack(isSuccess);
-            }
-            else if (isSuccess)
-            {
-                // The player has moved on (a new game may be under way): that game is not touched.
-                TavixLogger.Info("RelivePanel: a video's reward came after its relive offer ended; nothing is relived");
-            }
-        });
+        _video.Ask(FreeReliveCallBack);
     }
 
-    /// <summary>Passes a video's answer to the open offer; a reward ends the offer and closes the panel.</summary>
     public void FreeReliveCallBack(bool isSuccess)
     {
-        if (_resultCallback is not { } callback)
+        if (_resultCallback is null)
         {
             return;
         }
-        if (isSuccess)
-        {
-            EndOffer();
-        }
-        callback(isSuccess);
+        _resultCallback(isSuccess);
         if (isSuccess)
         {
             StopAllRoutines();
@@ -87,9 +63,7 @@ public sealed class RelivePanel : Component
         PlayClick();
         StopAllRoutines();
         Hide();
-        var callback = _resultCallback;
-        EndOffer();
-        callback?.Invoke(false);
+        _resultCallback?.Invoke(false);
     }
 
     protected override void OnApplicationPause(bool isPaused)
@@ -98,12 +72,6 @@ public sealed class RelivePanel : Component
         {
             _video.StopWaiting();
         }
-    }
-
-    private void EndOffer()
-    {
-        _resultCallback = null;
-        _offer++;
     }
 
     private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);

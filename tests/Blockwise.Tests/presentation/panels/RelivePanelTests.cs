@@ -218,12 +218,11 @@ public sealed class RelivePanelTests : IDisposable
     }
 
     // A video's reward may come late (a network's answer after the ad has closed): by then the player
-    // may have closed the offer, or started a new game, or reached the next game over.
+    // may have closed the offer, which it still takes up, or begun a new game, which it leaves alone.
     [Theory]
-    [InlineData("the offer closed")]
-    [InlineData("a new game started")]
-    [InlineData("the next game over offered")]
-    public void A_reward_that_comes_after_its_relive_offer_ended_relives_nothing(string meanwhile)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reward_that_comes_after_the_offer_was_closed_relives_the_game_unless_a_new_game_has_begun(bool newGame)
     {
         BuildInfo.IsDevelopmentBuild = true;
         WaitForRelivePanel();
@@ -231,28 +230,29 @@ public sealed class RelivePanelTests : IDisposable
         var late = _panels.Video;
         _panels.Press(PanelLayout.ReliveCloseButtonPosition);
         _panels.Game.Host.RunUntil(() => Ui.newGameBtn!.Node.ActiveInHierarchy, 200, "the game-over screen");
-        var answers = new List<bool>();
-        if (meanwhile != "the offer closed")
+        if (newGame)
         {
             _panels.Game.Host.Click(Ui.newGameBtn!.Node.Position);
             _panels.Game.Host.RunUntil(() => GameManager.Instance.IsPlaying(), 200, "the new game");
             _panels.Game.Drop(_panels.Game.ShapeIn(0)!, 0, 0);
-        }
-        if (meanwhile == "the next game over offered")
-        {
-            Ui.ShowRelivePanel(777, answers.Add);
-            _panels.Settle();
         }
         var (score, squares, rewarded) = (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count, TavixDataManager.TotalRewardVideoAdRewardedCount);
 
         late.EarnReward();
         _panels.Game.Host.Step(2);
 
-        Assert.Equal((score, squares), (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count));
-        Assert.Empty(answers);
-        Assert.Equal(meanwhile == "the next game over offered", ReliveShown);
-        // The network paid it, so the kit counts it.
+        if (newGame)
+        {
+            Assert.Equal((score, squares), (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count));
+            Assert.Contains(_panels.Game.Host.Log.Lines, l => l.Message.Contains("came after a new game began", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal((1234, 99 - 45), (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count));
+            Assert.False(GameOverShown);
+        }
+        Assert.True(GameManager.Instance.IsPlaying());
+        // The network paid it, so the kit counts it either way.
         Assert.Equal(rewarded + 1, TavixDataManager.TotalRewardVideoAdRewardedCount);
-        Assert.Contains(_panels.Game.Host.Log.Lines, l => l.Message.Contains("came after its relive offer ended", StringComparison.Ordinal));
     }
 }
