@@ -26,10 +26,15 @@ public sealed partial class GamePlay
     /// <summary>The running game-over sequence, if any.</summary>
     public Routine? GameOverRoutine { get; private set; }
 
+    // Counts the games begun, so that a video's late answer to a relive offer knows whether the
+    // game it was offered for is still the one over.
+    private int _gamesBegun;
+
     /// <summary>A new game: empty board, score 0, saved game removed, a new offer, no tutorial hand.</summary>
     public void ResetGame()
     {
         using var save = World.Store.BeginTransaction();
+        _gamesBegun++;
         ResetAllBoardTilesStatus();
         // A game over still greying the old board ends with it: its squares are about to live again.
         GameOverRoutine?.Stop();
@@ -76,7 +81,8 @@ public sealed partial class GamePlay
     /// <summary>
     /// Ends the game at once (score and saved game gone from the store), then greys the squares
     /// one by one in random order; the relive offer or the settlement follows, with the score and
-    /// whether the game set a new best as they were when it ended.
+    /// whether the game set a new best as they were when it ended. The offer's answer acts only
+    /// while no new game has begun since: a reward that comes later relives nothing.
     /// </summary>
     public IEnumerator GameOverIEnumerator()
     {
@@ -102,9 +108,15 @@ public sealed partial class GamePlay
 
         if (AdsManager.instance is { IsDestroyed: false } ads && ads.IsRewardedVideoAvailable())
         {
+            var game = _gamesBegun;
             UIManager.Instance.ShowRelivePanel(currentScore, isSuccess =>
             {
-                if (isSuccess)
+                if (game != _gamesBegun)
+                {
+                    // A video's answer that came after the player began a new game: that game is not touched.
+                    TavixLogger.Info($"GamePlay: a video's answer ({(isSuccess ? "rewarded" : "not rewarded")}) came after a new game began; the ended game is not relived");
+                }
+                else if (isSuccess)
                 {
                     Relive(currentScore);
                 }

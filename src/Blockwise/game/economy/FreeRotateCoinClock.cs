@@ -1,12 +1,14 @@
-using System.Globalization;
 using Blockwise.Game.Board;
 using Blockwise.Platform;
 using Blockwise.Platform.Services;
-using Tavix;
+using Blockwise.Platform.Storage;
 
 namespace Blockwise.Game.Economy;
 
-/// <summary>The free rotate coin: one claim every 30 minutes, on the stored time of the last claim.</summary>
+/// <summary>
+/// The free rotate coin: one claim every 30 minutes, on the stored time of the last claim. Only a
+/// claim writes that time, so a clock moved back and forward again never shortens the wait.
+/// </summary>
 public static class FreeRotateCoinClock
 {
     /// <summary>Epoch milliseconds from which the next claim is possible: the calendar's first moment when none was made.</summary>
@@ -16,10 +18,9 @@ public static class FreeRotateCoinClock
     private static long Now => CalendarTime.Clamp(Date.GetEpochTimeMills());
 
     /// <summary>
-    /// The stored time of the last claim, made sound; none when no claim is stored, so the coin is
-    /// free at any clock reading, before 1970 too. One before the calendar is taken as its first
-    /// moment, and one later than now (a clock set back, or a broken value) as a claim now, so the
-    /// wait is never longer than the interval. A mended stored value is logged once.
+    /// The stored time of the last claim, within the calendar; none when no claim is stored, so the
+    /// coin is free at any clock reading, before 1970 too. One past either end of the calendar is
+    /// read as that end, and logged once; the stored value is left as it is.
     /// </summary>
     public static long? LastClaimTime
     {
@@ -30,27 +31,41 @@ public static class FreeRotateCoinClock
                 return null;
             }
             var last = DataManager.FreeRotateCoinLastTime;
-            var now = Now;
-            if (last >= CalendarTime.First && last <= now)
+            if (last < CalendarTime.First || last > CalendarTime.Last)
             {
-                return last;
+                World.Store.WarnOnce(
+                    PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP,
+                    last < CalendarTime.First ? "is before the year 1" : "is after the year 9999",
+                    "it is read as the calendar's end");
             }
-            var sound = last < CalendarTime.First ? CalendarTime.First : now;
-            TavixLogger.Warn(string.Format(
-                CultureInfo.InvariantCulture,
-                "The stored free coin claim time {0} ms is {1}; it is taken as {2} ms",
-                last,
-                last < CalendarTime.First ? "before the year 1" : "later than now",
-                sound));
-            DataManager.FreeRotateCoinLastTime = sound;
-            return sound;
+            return CalendarTime.Clamp(last);
         }
     }
 
     public static bool CanClaim() => Now >= NextFreeTime;
 
-    /// <summary>Milliseconds until the next claim, 0 when it is possible now.</summary>
-    public static long RemainingMilliseconds() => Math.Max(0, NextFreeTime - Now);
+    /// <summary>
+    /// Milliseconds until the next claim as shown, 0 when it is possible now. A claim time later
+    /// than now (the clock set back) shows at most the whole interval, and the coin stays until
+    /// the clock has passed that time by the interval.
+    /// </summary>
+    public static long RemainingMilliseconds()
+    {
+        var now = Now;
+        var next = NextFreeTime;
+        if (now >= next)
+        {
+            return 0;
+        }
+        if (LastClaimTime > now)
+        {
+            World.Store.WarnOnce(
+                PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP,
+                "is later than now",
+                "the wait shown stays at 30 minutes until the clock has passed it, and the claim time is kept");
+        }
+        return Math.Min(next - now, GameConfig.FREE_ROTATE_COIN_INTERVAL);
+    }
 
     /// <summary>The countdown as "hh:mm:ss".</summary>
     public static string CountdownText()
@@ -59,13 +74,17 @@ public static class FreeRotateCoinClock
         return $"{Date.GetTimeShow((int)remaining.TotalHours)}:{Date.GetTimeShow(remaining.Minutes)}:{Date.GetTimeShow(remaining.Seconds)}";
     }
 
-    /// <summary>Claims the free coin when it is due: the claim time is stored and the coin added and announced.</summary>
+    /// <summary>
+    /// Claims the free coin when it is due: the claim time and the coin are stored in one commit,
+    /// and the coin is announced.
+    /// </summary>
     public static bool Claim()
     {
         if (!CanClaim())
         {
             return false;
         }
+        using var save = World.Store.BeginTransaction();
         DataManager.FreeRotateCoinLastTime = Now;
         RotateCoinManager.Instance.AddRotateCoin(GameConfig.FREE_ROTATE_COIN, true);
         return true;

@@ -81,9 +81,8 @@ public sealed class StoreItem : Component
             return;
         }
         AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
-        DataManager.FreeRotateCoinLastTime = CalendarTime.Clamp(Date.GetEpochTimeMills());
+        FreeRotateCoinClock.Claim();
         UpdateFreeItemUI();
-        RotateCoinManager.Instance.AddRotateCoin(GameConfig.FREE_ROTATE_COIN, true);
     }
 
     public void OnBtnVedio()
