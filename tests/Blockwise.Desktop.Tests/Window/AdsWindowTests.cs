@@ -58,7 +58,7 @@ public sealed class AdsWindowTests(XDisplay display) : IDisposable
         }
         // A video is ready, so the game over offers a relive first: decline it once it shows, then play
         // again. The relive button lies where Play again will, so the game-over screen is told by the
-        // relive panel's close button being gone.
+        // relive panel's red close button being gone (its pressed look alone must not pass for that).
         var declineRelive = GameLayout.ToWindow(PanelLayout.ReliveCloseButtonPosition, Width, Height, strip);
         var reliveButton = GameLayout.ToWindow(PanelLayout.ReliveButtonPosition - new Vector2(0, 20), Width, Height, strip);
         Screenshot CloseArea(Screenshot shot) => shot.Crop((int)declineRelive.X - 20, (int)declineRelive.Y - 20, 40, 40);
@@ -69,16 +69,25 @@ public sealed class AdsWindowTests(XDisplay display) : IDisposable
             {
                 var before = closeArea;
                 closeArea = CloseArea(shot);
-                return shot.Crop((int)reliveButton.X - 80, (int)reliveButton.Y - 20, 160, 40).Count(IsGreen) > 1500 && before is not null && before.SamePixels(closeArea);
+                return shot.Crop((int)reliveButton.X - 80, (int)reliveButton.Y - 20, 160, 40).Count(IsGreen) > 1500 && closeArea.Count(IsRed) > 100
+                    && before is not null && before.SamePixels(closeArea);
             },
             "the relive panel at rest, its close button the same in two pictures in a row");
         host.Click(declineRelive.X, declineRelive.Y);
         var playAgain = GameLayout.ToWindow(new Vector2(0, 30 - 220), Width, Height, strip);
+        Screenshot PlayAgainArea(Screenshot shot) => shot.Crop((int)playAgain.X - 60, (int)playAgain.Y - 20, 120, 40);
+        Screenshot? playAgainArea = null;
+        // A press while the screen still scales in can miss the button: wait until it is at rest.
         host.WaitForPicture(
             "ads-game-over.png",
-            shot => shot.Crop((int)playAgain.X - 60, (int)playAgain.Y - 20, 120, 40).Count(IsGreen) > 1000
-                && !CloseArea(shot).SamePixels(closeArea!),
-            "the game-over screen's Play again button, the relive panel gone");
+            shot =>
+            {
+                var before = playAgainArea;
+                playAgainArea = PlayAgainArea(shot);
+                return playAgainArea.Count(IsGreen) > 1000 && CloseArea(shot).Count(IsRed) == 0
+                    && before is not null && before.SamePixels(playAgainArea);
+            },
+            "the game-over screen's Play again button at rest, the relive panel gone");
         host.Click(playAgain.X, playAgain.Y);
         seen = host.WaitForLogAfter(seen, "Time since last interstitial is OK to display a new one.", Timeout);
         host.WaitForPicture("ads-interstitial.png", shot => shot.Count(IsGold) > 2000 && shot.ShareNear(8, 10, 20, 6) > 0.2, "the test interstitial over the game");
@@ -158,6 +167,8 @@ public sealed class AdsWindowTests(XDisplay display) : IDisposable
     private static bool IsGreen(byte r, byte g, byte b) => g > 170 && r < 150 && b < 160;
 
     private static bool IsGold(byte r, byte g, byte b) => r > 220 && g is > 170 and < 215 && b < 90;
+
+    private static bool IsRed(byte r, byte g, byte b) => r > 120 && r > 2 * g && r > 2 * b;
 
     private static Screenshot SlotArea(Screenshot shot, Vector2 slot) => shot.Crop((int)slot.X - 70, (int)slot.Y - 70, 140, 140);
 }
