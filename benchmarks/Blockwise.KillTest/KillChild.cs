@@ -39,18 +39,22 @@ internal static class KillChild
             new SavedGame().WriteTo(store);
         }
         var host = new HeadlessHost(store: store, seed: seed);
-        PlatformLog.Sink = new ErrorLines(Tell);
+        var lastLines = new LastLogLines(new ErrorLines(Tell));
+        PlatformLog.Sink = lastLines;
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate(videoSeconds: 2));
         GameScene.Compose(host.Scene);
         host.Step();
         var bot = new GameBot(host, seed) { PanelShare = 0.05, TurnShare = 0.1 };
         bot.Acting += what => Tell($"doing {what}");
+        // A child that stops going on says where it stood on standard error (the parent's error lines) and ends.
+        using var watchdog = new RunWatchdog(host, bot, lastLines, Console.Error);
         while (drops == 0 || bot.Drops < drops)
         {
             if (bot.Act())
             {
                 Tell($"dropped {bot.Drops}");
             }
+            watchdog.Beat();
         }
         host.Dispose();
         store.Dispose();

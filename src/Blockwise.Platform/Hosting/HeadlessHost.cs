@@ -11,7 +11,7 @@ namespace Blockwise.Platform.Hosting;
 
 /// <summary>
 /// Runs a scene without a window, on a manual clock: a fresh world, fixed frame time, seeded
-/// randomness, a settable wall clock, recorded sounds and log lines, and pointer input at world
+/// randomness, a settable wall clock (outside services answer on the scene's time), recorded sounds and log lines, and pointer input at world
 /// positions through the same router as the mouse, input actions through the same router as the keys. Disposing it fails (throws
 /// <see cref="UnexpectedErrorsException"/>) when the run logged an error line it did not declare
 /// with <see cref="ExpectError"/>, contained faults of components, routines, tweens and pointer
@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly ILogSink _previousSink;
     private readonly ErrorExpectations _expectations = new();
     private bool _disposed;
+    private volatile string? _waiting;
 
     /// <param name="compose">Builds the scene, as the window host does.</param>
     /// <param name="store">The key-value store; an in-memory one when none is given.</param>
@@ -51,6 +52,7 @@ public sealed class HeadlessHost : IDisposable
         World.Audio = Audio;
         World.Store = Store = store ?? new MemoryKeyValueStore();
         FrameTime = frameTime;
+        Scene.HasManualTime = true;
         Scene.Screen.Resize(screenWidth, screenHeight);
         compose?.Invoke(Scene);
     }
@@ -80,26 +82,39 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
     public void Advance(double seconds)
     {
+        var outer = _waiting;
+        _waiting = "time to pass";
         var end = Scene.Time.UnscaledTime + seconds;
         while (Scene.Time.UnscaledTime + Timing.FrameTime.Epsilon < end)
         {
             Scene.Step(FrameTime);
         }
+        _waiting = outer;
     }
 
     /// <summary>Runs frames until the condition holds; fails with a message after <paramref name="maxFrames"/>.</summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
+        var outer = _waiting;
+        _waiting = what ?? "a condition";
         for (var frame = 0; !condition(); frame++)
         {
             if (frame >= maxFrames)
             {
+                _waiting = outer;
                 throw new TimeoutException(
                     $"{what ?? "The condition"} did not hold within {maxFrames} frames (at t = {Scene.Time.Time:0.###} s).");
             }
             Scene.Step(FrameTime);
         }
+        _waiting = outer;
     }
+
+    /// <summary>
+    /// What <see cref="RunUntil"/> or <see cref="Advance"/> is running frames for, or none: read
+    /// from another thread without a lock, for a watchdog's report of a run that does not go on.
+    /// </summary>
+    public string? Waiting => _waiting;
 
     public Vector2 ToScreen(Vector2 world) => Camera.Find(Scene)?.WorldToScreen(world) ?? world;
 
