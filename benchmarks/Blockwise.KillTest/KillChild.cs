@@ -54,7 +54,6 @@ internal static class KillChild
             {
                 Tell($"dropped {bot.Drops}");
             }
-            watchdog.Beat();
         }
         host.Dispose();
         store.Dispose();

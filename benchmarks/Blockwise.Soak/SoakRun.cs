@@ -66,9 +66,7 @@ internal sealed class SoakRun(SoakOptions options)
         {
             try
             {
-                var dropped = bot.Act();
-                watchdog.Beat();
-                if (!dropped)
+                if (!bot.Act())
                 {
                     continue;
                 }

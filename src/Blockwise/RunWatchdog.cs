@@ -7,8 +7,9 @@ namespace Blockwise;
 
 /// <summary>
 /// Stops a headless run of the scene bot that makes no progress: a thread on real time that, once
-/// the bot has neither begun nor ended an action for <see cref="Limit"/>, writes where the run
-/// stood and ends the process with <see cref="ExitCode"/>. .NET cannot read another thread's stack
+/// the bot has made no drop and started no game for <see cref="Limit"/>, writes where the run
+/// stood and ends the process with <see cref="ExitCode"/>. Actions alone are no progress: a bot
+/// whose every drop is refused acts on for ever. .NET cannot read another thread's stack
 /// from inside the process, so the run's parts say as they go where they are: the bot its last
 /// action, the host what it runs frames for, the scene the stage of its step and the component or
 /// routine under way; the last log lines come with them.
@@ -27,11 +28,11 @@ public sealed class RunWatchdog : IDisposable
     private readonly Action<int> _exit;
     private readonly ManualResetEventSlim _stopped = new();
     private readonly Thread _thread;
-    private long _lastBeat = Stopwatch.GetTimestamp();
     private volatile string _lastAction = "nothing yet";
+    private long _actions;
 
     /// <param name="host">The run's host, stepped by the thread that acts.</param>
-    /// <param name="bot">The bot that plays the run; each action it begins counts as progress.</param>
+    /// <param name="bot">The bot that plays the run; its drops and new games are its progress.</param>
     /// <param name="log">The run's last log lines, if kept.</param>
     /// <param name="report">Where the report of a stopped run goes (standard error, say).</param>
     /// <param name="limit">Real time without progress after which the run is stopped; 5 s unless told.</param>
@@ -51,9 +52,6 @@ public sealed class RunWatchdog : IDisposable
 
     public TimeSpan Limit { get; }
 
-    /// <summary>Tells the watchdog that the run went on (the bot ended an action, say).</summary>
-    public void Beat() => Volatile.Write(ref _lastBeat, Stopwatch.GetTimestamp());
-
     /// <summary>Stops watching; the run is no longer stopped.</summary>
     public void Dispose()
     {
@@ -66,17 +64,25 @@ public sealed class RunWatchdog : IDisposable
     private void Began(string what)
     {
         _lastAction = what;
-        Beat();
+        Interlocked.Increment(ref _actions);
     }
 
     private void Watch()
     {
+        var progress = Progress();
+        var since = Stopwatch.GetTimestamp();
+        var actions = Volatile.Read(ref _actions);
         while (!_stopped.Wait(Look))
         {
-            var still = Stopwatch.GetElapsedTime(Volatile.Read(ref _lastBeat));
+            if (Progress() != progress)
+            {
+                (progress, since, actions) = (Progress(), Stopwatch.GetTimestamp(), Volatile.Read(ref _actions));
+                continue;
+            }
+            var still = Stopwatch.GetElapsedTime(since);
             if (still >= Limit)
             {
-                _report.Write(Describe(still));
+                _report.Write(Describe(still, Volatile.Read(ref _actions) - actions));
                 _report.Flush();
                 _exit(ExitCode);
                 return;
@@ -84,15 +90,18 @@ public sealed class RunWatchdog : IDisposable
         }
     }
 
+    // Read on the watchdog's thread: counts the bot's thread writes, a moment late at worst.
+    private (int Drops, int Games) Progress() => (_bot.Drops, _bot.GamesStarted);
+
     /// <summary>Where the run stands, as the report of a stopped run says it.</summary>
-    public string Describe(TimeSpan still)
+    public string Describe(TimeSpan still, long actions)
     {
         var scene = _host.Scene;
         var time = scene.Time;
         var text = new System.Text.StringBuilder();
         var culture = CultureInfo.InvariantCulture;
-        text.AppendLine(culture, $"The run made no progress for {still.TotalSeconds:0.0} s and is stopped.");
-        text.AppendLine(culture, $"  bot: {_bot.Drops} drops, {_bot.GamesStarted} new games; last action begun: {_lastAction}");
+        text.AppendLine(culture, $"The run made no drop and started no game for {still.TotalSeconds:0.0} s and is stopped.");
+        text.AppendLine(culture, $"  bot: {_bot.Drops} drops, {_bot.GamesStarted} new games; {actions} actions begun since, the last: {_lastAction}");
         text.AppendLine(culture, $"  host: running frames for {_host.Waiting ?? "nothing (between calls)"}");
         text.AppendLine(culture, $"  scene: frame {time.Frame}, game time {time.Time:0.000} s, real time {time.UnscaledTime:0.000} s, in {scene.Whereabouts}");
         if (_log is not null)

@@ -31,9 +31,9 @@ public sealed class RunWatchdogTests
 
         Assert.Equal(RunWatchdog.ExitCode, exitCode);
         var text = report.ToString();
-        Assert.Contains("no progress", text, StringComparison.Ordinal);
+        Assert.Contains("made no drop and started no game", text, StringComparison.Ordinal);
         Assert.Contains("Update of Spinner on 'Stuck'", text, StringComparison.Ordinal);
-        Assert.Contains("last action begun: ", text, StringComparison.Ordinal);
+        Assert.Contains("actions begun since, the last: ", text, StringComparison.Ordinal);
         Assert.Contains("3 drops", text, StringComparison.Ordinal);
         Assert.Contains("The last line before the spin", text, StringComparison.Ordinal);
     }
@@ -50,7 +50,6 @@ public sealed class RunWatchdogTests
             while (clock.Elapsed < TimeSpan.FromSeconds(1))
             {
                 bot.Act();
-                watchdog.Beat();
             }
         }
 
