@@ -102,6 +102,15 @@ public sealed class RunWatchdog : IDisposable
         var culture = CultureInfo.InvariantCulture;
         text.AppendLine(culture, $"The run made no drop and started no game for {still.TotalSeconds:0.0} s and is stopped.");
         text.AppendLine(culture, $"  bot: {_bot.Drops} drops, {_bot.GamesStarted} new games; {actions} actions begun since, the last: {_lastAction}");
+        try
+        {
+            text.AppendLine(culture, $"  game: {_bot.Situation()}");
+        }
+        catch (Exception ex)
+        {
+            // Read while the bot's thread changes it: said so rather than lost.
+            text.AppendLine(culture, $"  game: not read ({ex.GetType().Name}: {ex.Message})");
+        }
         text.AppendLine(culture, $"  host: running frames for {_host.Waiting ?? "nothing (between calls)"}");
         text.AppendLine(culture, $"  scene: frame {time.Frame}, game time {time.Time:0.000} s, real time {time.UnscaledTime:0.000} s, in {scene.Whereabouts}");
         if (_log is not null)
