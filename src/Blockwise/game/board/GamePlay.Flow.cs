@@ -104,6 +104,15 @@ public sealed partial class GamePlay
         {
             UIManager.Instance.ShowRelivePanel(currentScore, isSuccess =>
             {
+                // The panel's answer can come late, from a video asked for while the game was
+                // over (its reward or failure held up): once the game has gone on (relived, or a
+                // new game), it would put a game-over screen over the running game, or relive
+                // the new one with the old score.
+                if (GameManager.Instance.GetStatus() != GameStatus.GameOver)
+                {
+                    TavixLogger.Log($"The relive panel's answer ({isSuccess}) came after the game went on; nothing follows");
+                    return;
+                }
                 if (isSuccess)
                 {
                     Relive(currentScore);
