@@ -31,6 +31,10 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="screenWidth">Screen width in pixels.</param>
     /// <param name="screenHeight">Screen height in pixels.</param>
     /// <param name="expectErrors">Error lines the run is expected to log; see <see cref="ExpectError"/>.</param>
+    /// <param name="servicesOnSceneTime">
+    /// Whether outside services answer on the scene's time, so that a seed gives the same run (the
+    /// default); false leaves them on threads of their own, as in the window, for tests of those threads.
+    /// </param>
     public HeadlessHost(
         Action<Scene>? compose = null,
         IKeyValueStore? store = null,
@@ -38,7 +42,8 @@ public sealed class HeadlessHost : IDisposable
         double frameTime = 1.0 / 60.0,
         int screenWidth = 720,
         int screenHeight = 1280,
-        IEnumerable<string>? expectErrors = null)
+        IEnumerable<string>? expectErrors = null,
+        bool servicesOnSceneTime = true)
     {
         foreach (var text in expectErrors ?? [])
         {
@@ -52,7 +57,7 @@ public sealed class HeadlessHost : IDisposable
         World.Audio = Audio;
         World.Store = Store = store ?? new MemoryKeyValueStore();
         FrameTime = frameTime;
-        Scene.HasManualTime = true;
+        Scene.HasManualTime = servicesOnSceneTime;
         Scene.Screen.Resize(screenWidth, screenHeight);
         compose?.Invoke(Scene);
     }

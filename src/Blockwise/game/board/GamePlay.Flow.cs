@@ -2,6 +2,7 @@ using System.Collections;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Timing;
 using Blockwise.Presentation.Hud;
@@ -26,6 +27,10 @@ public sealed partial class GamePlay
     /// <summary>The running game-over sequence, if any.</summary>
     public Routine? GameOverRoutine { get; private set; }
 
+    // The relive offer standing: an answer to an earlier one (a video's reward or failure held up
+    // on the ad network's thread) is let go, as is a second answer to the same one.
+    private int _reliveOffer;
+
     /// <summary>A new game: empty board, score 0, saved game removed, a new offer, no tutorial hand.</summary>
     public void ResetGame()
     {
@@ -34,6 +39,7 @@ public sealed partial class GamePlay
         // A game over still greying the old board ends with it: its squares are about to live again.
         GameOverRoutine?.Stop();
         GameOverRoutine = null;
+        _reliveOffer++;
         foreach (var block in placedBlocks)
         {
             RetireSquare(block);
@@ -102,15 +108,15 @@ public sealed partial class GamePlay
 
         if (AdsManager.instance is { IsDestroyed: false } ads && ads.IsRewardedVideoAvailable())
         {
+            var offer = ++_reliveOffer;
             UIManager.Instance.ShowRelivePanel(currentScore, isSuccess =>
             {
-                // The panel's answer can come late, from a video asked for while the game was
-                // over (its reward or failure held up): once the game has gone on (relived, or a
-                // new game), it would put a game-over screen over the running game, or relive
-                // the new one with the old score.
-                if (GameManager.Instance.GetStatus() != GameStatus.GameOver)
+                // A late answer, once the game has gone on (relived, a new game, or a later game
+                // over still greying its board), would put a game-over screen over the running
+                // game, or relive another game with this one's score.
+                if (offer != _reliveOffer || GameManager.Instance.GetStatus() != GameStatus.GameOver)
                 {
-                    TavixLogger.Log($"The relive panel's answer ({isSuccess}) came after the game went on; nothing follows");
+                    PlatformLog.Info($"The relive panel's answer ({isSuccess}) came after the game went on; nothing follows");
                     return;
                 }
                 if (isSuccess)
@@ -136,6 +142,10 @@ public sealed partial class GamePlay
     public void Relive(int currentScore)
     {
         using var save = World.Store.BeginTransaction();
+        // The offer is taken; a game-over sequence still under way ends here.
+        _reliveOffer++;
+        GameOverRoutine?.Stop();
+        GameOverRoutine = null;
         GameManager.Instance.Relive();
         foreach (var block in placedBlocks)
         {

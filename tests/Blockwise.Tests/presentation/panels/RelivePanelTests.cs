@@ -165,6 +165,25 @@ public sealed class RelivePanelTests : IDisposable
         Assert.Equal(99 - 45, _panels.Game.Play.placedBlocks.Count);
     }
 
+    [Fact]
+    public void A_late_reward_of_an_earlier_offer_while_the_next_game_over_greys_the_board_relives_nothing()
+    {
+        WaitForRelivePanel();
+        Ui.relivePanel!.FreeReliveCallBack(true);
+        _panels.Game.Host.Step();
+        _panels.Game.Play.OnUnableToPlaceShape();
+        _panels.Game.Host.Step();
+
+        // The answer of a second video of the first offer, held up until the board greys again.
+        Ui.relivePanel.FreeReliveCallBack(true);
+        _panels.Game.Host.Step();
+
+        Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+        Assert.Equal(0, ScoreManager.Instance.GetCurrentScore());
+        _panels.Game.Host.RunUntil(() => ReliveShown || GameOverShown, 2000, "the second game over's offer or screen");
+        Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
