@@ -8,9 +8,16 @@ using Blockwise.Benchmarks.Replays;
 // dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- --filter '*'   (BenchmarkDotNet)
 // dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- drops [N]      (each drop timed)
 // dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- replays [N]    (a recording's size and replay speed)
+// dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- zeros [GB]     (a recording of zeros refused at the inflate limit)
 if (args is ["replays", ..])
 {
     ReplayFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000);
+    return;
+}
+if (args is ["zeros", ..])
+{
+    var gigabytes = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 4.2;
+    InflateLimitFigures.Run((long)(gigabytes * 1e9), loads: 20);
     return;
 }
 if (args is ["drops", ..])

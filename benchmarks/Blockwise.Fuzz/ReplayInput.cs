@@ -1,7 +1,7 @@
-using System.IO.Compression;
 using Blockwise.Game.Replay;
 using Blockwise.Platform.Hosting;
 using Blockwise.Platform.Replays;
+using Blockwise.Platform.Resources;
 using Blockwise.Services;
 using Blockwise.Services.StandIns;
 using CsCheck;
@@ -9,8 +9,10 @@ using CsCheck;
 namespace Blockwise.Fuzz;
 
 /// <summary>
-/// A recording given to replay, broken in its bytes or in its inflated records: loading it either
-/// reads it or throws <see cref="ReplayFileException"/> with a reason, within a few seconds.
+/// A recording given to replay, broken in its bytes, in its inflated records, in its header or in
+/// its end: played headless as the lab and the window play it, it either plays to its end (as
+/// recorded, cut short, or gone another way) with no fault escaping or contained in a frame, or is
+/// refused with <see cref="ReplayFileException"/> and a reason, within a few seconds.
 /// </summary>
 public static class ReplayInput
 {
@@ -20,25 +22,36 @@ public static class ReplayInput
     {
         var recorded = Record(game);
         var magic = TapeWriter.Magic.Length;
-        var inflated = Inflate(recorded[magic..]);
+        var inflated = TapeParts.Inflate(recorded[magic..]);
+        var parts = TapeParts.Of(recorded);
+        var file = Path.Combine(game.Root, "fuzz.replay");
+        // The cases are broken from a recording that plays to its end as recorded.
+        File.WriteAllBytes(file, recorded);
+        var outcome = HeadlessReplay.Run(file, new ResourceLoader(ResourceLoader.DefaultRoot));
+        if (!outcome.Matches || outcome.Frames < 2)
+        {
+            throw new InvalidOperationException($"The recording the cases are made from does not replay: {outcome.Summary}");
+        }
         var cases = Gen.OneOf(
             Edits(recorded).Select(e => Case(e.Bytes, "file bytes: " + e.How)),
-            Edits(inflated).Select(e => Case([.. recorded[..magic], .. Deflate(e.Bytes)], "inflated records: " + e.How)));
-        var file = Path.Combine(game.Root, "fuzz.replay");
-        return new FuzzInput("replay", cases, c => Load(file, Convert.FromBase64String(c.Text)));
+            Edits(inflated).Select(e => Case([.. recorded[..magic], .. TapeParts.Deflate(e.Bytes)], "inflated records: " + e.How)),
+            Mutations.Of(parts.Header).Select(c => Case((parts with { Header = c.Text }).ToFile(), "header: " + c.How)),
+            Mutations.Of(parts.End!).Select(c => Case((parts with { End = c.Text }).ToFile(), "end: " + c.How)));
+        return new FuzzInput("replay", cases, c => Play(file, Convert.FromBase64String(c.Text)));
     }
 
     private static FuzzCase Case(byte[] bytes, string how) => new(Convert.ToBase64String(bytes), how);
 
-    private static string? Load(string file, byte[] bytes)
+    private static string? Play(string file, byte[] bytes)
     {
         File.WriteAllBytes(file, bytes);
-        var load = Task.Run(() =>
+        var play = Task.Run(() =>
         {
             try
             {
-                GameReplay.Load(file);
-                return null;
+                var outcome = HeadlessReplay.Run(file, new ResourceLoader(ResourceLoader.DefaultRoot));
+                var faults = outcome.Errors.Where(e => e.Contains(" threw ", StringComparison.Ordinal)).ToList();
+                return faults.Count == 0 ? null : "Faults contained in the replay:\n" + string.Join("\n", faults);
             }
             catch (ReplayFileException ex)
             {
@@ -49,7 +62,7 @@ public static class ReplayInput
                 return $"{ex.GetType().Name} instead of ReplayFileException: {ex.Message}\n{ex.StackTrace}";
             }
         });
-        return load.Wait(Patience) ? load.Result : $"Loading did not end within {Patience.TotalSeconds} s";
+        return play.Wait(Patience) ? play.Result : $"The replay did not end within {Patience.TotalSeconds} s";
     }
 
     /// <summary>One to three byte edits: a flipped bit, a cut, a byte or a run of 0xFF put in, a span deleted.</summary>
@@ -99,32 +112,12 @@ public static class ReplayInput
         {
             GameStart.Save.WriteTo(host.Store);
             OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.NoFill());
-            using var recording = GameRecording.Start(host.Scene, File.Create(file), 7);
+            using var recording = GameRecording.Start(host.Scene, File.Create(file), 7, hostKeys: ["WindowX"]);
             GameScene.Compose(host.Scene);
             host.Step();
             GameDriver.Drop(host, 0, 5, 5);
             recording.Close();
         }
         return File.ReadAllBytes(file);
-    }
-
-    private static byte[] Inflate(byte[] deflated)
-    {
-        using var output = new MemoryStream();
-        using (var deflate = new DeflateStream(new MemoryStream(deflated), CompressionMode.Decompress))
-        {
-            deflate.CopyTo(output);
-        }
-        return output.ToArray();
-    }
-
-    private static byte[] Deflate(byte[] bytes)
-    {
-        using var output = new MemoryStream();
-        using (var deflate = new DeflateStream(output, CompressionLevel.Fastest, leaveOpen: true))
-        {
-            deflate.Write(bytes);
-        }
-        return output.ToArray();
     }
 }

@@ -22,21 +22,79 @@ internal sealed class ChildOutput
 
     public List<string> Errors { get; } = [];
 
+    /// <summary>The player's values in the last committed state, when the child told them (the headless child does, the window does not).</summary>
+    public StoreFacts? CommittedFacts { get; private set; }
+
+    /// <summary>Commits whose state is not one whole event of the player after the one before: a kill there leaves neither.</summary>
+    public List<string> Breaks { get; } = [];
+
+    /// <summary>The commits judged, by the event each made ("nothing" for one that changed none of the player's values).</summary>
+    public Dictionary<string, int> Events { get; } = [];
+
+    private StoreFacts? _announcedFacts;
+
+    // Videos' rewards that came after a new game had begun, not yet seen in a commit.
+    private int _lateRewards;
+
+    // A line that did not read whole, which is fine only as the last one.
+    private string? _cut;
+
     public void Read(string line)
     {
+        if (_cut is not null)
+        {
+            Errors.Add($"a line cut short, and more output after it: {_cut}");
+            _cut = null;
+        }
         var space = line.IndexOf(' ');
         var (word, rest) = space < 0 ? (line, "") : (line[..space], line[(space + 1)..]);
+        // "opened D" and "about D" may carry the values after the digest: "about D {...}".
+        var at = rest.IndexOf(' ');
+        StoreFacts? facts = null;
+        if (at > 0 && word is "opened" or "about")
+        {
+            facts = StoreFacts.TryParse(rest[(at + 1)..]);
+            if (facts is null)
+            {
+                // The kill came while the line was being written; only the last line may be so.
+                _cut = line;
+                return;
+            }
+            rest = rest[..at];
+        }
         switch (word)
         {
             case "opened":
                 Opened = LastCommitted = rest;
+                CommittedFacts = facts;
                 break;
             case "about":
                 Announced = rest;
+                _announcedFacts = facts;
+                if (CommittedFacts is not null && facts is not null)
+                {
+                    var kind = PlayerEvents.Which(CommittedFacts, facts);
+                    if (kind == PlayerEvents.LateReward && _lateRewards-- <= 0)
+                    {
+                        // The kit counted a video and the game granted nothing, with no late answer to explain it.
+                        _lateRewards = 0;
+                        Breaks.Add($"commit {Commits + 1}, doing {Doing}: a video's reward was counted and nothing granted for it");
+                    }
+                    else if (kind is not null)
+                    {
+                        Events[kind] = Events.GetValueOrDefault(kind) + 1;
+                    }
+                    else
+                    {
+                        Breaks.Add($"commit {Commits + 1}, doing {Doing}: {PlayerEvents.WhyNotOneEvent(CommittedFacts, facts)}");
+                    }
+                }
                 break;
             case "committed":
                 LastCommitted = rest;
                 Announced = null;
+                CommittedFacts = _announcedFacts ?? CommittedFacts;
+                _announcedFacts = null;
                 Commits++;
                 break;
             case "doing":
@@ -44,6 +102,9 @@ internal sealed class ChildOutput
                 break;
             case "dropped":
                 Drops++;
+                break;
+            case "late":
+                _lateRewards++;
                 break;
             case "error":
                 Errors.Add(rest);

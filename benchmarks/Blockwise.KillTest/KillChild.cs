@@ -11,10 +11,12 @@ namespace Blockwise.KillTest;
 
 /// <summary>
 /// The game the kill test kills: the composed game on the headless host with the SQLite store in a
-/// data folder, played by the scene bot. On standard output, one line each: "opened D" (the digest
-/// the store held at the start), "doing WHAT" before each of the bot's actions, "about D" and
-/// "committed D" around every commit of the store, "dropped N" after each drop, and "error TEXT"
-/// for each error line the game logs.
+/// data folder, played by the scene bot. On standard output, one line each: "opened D F" (the digest
+/// the store held at the start and the player's values in it, <see cref="StoreFacts"/>), "doing
+/// WHAT" before each of the bot's actions, "about D F" and "committed D" around every commit of the
+/// store, "dropped N" after each drop, "late" for a video's reward that came after a new game had
+/// begun, and "error TEXT" for each error line the game logs. Its wall
+/// clock starts a day later for each seed and runs five minutes an action, so free coins come due.
 /// </summary>
 internal static class KillChild
 {
@@ -31,14 +33,16 @@ internal static class KillChild
             }
         }
         var sqlite = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
-        Tell($"opened {StoreDigest.Of(sqlite)}");
-        var store = new CommitReportingStore(sqlite, Tell);
-        if (store.Keys().Count == 0)
+        if (sqlite.Keys().Count == 0)
         {
             // A fresh folder: a player past the tutorial.
-            new SavedGame().WriteTo(store);
+            new SavedGame().WriteTo(sqlite);
         }
+        // Each state the store is told to reach comes with the player's values in it, to be judged as events.
+        Tell($"opened {StoreDigest.Of(sqlite)} {StoreFacts.Of(sqlite).ToLine()}");
+        var store = new CommitReportingStore(sqlite, line => Tell(line.StartsWith("about ", StringComparison.Ordinal) ? $"{line} {StoreFacts.Of(sqlite).ToLine()}" : line));
         var host = new HeadlessHost(store: store, seed: seed);
+        host.Clock.EpochMilliseconds += (long)TimeSpan.FromDays(seed).TotalMilliseconds;
         var lastLines = new LastLogLines(new ErrorLines(Tell));
         PlatformLog.Sink = lastLines;
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate(videoSeconds: 2));
@@ -50,6 +54,7 @@ internal static class KillChild
         using var watchdog = new RunWatchdog(host, bot, lastLines, Console.Error);
         while (drops == 0 || bot.Drops < drops)
         {
+            host.Clock.Advance(TimeSpan.FromMinutes(5));
             if (bot.Act())
             {
                 Tell($"dropped {bot.Drops}");
@@ -60,6 +65,8 @@ internal static class KillChild
         return 0;
     }
 
+    // The error lines, and "late" for each video's reward that came after a new game had begun,
+    // which the kit counts and the game grants nothing for.
     private sealed class ErrorLines(Action<string> tell) : ILogSink
     {
         public void Write(LogSeverity severity, string message)
@@ -67,6 +74,10 @@ internal static class KillChild
             if (severity == LogSeverity.Error)
             {
                 tell($"error {message.ReplaceLineEndings(" ")}");
+            }
+            else if (message.Contains("(rewarded) came after a new game began", StringComparison.Ordinal))
+            {
+                tell("late");
             }
         }
     }

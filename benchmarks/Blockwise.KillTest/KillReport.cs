@@ -5,6 +5,7 @@ internal sealed class KillReport
 {
     private readonly object _gate = new();
     private readonly SortedDictionary<string, int> _instants = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, int> _events = new(StringComparer.Ordinal);
 
     public int Runs { get; private set; }
 
@@ -18,14 +19,30 @@ internal sealed class KillReport
 
     public List<string> Errors { get; } = [];
 
-    public bool Passed => Runs > 0 && Mismatches.Count == 0 && Faults.Count == 0 && Errors.Count == 0;
+    /// <summary>Commits, and states left by a kill, that are not one whole event of the player after the state before.</summary>
+    public List<string> Breaks { get; } = [];
+
+    /// <summary>How many of <see cref="Breaks"/> a kill left in the store.</summary>
+    public int BrokenKills { get; private set; }
+
+    public bool Passed => Runs > 0 && Mismatches.Count == 0 && Breaks.Count == 0 && Faults.Count == 0 && Errors.Count == 0;
 
     /// <summary>Tallies one kill: the child's output, the digest the store held after it, and the one the run before left.</summary>
-    public void Kill(string target, ChildOutput output, string stored, string? left)
+    public void Kill(string target, ChildOutput output, string stored, string? left, StoreFacts? storedFacts = null)
     {
         lock (_gate)
         {
             Tally(target, output, stored, left);
+            Breaks.AddRange(output.Breaks.Select(b => $"run {Runs}: {b}"));
+            foreach (var (kind, count) in output.Events)
+            {
+                _events[kind] = _events.GetValueOrDefault(kind) + count;
+            }
+            if (storedFacts is not null && output.CommittedFacts is { } committed && PlayerEvents.WhyNotOneEvent(committed, storedFacts) is { } why)
+            {
+                BrokenKills++;
+                Breaks.Add($"run {Runs} (aimed at {target}, killed {output.Instant}): the store after the kill: {why}");
+            }
         }
     }
 
@@ -49,7 +66,10 @@ internal sealed class KillReport
     {
         output.WriteLine($"Kills: {Runs}, {Drops} drops and {Commits} commits between them");
         output.WriteLine($"Killed while: {string.Join(", ", _instants.Select(i => $"{i.Key} {i.Value}"))}");
-        output.WriteLine($"Mismatches: {Mismatches.Count}");
+        output.WriteLine($"Commits judged as the player's events: {string.Join(", ", _events.Select(e => $"{e.Key} {e.Value}"))}");
+        output.WriteLine($"Not before or after a whole event of the player: {Breaks.Count} ({BrokenKills} of them left by a kill)");
+        Breaks.Take(10).ToList().ForEach(b => output.WriteLine("  " + b));
+        output.WriteLine($"Mismatches with the last commit: {Mismatches.Count}");
         Mismatches.Take(20).ToList().ForEach(m => output.WriteLine("  " + m));
         output.WriteLine($"Other faults: {Faults.Count}");
         Faults.Take(20).ToList().ForEach(f => output.WriteLine("  " + f));

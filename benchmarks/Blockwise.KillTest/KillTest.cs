@@ -6,10 +6,14 @@ namespace Blockwise.KillTest;
 
 /// <summary>
 /// The kill test: runs the game as a child on a data folder, kills it with SIGKILL at a seeded
-/// random instant (aimed at one of the bot's actions or at a commit of the store), and checks that
-/// the store then holds exactly the state of the child's last commit, or of the one it announced
-/// when it died between a commit and its report. The next run starts on the same folder, so each
-/// run also shows that the game starts again on what the last one left and goes on.
+/// random instant (aimed at one of the bot's actions or at a commit of the store), and checks what
+/// must hold after any kill at the level of the player's events: every state the child's store
+/// reached (each commit, which a kill may leave) and the state the store holds after the kill are
+/// exactly before or after one whole drop, new game, game over, relive, claim or video reward,
+/// judged on the values (<see cref="PlayerEvents"/>). It also checks that the store holds the
+/// child's last commit, or the one it announced when it died between a commit and its report. The
+/// next run starts on the same folder, so each run also shows that the game starts again on what
+/// the last one left and goes on.
 /// </summary>
 internal sealed class KillTest(int kills, int seed, int windowEvery)
 {
@@ -86,7 +90,7 @@ internal sealed class KillTest(int kills, int seed, int windowEvery)
         }
         var output = child.Kill();
         var stored = Stored(folder);
-        report.Kill(target, output, stored, left);
+        report.Kill(target, output, stored, left, StoredFacts(folder));
         return stored;
     }
 
@@ -114,6 +118,12 @@ internal sealed class KillTest(int kills, int seed, int windowEvery)
             report.Fault($"the game did not go on after the last kill: exit code {child.ExitCode}, {output.Drops} drops, opened {output.Opened} (left {left})");
         }
         report.Add(output.Errors);
+    }
+
+    private static StoreFacts StoredFacts(string folder)
+    {
+        using var store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(folder), new SystemClock());
+        return StoreFacts.Of(store);
     }
 
     private static string Stored(string folder)

@@ -26,15 +26,25 @@ internal sealed class SoakReport(int drops, ServiceKeys keys)
 
     public int JournalLines { get; set; }
 
+    /// <summary>Files the journal's lines were in, the places kept for them, and the largest file.</summary>
+    public int JournalFiles { get; set; }
+
+    public int JournalKept { get; set; }
+
+    public long JournalLargestBytes { get; set; }
+
+    /// <summary>Every file within the journal's limit, and none removed before it was checked.</summary>
+    public bool JournalBounded => JournalLargestBytes <= AnalyticsJournalFile.DefaultMaxBytes && JournalFiles <= JournalKept;
+
     /// <summary>Journal lines that showed a service key.</summary>
     public List<string> KeyLeaks { get; } = [];
 
     public List<string> OutsideWrites { get; set; } = [];
 
-    /// <summary>Every goal met: all the drops made, no exception, no error line, no key shown, nothing written outside the data folder.</summary>
+    /// <summary>Every goal met: all the drops made, no exception, no error line, no key shown, the journal within its limit, nothing written outside the data folder.</summary>
     public bool Passed =>
         DropTimes.Length == drops && Exceptions.Count == 0 && Log.Errors == 0
-        && Log.KeyLeaks.Count == 0 && KeyLeaks.Count == 0 && OutsideWrites.Count == 0 && keys.All.Count > 0;
+        && Log.KeyLeaks.Count == 0 && KeyLeaks.Count == 0 && JournalBounded && OutsideWrites.Count == 0 && keys.All.Count > 0;
 
     public void Count(string action) => _actions[action] = _actions.GetValueOrDefault(action) + 1;
 
@@ -59,6 +69,7 @@ internal sealed class SoakReport(int drops, ServiceKeys keys)
         var leaks = Log.KeyLeaks.Concat(KeyLeaks).ToList();
         output.WriteLine($"Service keys ({keys.All.Count}: {string.Join(", ", keys.All.Select(k => k.Name))}) in {Log.Lines} log lines and {JournalLines} journal lines: {(leaks.Count == 0 ? "none shown" : $"{leaks.Count} shown")}");
         leaks.Take(10).ToList().ForEach(l => output.WriteLine("  " + l));
+        output.WriteLine($"Analytics journal: {JournalLines} lines in {JournalFiles} files (of {JournalKept + 1} kept), the largest {JournalLargestBytes / 1048576.0:0.00} MiB (at most {AnalyticsJournalFile.DefaultMaxBytes / 1048576.0:0.00}){(JournalBounded ? "" : ": NOT BOUNDED")}");
         output.WriteLine($"Written outside the data folder (home, temporary and working folders): {(OutsideWrites.Count == 0 ? "nothing" : string.Join(", ", OutsideWrites.Take(20)))}");
         output.WriteLine(Passed ? "Soak passed." : "Soak FAILED.");
     }

@@ -33,7 +33,7 @@ internal sealed class SoakRun(SoakOptions options)
             report.Log = log;
             Play(sandbox.DataDir, log, report);
         }
-        report.JournalLines = CheckJournal(Path.Combine(sandbox.DataDir, AnalyticsJournalFile.FileName), keys, report.KeyLeaks);
+        CheckJournal(Path.Combine(sandbox.DataDir, AnalyticsJournalFile.FileName), keys, report);
         report.OutsideWrites = sandbox.WrittenOutsideData();
         return report;
     }
@@ -42,7 +42,7 @@ internal sealed class SoakRun(SoakOptions options)
     {
         var store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
         new SavedGame().WriteTo(store);
-        using var journal = new AnalyticsJournalFile(Path.Combine(dataDir, AnalyticsJournalFile.FileName));
+        using var journal = new AnalyticsJournalFile(Path.Combine(dataDir, AnalyticsJournalFile.FileName), kept: JournalKept);
         var host = new HeadlessHost(store: store, seed: options.Seed);
         var lastLines = new LastLogLines(log);
         PlatformLog.Sink = lastLines;
@@ -96,22 +96,26 @@ internal sealed class SoakRun(SoakOptions options)
         store.Dispose();
     }
 
-    // The journal's lines, each checked for service keys.
-    private static int CheckJournal(string path, ServiceKeys keys, List<string> leaks)
+    // The journal rotates as the game's does, with room kept for every file of the run (a file
+    // holds some 90,000 drops' events), so that every line the run wrote is checked.
+    private int JournalKept => LogRotation.DefaultKept + (options.Drops / 50_000);
+
+    // The journal's lines, each checked for service keys, in all its files; and their sizes.
+    private void CheckJournal(string path, ServiceKeys keys, SoakReport report)
     {
-        if (!File.Exists(path))
+        report.JournalKept = JournalKept;
+        foreach (var file in AnalyticsJournalFile.Files(path, JournalKept))
         {
-            return 0;
-        }
-        var lines = 0;
-        foreach (var line in File.ReadLines(path))
-        {
-            lines++;
-            if (keys.FoundIn(line) is { } key)
+            report.JournalFiles++;
+            report.JournalLargestBytes = Math.Max(report.JournalLargestBytes, new FileInfo(file).Length);
+            foreach (var line in File.ReadLines(file))
             {
-                leaks.Add($"{key} in {AnalyticsJournalFile.FileName}: {line}");
+                report.JournalLines++;
+                if (keys.FoundIn(line) is { } key)
+                {
+                    report.KeyLeaks.Add($"{key} in {Path.GetFileName(file)}: {line}");
+                }
             }
         }
-        return lines;
     }
 }

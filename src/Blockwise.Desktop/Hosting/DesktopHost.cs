@@ -75,9 +75,10 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
     /// </summary>
     public const string CommitReportVariable = "BLOCKWISE_COMMIT_REPORT";
 
-    /// <summary>Opens the saved game's store in the data folder.</summary>
+    /// <summary>Opens the saved game's store in the data folder, first removing the read copies that killed runs left.</summary>
     public static IKeyValueStore OpenStore(string dataDir)
     {
+        SqliteKeyValueStore.RemoveAbandonedReadCopies();
         var store = SqliteKeyValueStore.Open(SqliteKeyValueStore.PathInDataDir(dataDir), new SystemClock());
         return Environment.GetEnvironmentVariable(CommitReportVariable) is { Length: > 0 } report
             ? CommitReportingStore.ToFile(store, report)

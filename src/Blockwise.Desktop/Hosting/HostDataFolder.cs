@@ -1,3 +1,4 @@
+using System.Text;
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Storage;
@@ -17,13 +18,24 @@ internal static class HostDataFolder
     /// </summary>
     public static IKeyValueStore Open(string dataDir, HostLog log, Func<IKeyValueStore>? openStore = null)
     {
+        var savePath = SqliteKeyValueStore.PathInDataDir(dataDir);
+        if (openStore is null && Encoding.UTF8.GetByteCount(savePath) is var bytes and > SqliteKeyValueStore.MaxPathBytes)
+        {
+            throw HostStartException.PathTooLong(dataDir, bytes, SqliteKeyValueStore.MaxPathBytes);
+        }
         try
         {
-            Directory.CreateDirectory(dataDir);
+            MakeFolder(dataDir);
         }
         catch (Exception ex) when (IsFileSystemFault(ex))
         {
             throw HostStartException.DataFolder(dataDir, ex);
+        }
+        // Else the file system's word is that the folder cannot be written, which is not so.
+        var files = openStore is null ? SqliteKeyValueStore.FilesAt(savePath).Prepend(log.Path) : [log.Path];
+        if (files.FirstOrDefault(Directory.Exists) is { } folderInTheWay)
+        {
+            throw HostStartException.NotAFile(folderInTheWay);
         }
 
         IKeyValueStore store;
@@ -70,6 +82,19 @@ internal static class HostDataFolder
         {
             PlatformLog.Error($"The store did not close cleanly: {ex}");
             return false;
+        }
+    }
+
+    // The folders it makes are the player's alone, as the XDG rules ask of a data home.
+    private static void MakeFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+        }
+        else
+        {
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 

@@ -49,12 +49,16 @@ internal sealed class HostLog : ILogSink, IDisposable
         }
     }
 
-    /// <summary>Adds this run's lines to the last run's file, when it can be opened; answers whether it could.</summary>
+    /// <summary>Adds this run's lines to the last run's file, when it can be opened; answers whether it could. Makes no folder.</summary>
     public bool TryAppend()
     {
         if (_file is not null)
         {
             return true;
+        }
+        if (!Directory.Exists(System.IO.Path.GetDirectoryName(Path)))
+        {
+            return false;
         }
         try
         {

@@ -5,7 +5,7 @@ public sealed record HostOptions
 {
     public const string Usage =
         "Usage: Blockwise.Desktop [--data-dir DIR] [--resources DIR] [--gallery] [--frame-log FILE] [--trace-input] [--verbose] [--debug] [--replay FILE] [--help] [--version]\n" +
-        "  --data-dir DIR   folder for the saved game and its logs (default: <LocalApplicationData>/Blockwise)\n" +
+        "  --data-dir DIR   folder for the saved game and its logs (default: $XDG_DATA_HOME/Blockwise, else ~/.local/share/Blockwise)\n" +
         "  --resources DIR  folder of the game's resources (default: assets/Resources beside the program)\n" +
         "  --gallery        show every kind of view instead of the game, to check drawing and input\n" +
         "  --frame-log FILE append every frame's number, duration and start time to FILE, for measuring\n" +
@@ -17,8 +17,14 @@ public sealed record HostOptions
         "  --version        print the program's name and version\n" +
         HostExitCodes.Summary;
 
-    /// <summary>Folder of the store and the log file.</summary>
-    public string DataDir { get; init; } = DefaultDataDir;
+    private readonly string? _dataDir;
+
+    /// <summary>Folder of the store and the log file, always a full path: the one given, else <see cref="DefaultDataFolder"/>.</summary>
+    public string DataDir
+    {
+        get => _dataDir ?? throw new InvalidOperationException("No data folder was given or found");
+        init => _dataDir = Path.GetFullPath(value);
+    }
 
     /// <summary>Resource folder; none means the engine's default beside the program.</summary>
     public string? ResourcesDir { get; init; }
@@ -51,9 +57,6 @@ public sealed record HostOptions
     /// <summary>Prints the name and version instead of running.</summary>
     public bool ShowVersion { get; init; }
 
-    public static string DefaultDataDir =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Blockwise");
-
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
     {
         options = new HostOptions();
@@ -75,7 +78,7 @@ public sealed record HostOptions
                     options = options with { ReplayPath = Path.GetFullPath(args[++i]) };
                     break;
                 case "--data-dir":
-                    options = options with { DataDir = Path.GetFullPath(args[++i]) };
+                    options = options with { DataDir = args[++i] };
                     break;
                 case "--resources":
                     options = options with { ResourcesDir = Path.GetFullPath(args[++i]) };
@@ -102,6 +105,15 @@ public sealed record HostOptions
                     error = $"Unknown argument: {args[i]}";
                     return false;
             }
+        }
+        if (options._dataDir is null && !options.ShowHelp && !options.ShowVersion)
+        {
+            if (DefaultDataFolder.Find(out var problem) is not { } folder)
+            {
+                error = $"There is no default folder for the save: {problem}. Give one with --data-dir DIR.";
+                return false;
+            }
+            options = options with { DataDir = folder };
         }
         return true;
     }

@@ -33,6 +33,15 @@ internal sealed class HostStartException : Exception
         return new($"the data folder {folder} cannot be used ({why}). Start with --data-dir set to a folder you can write.", innerException: fault);
     }
 
+    /// <summary>The save's file in the folder would have a longer path than the store opens.</summary>
+    public static HostStartException PathTooLong(string folder, int bytes, int most) =>
+        new($"the data folder {folder} cannot be used: its path is too long for the save file in it ({bytes} bytes, where at most {most} can be opened). " +
+            "Start with --data-dir set to a folder with a shorter path.");
+
+    /// <summary>A folder stands where the game keeps one of its files.</summary>
+    public static HostStartException NotAFile(string path) =>
+        new($"{path} is a folder, where the game keeps a file of its own. Move it out of the way, or start with --data-dir set to another folder.");
+
     private static IEnumerable<string> Ancestors(string path)
     {
         for (var folder = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))

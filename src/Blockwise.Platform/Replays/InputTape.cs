@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Numerics;
+using Blockwise.Platform.Services;
 
 namespace Blockwise.Platform.Replays;
 
@@ -34,6 +35,12 @@ public sealed class InputTape
         return Read(file);
     }
 
+    /// <summary>
+    /// The most a tape may inflate to. A day of play inflates to about 22 MiB (some 4 bytes a frame
+    /// at 60 frames a second); a file that inflates further was not written by a run.
+    /// </summary>
+    public const int MaxInflatedBytes = 32 * 1024 * 1024;
+
     /// <summary>Reads a tape; throws <see cref="InvalidDataException"/> when it is not a readable tape.</summary>
     public static InputTape Read(Stream input)
     {
@@ -42,18 +49,45 @@ public sealed class InputTape
         {
             throw new InvalidDataException("This is not a Blockwise recording.");
         }
-        using var inflated = new MemoryStream();
-        try
-        {
-            using var deflate = new DeflateStream(input, CompressionMode.Decompress, leaveOpen: true);
-            deflate.CopyTo(inflated);
-        }
-        catch (InvalidDataException)
-        {
-            // A run cut short mid-write leaves a damaged last block: what came before it still plays.
-        }
-        return Parse(new TapeCursor(inflated.ToArray()));
+        return Parse(new TapeCursor(Inflate(input)));
     }
+
+    // Stops at the limit rather than inflating whatever a file would grow to.
+    private static byte[] Inflate(Stream input)
+    {
+        using var inflated = new MemoryStream();
+        using var deflate = new DeflateStream(input, CompressionMode.Decompress, leaveOpen: true);
+        var chunk = new byte[64 * 1024];
+        while (true)
+        {
+            int read;
+            try
+            {
+                read = deflate.Read(chunk);
+            }
+            catch (InvalidDataException)
+            {
+                // A run cut short mid-write leaves a damaged last block: what came before it still plays.
+                break;
+            }
+            if (read == 0)
+            {
+                break;
+            }
+            inflated.Write(chunk, 0, read);
+            if (inflated.Length > MaxInflatedBytes)
+            {
+                throw new InvalidDataException($"It inflates to more than {MaxInflatedBytes / (1024 * 1024)} MiB, more than any run records.");
+            }
+        }
+        return inflated.ToArray();
+    }
+
+    // A frame after the machine slept may be long, never longer than this; a clock reads within the calendar.
+    private const long MaxFrameMicroseconds = 366L * 24 * 3600 * 1_000_000;
+
+    private static long InRange(long value, long least, long most, string what, int frame) =>
+        value >= least && value <= most ? value : throw new InvalidDataException($"The recording holds {what} out of range ({value}) after frame {frame}.");
 
     private static InputTape Parse(TapeCursor cursor)
     {
@@ -71,23 +105,23 @@ public sealed class InputTape
                 switch (kind)
                 {
                     case TapeRecordKind.Frame:
-                        microseconds += cursor.Signed();
+                        microseconds = InRange(microseconds + cursor.Signed(), 0, MaxFrameMicroseconds, "a frame time in microseconds", frames.Count);
                         frame.DeltaSeconds = TapeTime.Seconds(microseconds);
                         frames.Add(frame);
                         frame = new TapeFrame();
                         break;
                     case TapeRecordKind.PointerDown or TapeRecordKind.PointerMove or TapeRecordKind.PointerUp:
-                        frame.Inputs.Add(new TapeInput(kind, new Vector2(cursor.Float(), cursor.Float())));
+                        frame.Add(new TapeInput(kind, new Vector2(cursor.Float(), cursor.Float())));
                         break;
                     case TapeRecordKind.Action:
-                        frame.Inputs.Add(new TapeInput(kind, Value: cursor.Count()));
+                        frame.Add(new TapeInput(kind, Value: cursor.Count()));
                         break;
                     case TapeRecordKind.Text:
                         var textKind = cursor.Byte();
-                        frame.Inputs.Add(new TapeInput(kind, Value: cursor.Count(), Detail: textKind));
+                        frame.Add(new TapeInput(kind, Value: cursor.Count(), Detail: textKind));
                         break;
                     case TapeRecordKind.Focus or TapeRecordKind.Pause:
-                        frame.Inputs.Add(new TapeInput(kind, Value: cursor.Byte()));
+                        frame.Add(new TapeInput(kind, Value: cursor.Byte()));
                         break;
                     case TapeRecordKind.Screen:
                         var screen = new TapeInput(kind, new Vector2(cursor.Count(), cursor.Count()), Dpi: cursor.Float());
@@ -95,19 +129,19 @@ public sealed class InputTape
                         if (initial is null)
                         {
                             initial = new TapeFrame();
-                            initial.Inputs.Add(screen);
+                            initial.Add(screen);
                         }
                         else
                         {
-                            frame.Inputs.Add(screen);
+                            frame.Add(screen);
                         }
                         break;
                     case TapeRecordKind.Clock:
-                        reading += cursor.Signed();
-                        frame.Readings.Add(reading);
+                        reading = InRange(reading + cursor.Signed(), CalendarTime.First, CalendarTime.Last, "a clock reading", frames.Count);
+                        frame.AddReading(reading);
                         break;
                     case TapeRecordKind.Note:
-                        frame.Notes.Add((cursor.Count(), cursor.Signed()));
+                        frame.AddNote(cursor.Count(), cursor.Signed());
                         break;
                     case TapeRecordKind.End:
                         end = cursor.Text();

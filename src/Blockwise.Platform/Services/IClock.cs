@@ -15,7 +15,10 @@ public interface IClock
 
 public static class ClockExtensions
 {
-    /// <summary>The local date and time, in the clock's zone, of a moment in milliseconds since the epoch.</summary>
+    /// <summary>
+    /// The local date and time, in the clock's zone, of a moment in milliseconds since the epoch; a
+    /// moment past either end of the calendar, or one that the zone's offset takes past it, gives that end.
+    /// </summary>
     public static DateTime ToLocal(this IClock clock, long epochMilliseconds) =>
-        TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeMilliseconds(epochMilliseconds), clock.TimeZone).DateTime;
+        TimeZoneInfo.ConvertTime(CalendarTime.ToMoment(epochMilliseconds), clock.TimeZone).DateTime;
 }

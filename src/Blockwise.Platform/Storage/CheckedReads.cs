@@ -58,15 +58,32 @@ public static class CheckedReads
         return defaultValue;
     }
 
+    /// <summary>
+    /// Names a stored value that is read but left as it is: "The stored "KEY" (VALUE) PROBLEM;
+    /// CONSEQUENCE", once per run for the key, its value and the problem.
+    /// </summary>
+    public static void WarnOnce(this IKeyValueStore store, string key, string problem, string consequence)
+    {
+        var stored = store.TryGetValue(key, out var value) ? value.ToString() : "none";
+        if (FirstTime($"{key}={stored}:{problem}"))
+        {
+            PlatformLog.Warning($"The stored \"{key}\" ({stored}) {problem}; {consequence}");
+        }
+    }
+
     private static void Report(string key, StoredValue stored, string problem, string defaultText)
+    {
+        if (FirstTime($"{key}={stored}"))
+        {
+            PlatformLog.Warning($"The stored \"{key}\" ({stored}) {problem}; it reads as {defaultText}");
+        }
+    }
+
+    private static bool FirstTime(string what)
     {
         lock (Reported)
         {
-            if (!Reported.Add($"{key}={stored}"))
-            {
-                return;
-            }
+            return Reported.Add(what);
         }
-        PlatformLog.Warning($"The stored \"{key}\" ({stored}) {problem}; it reads as {defaultText}");
     }
 }

@@ -55,12 +55,28 @@ public interface IKeyValueStore : IDisposable
     /// <summary>Null while every write is lasting; otherwise why the kept writes could not be made so.</summary>
     StoreWriteFailure? WriteFailure { get; }
 
-    /// <summary>Where a damaged file was moved when this store opened, or null when none was.</summary>
+    /// <summary>
+    /// Where a file that could not be used was moved when this store opened (a damaged one, or one not
+    /// laid out as the store's), or null when none was.
+    /// </summary>
     string? SetAsidePath { get; }
 
     /// <summary>
-    /// How many times the store found its file deleted under it (its folder removed while the game
-    /// ran) and wrote everything it holds into a new one at the same place.
+    /// How many values of the file set aside at opening were read from it into the new one: those of a
+    /// file not laid out as the store's; 0 for a damaged file, whose new store starts empty.
+    /// </summary>
+    int CarriedFromSetAside { get; }
+
+    /// <summary>
+    /// How many times the store found its file gone from under it (deleted with its folder, or replaced
+    /// by another file moved over it while the game ran) and wrote everything it holds into a new one
+    /// at the same place, or found its journal alone deleted or replaced and started a new one.
     /// </summary>
     int TimesWrittenAnew { get; }
+
+    /// <summary>
+    /// Where the file found in the store's place (or in its journal's) was moved the last time it was
+    /// written anew; null when its file was deleted then, or it was never written anew.
+    /// </summary>
+    string? ReplacementPath { get; }
 }

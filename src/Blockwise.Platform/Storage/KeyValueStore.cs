@@ -41,7 +41,11 @@ public abstract class KeyValueStore : IKeyValueStore
 
     public virtual string? SetAsidePath => null;
 
+    public virtual int CarriedFromSetAside => 0;
+
     public virtual int TimesWrittenAnew => 0;
+
+    public virtual string? ReplacementPath => null;
 
     /// <summary>Changes waiting to be made lasting.</summary>
     public int PendingCount

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Blockwise.Platform.Logging;
 using Blockwise.Platform.Services;
 using Microsoft.Data.Sqlite;
@@ -16,9 +17,14 @@ public sealed partial class SqliteKeyValueStore
     // Files SQLite keeps beside a database; they belong to it and move with it.
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Where the store lives unless a data folder is given: &lt;LocalApplicationData&gt;/Blockwise/prefs.db.</summary>
-    public static string DefaultPath => System.IO.Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Blockwise", FileName);
+    /// <summary>
+    /// The longest path, in UTF-8 bytes, at which SQLite opens the file: its Unix files take 512
+    /// bytes at most, and the save's own journal ("-journal") must fit too.
+    /// </summary>
+    public const int MaxPathBytes = 504;
+
+    /// <summary>The files a store keeps at a path: the database, its lock and its journals.</summary>
+    public static IEnumerable<string> FilesAt(string path) => [path, path + ".lock", .. CompanionSuffixes.Select(suffix => path + suffix)];
 
     /// <summary>The store's path inside a data folder given on the command line (--data-dir).</summary>
     public static string PathInDataDir(string dataDir) =>
@@ -29,6 +35,10 @@ public sealed partial class SqliteKeyValueStore
     /// folder (through <c>&lt;path&gt;.lock</c>) until disposed. A file that is not a sound database is
     /// moved aside to <c>&lt;path&gt;.corrupt-yyyyMMdd-HHmmss</c> (local time from <paramref name="clock"/>)
     /// with its WAL and shared-memory files, an error is logged, and a fresh store starts in its place.
+    /// A sound database whose table the store cannot use (see <see cref="FindForeignLayout"/>) is moved
+    /// aside the same way, to <c>&lt;path&gt;.foreign-yyyyMMdd-HHmmss</c>, and the values that can be read
+    /// from it start the fresh store. A new save that a kill left beside the path before it was put in
+    /// place is taken up first (see <see cref="TakeUpFresh"/>).
     /// </summary>
     /// <remarks>
     /// A folder that cannot be written opens read-only (see <see cref="OpenReadOnly"/>): the store
@@ -38,11 +48,16 @@ public sealed partial class SqliteKeyValueStore
     /// <exception cref="StoreInUseException">Another open store holds the folder, in this process or another.</exception>
     /// <exception cref="SqliteException">The file cannot be opened for another reason, such as permissions.</exception>
     /// <exception cref="IOException">A damaged file could not be moved aside.</exception>
+    /// <exception cref="PathTooLongException">The path is longer than SQLite opens (<see cref="MaxPathBytes"/>).</exception>
     public static SqliteKeyValueStore Open(string path, IClock clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(clock);
         var fullPath = System.IO.Path.GetFullPath(path);
+        if (Encoding.UTF8.GetByteCount(fullPath) > MaxPathBytes)
+        {
+            throw new PathTooLongException($"{fullPath} is {Encoding.UTF8.GetByteCount(fullPath)} bytes long, and SQLite opens a file at {MaxPathBytes} at most");
+        }
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
         StoreFileLock fileLock;
         try
@@ -51,16 +66,27 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (Exception ex) when (IsWriteRefusal(ex))
         {
-            return OpenReadOnly(fullPath, ex);
+            return OpenReadOnly(fullPath, clock, ex);
         }
         try
         {
-            string? setAside = null;
-            if (FindDamage(fullPath) is { } damage)
+            TakeUpFresh(fullPath, clock);
+            switch (FindTrouble(fullPath))
             {
-                setAside = SetAside(fullPath, damage, clock);
+                case { Foreign: true } foreign:
+                    var rows = ReadableRows(fullPath, out var unreadable);
+                    var (connection, aside) = PutFresh(fullPath, rows, "foreign", clock);
+                    PlatformLog.Warning(
+                        $"The saved data file {fullPath} is not laid out as the game's ({foreign.Reason}). It was moved to {aside}, "
+                        + $"and the {rows.Count} values that could be read from it were carried into a new one in its place"
+                        + (unreadable > 0 ? $"; {unreadable} could not be read" : string.Empty));
+                    return new SqliteKeyValueStore(fullPath, connection, fileLock, clock, aside!, carriedFromSetAside: rows.Count);
+                case { } damage:
+                    var damagedAside = SetAside(fullPath, damage.Reason, clock);
+                    return new SqliteKeyValueStore(fullPath, OpenConnection(fullPath), fileLock, clock, damagedAside);
+                default:
+                    return new SqliteKeyValueStore(fullPath, OpenConnection(fullPath), fileLock, clock);
             }
-            return new SqliteKeyValueStore(fullPath, OpenConnection(fullPath), fileLock, setAside);
         }
         catch
         {
@@ -69,11 +95,14 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
+    /// <summary>Why a file cannot be used: damaged, or, when <paramref name="Foreign"/>, sound but not laid out as the game's.</summary>
+    private readonly record struct FileTrouble(string Reason, bool Foreign);
+
     /// <summary>
     /// Why the file cannot be used, or null when it is missing or sound. The check runs on a read-only
     /// connection: a writer would fold the WAL into the file on close and change the bytes we set aside.
     /// </summary>
-    private static string? FindDamage(string path)
+    private static FileTrouble? FindTrouble(string path)
     {
         if (!File.Exists(path))
         {
@@ -90,19 +119,25 @@ public sealed partial class SqliteKeyValueStore
         {
             using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
             connection.Open();
-            using var check = connection.CreateCommand();
-            check.CommandText = "PRAGMA quick_check(3)";
-            using var reader = check.ExecuteReader();
-            var findings = new List<string>();
-            while (reader.Read())
+            using (var check = connection.CreateCommand())
             {
-                findings.Add(reader.GetString(0));
+                check.CommandText = "PRAGMA quick_check(3)";
+                using var reader = check.ExecuteReader();
+                var findings = new List<string>();
+                while (reader.Read())
+                {
+                    findings.Add(reader.GetString(0));
+                }
+                if (findings is not ["ok"])
+                {
+                    return new FileTrouble("integrity check failed: " + string.Join("; ", findings), Foreign: false);
+                }
             }
-            return findings is ["ok"] ? null : "integrity check failed: " + string.Join("; ", findings);
+            return FindForeignLayout(connection) is { } foreign ? new FileTrouble(foreign, Foreign: true) : null;
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            return ex.Message;
+            return new FileTrouble(ex.Message, Foreign: false);
         }
     }
 
@@ -111,23 +146,45 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>Moves the damaged file and its companions aside; answers where the file went.</summary>
     private static string SetAside(string path, string damage, IClock clock)
     {
-        var stamp = clock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = FreeName($"{path}.corrupt-{stamp}");
+        var aside = MoveAside(path, "corrupt", clock);
+        PlatformLog.Error(
+            $"The saved data file {path} could not be read ({damage}). It was moved to {aside} "
+            + "and a new, empty one was started in its place.");
+        return aside;
+    }
+
+    /// <summary>
+    /// Moves the file and its companions to <c>&lt;path&gt;.&lt;kind&gt;-yyyyMMdd-HHmmss</c>, or the first
+    /// such name free; answers where the file went.
+    /// </summary>
+    private static string MoveAside(string path, string kind, IClock clock)
+    {
+        var aside = AsideName(path, kind, clock);
+        MoveWithCompanions(path, aside);
+        return aside;
+    }
+
+    /// <summary>Moves the file and its companions to a free name.</summary>
+    private static void MoveWithCompanions(string path, string to)
+    {
         // Companions first: SQLite deletes a WAL it finds beside a new, empty database, so a failed move
         // must never leave the WAL behind without its database.
         foreach (var suffix in CompanionSuffixes)
         {
             if (File.Exists(path + suffix))
             {
-                File.Move(path + suffix, aside + suffix);
+                File.Move(path + suffix, to + suffix);
             }
         }
-        File.Move(path, aside);
-        PlatformLog.Error(
-            $"The saved data file {path} could not be read ({damage}). It was moved to {aside} "
-            + "and a new, empty one was started in its place.");
-        return aside;
+        File.Move(path, to);
     }
+
+    /// <summary>
+    /// <c>&lt;path&gt;.&lt;kind&gt;-yyyyMMdd-HHmmss</c> (local time from <paramref name="clock"/>), or the first
+    /// such name that neither a file nor its companions use.
+    /// </summary>
+    private static string AsideName(string path, string kind, IClock clock) =>
+        FreeName($"{path}.{kind}-{clock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}");
 
     /// <summary>The first of name, name-2, name-3, ... that neither the file nor its companions use.</summary>
     private static string FreeName(string name)
@@ -160,7 +217,7 @@ public sealed partial class SqliteKeyValueStore
             // every write, and several writes land inside one frame when a shape is dropped.
             setup.CommandText = "PRAGMA synchronous=NORMAL";
             setup.ExecuteNonQuery();
-            setup.CommandText = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID";
+            setup.CommandText = CreateTableSql;
             setup.ExecuteNonQuery();
             return connection;
         }

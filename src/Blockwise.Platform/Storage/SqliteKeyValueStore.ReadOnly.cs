@@ -1,4 +1,5 @@
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Services;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -8,8 +9,8 @@ public sealed partial class SqliteKeyValueStore
 {
     private const int ReadOnlyFileSystem = 30;
 
-    // While the data folder cannot be written: the temporary folder whose copy of the file answers reads.
-    private string? _readCopy;
+    // While the data folder cannot be written: the folder whose copy of the file answers reads.
+    private ReadCopyFolder? _readCopy;
 
     /// <summary>
     /// Opens the store of a folder that cannot be written. A copy of the file and of its WAL (which may
@@ -18,13 +19,13 @@ public sealed partial class SqliteKeyValueStore
     /// </summary>
     /// <exception cref="StoreInUseException">Another open store holds the folder.</exception>
     /// <exception cref="IOException">The file is damaged: it cannot be set aside in a folder that cannot be written.</exception>
-    private static SqliteKeyValueStore OpenReadOnly(string path, Exception refusal)
+    private static SqliteKeyValueStore OpenReadOnly(string path, IClock clock, Exception refusal)
     {
         var fileLock = StoreFileLock.AcquireExisting(path + ".lock");
-        var copy = Directory.CreateTempSubdirectory("blockwise-read-copy-").FullName;
+        var copy = ReadCopyFolder.Make();
         try
         {
-            var copyPath = System.IO.Path.Combine(copy, FileName);
+            var copyPath = System.IO.Path.Combine(copy.Path, FileName);
             foreach (var suffix in (string[])["", "-wal"])
             {
                 if (File.Exists(path + suffix))
@@ -32,11 +33,11 @@ public sealed partial class SqliteKeyValueStore
                     File.Copy(path + suffix, copyPath + suffix);
                 }
             }
-            if (FindDamage(copyPath) is { } damage)
+            if (FindTrouble(copyPath) is { } damage)
             {
-                throw new IOException($"{path} cannot be read ({damage}), and its folder cannot be written to set it aside", refusal);
+                throw new IOException($"{path} cannot be used ({damage.Reason}), and its folder cannot be written to set it aside", refusal);
             }
-            var store = new SqliteKeyValueStore(path, OpenConnection(copyPath), fileLock, setAsidePath: null) { _readCopy = copy };
+            var store = new SqliteKeyValueStore(path, OpenConnection(copyPath), fileLock, clock) { _readCopy = copy };
             var detail = $"the data folder {System.IO.Path.GetDirectoryName(path)} cannot be written ({refusal.Message.TrimEnd('.')})";
             store.RefuseFromTheStart(StoreWriteProblem.ReadOnly, detail);
             PlatformLog.Warning($"Saving is off: {detail}. The game plays on the saved values and keeps every change until it can save them.");
@@ -45,13 +46,27 @@ public sealed partial class SqliteKeyValueStore
         catch
         {
             fileLock?.Dispose();
-            Directory.Delete(copy, recursive: true);
+            copy.Dispose();
             throw;
         }
     }
 
     private static bool IsWriteRefusal(Exception ex) =>
         ex is UnauthorizedAccessException || (ex is IOException && ex.HResult == ReadOnlyFileSystem);
+
+    /// <summary>
+    /// Removes the read copies that runs killed while their folder could not be written left in the
+    /// temporary folder (or under <paramref name="root"/>); those of running games stay. Answers how many.
+    /// </summary>
+    public static int RemoveAbandonedReadCopies(string? root = null)
+    {
+        var removed = ReadCopyFolder.RemoveAbandoned(root);
+        if (removed > 0)
+        {
+            PlatformLog.Info($"Removed {removed} read copies of the save left by earlier runs");
+        }
+        return removed;
+    }
 
     /// <summary>Moves from the read copy to the real file once its folder can be written; throws the refusal while it cannot.</summary>
     private void BecomeWritable()
@@ -84,18 +99,7 @@ public sealed partial class SqliteKeyValueStore
 
     private void DeleteReadCopy()
     {
-        if (_readCopy is null)
-        {
-            return;
-        }
-        try
-        {
-            Directory.Delete(_readCopy, recursive: true);
-        }
-        catch (IOException ex)
-        {
-            PlatformLog.Warning($"The read copy {_readCopy} could not be removed: {ex.Message}");
-        }
+        _readCopy?.Dispose();
         _readCopy = null;
     }
 }

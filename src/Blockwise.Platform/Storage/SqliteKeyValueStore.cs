@@ -1,4 +1,5 @@
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Services;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -8,8 +9,8 @@ namespace Blockwise.Platform.Storage;
 /// The persistent store: one SQLite file in WAL mode, one row per key holding a type tag and the
 /// value. Each commit of <see cref="KeyValueStore"/> is one SQLite transaction, on disk when it
 /// returns; a database another program holds refuses it at once. A failed read is logged and
-/// answers the default. A file deleted under the store is written anew at the next commit. Open
-/// one with <see cref="Open"/>.
+/// answers the default. A file deleted under the store, or replaced by another, is written anew at
+/// the next commit. Open one with <see cref="Open"/>.
 /// </summary>
 public sealed partial class SqliteKeyValueStore : KeyValueStore
 {
@@ -24,7 +25,19 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
 
+    // The store's statements; a file whose table cannot run them is not the game's.
+    private const string CreateTableSql = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID";
+    private const string SelectSql = "SELECT type, value FROM kv WHERE key = $key";
+    private const string SelectKeysSql = "SELECT key FROM kv";
+    private const string SelectRowsSql = "SELECT key, type, value FROM kv";
+    private const string UpsertSql = "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) "
+        + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+    private const string DeleteSql = "DELETE FROM kv WHERE key = $key";
+    private const string DeleteAllSql = "DELETE FROM kv";
+
+    private readonly IClock _clock;
     private readonly string? _setAsidePath;
+    private readonly int _carriedFromSetAside;
     private SqliteConnection _connection;
     private StoreFileLock? _lock;
     private SqliteCommand _select;
@@ -34,12 +47,21 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private SqliteCommand _commit;
     private SqliteCommand _rollback;
     private int _timesWrittenAnew;
+    private string? _replacementPath;
+    // The files the connection has open, as they were when it opened them; none where they cannot be told.
+    private FileIdentity? _openFile;
+    private FileIdentity? _openJournal;
+    private readonly string _journalPath;
 
-    private SqliteKeyValueStore(string path, SqliteConnection connection, StoreFileLock? fileLock, string? setAsidePath)
+    private SqliteKeyValueStore(
+        string path, SqliteConnection connection, StoreFileLock? fileLock, IClock clock, string? setAsidePath = null, int carriedFromSetAside = 0)
     {
         Path = path;
+        _journalPath = path + "-wal";
         _lock = fileLock;
+        _clock = clock;
         _setAsidePath = setAsidePath;
+        _carriedFromSetAside = carriedFromSetAside;
         Attach(connection);
     }
 
@@ -50,7 +72,11 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
 
     public override string? SetAsidePath => _setAsidePath;
 
+    public override int CarriedFromSetAside => _carriedFromSetAside;
+
     public override int TimesWrittenAnew => _timesWrittenAnew;
+
+    public override string? ReplacementPath => _replacementPath;
 
     /// <summary>The open connection, for tests that make the medium misbehave.</summary>
     internal SqliteConnection Connection => _connection;
@@ -86,7 +112,7 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     protected override IEnumerable<string> ReadLastingKeys()
     {
         using var command = _connection.CreateCommand();
-        command.CommandText = "SELECT key FROM kv";
+        command.CommandText = SelectKeysSql;
         var keys = new List<string>();
         try
         {
@@ -109,9 +135,9 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         {
             BecomeWritable();
         }
-        else if (!File.Exists(Path))
+        else
         {
-            WriteAnew();
+            FollowMovedFiles();
         }
         try
         {
@@ -140,9 +166,24 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
         }
     }
 
-    /// <summary>Folds the WAL into the database, closes it and releases the data folder.</summary>
+    /// <summary>
+    /// Folds the WAL into the database, closes it and releases the data folder. A file moved over the
+    /// database since the last commit is followed first, or the closing would leave the path without
+    /// what the game holds.
+    /// </summary>
     protected override void DisposeMedium()
     {
+        if (_readCopy is null)
+        {
+            try
+            {
+                FollowMovedFiles();
+            }
+            catch (StoreWriteException ex)
+            {
+                PlatformLog.Error($"What the game holds could not be saved on closing: {ex.Message}");
+            }
+        }
         try
         {
             ExecuteAtOnce("PRAGMA wal_checkpoint(TRUNCATE)");
@@ -161,13 +202,12 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private void Attach(SqliteConnection connection)
     {
         _connection = connection;
-        _select = Prepare("SELECT type, value FROM kv WHERE key = $key", "$key");
-        _upsert = Prepare(
-            "INSERT INTO kv (key, type, value) VALUES ($key, $type, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            "$key", "$type", "$value");
-        _delete = Prepare("DELETE FROM kv WHERE key = $key", "$key");
-        _deleteAll = Prepare("DELETE FROM kv");
+        _openFile = FileIdentity.Of(connection.DataSource);
+        _openJournal = FileIdentity.Of(connection.DataSource + "-wal");
+        _select = Prepare(SelectSql, "$key");
+        _upsert = Prepare(UpsertSql, "$key", "$type", "$value");
+        _delete = Prepare(DeleteSql, "$key");
+        _deleteAll = Prepare(DeleteAllSql);
         _commit = Prepare("COMMIT");
         _rollback = Prepare("ROLLBACK");
     }

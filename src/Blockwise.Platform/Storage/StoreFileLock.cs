@@ -30,6 +30,19 @@ internal sealed class StoreFileLock : IDisposable
     public static StoreFileLock? AcquireExisting(string lockPath) =>
         File.Exists(lockPath) ? Take(lockPath, () => new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None)) : null;
 
+    /// <summary>Makes the lock file and takes it; none when the file is there already.</summary>
+    public static StoreFileLock? TryCreate(string lockPath)
+    {
+        try
+        {
+            return new StoreFileLock(new FileStream(lockPath, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException) when (File.Exists(lockPath))
+        {
+            return null;
+        }
+    }
+
     private static StoreFileLock Take(string lockPath, Func<FileStream> open)
     {
         try

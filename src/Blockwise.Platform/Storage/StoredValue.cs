@@ -55,11 +55,33 @@ public readonly record struct StoredValue
         return fits;
     }
 
-    /// <summary>The value as invariant text with its type, for log lines: <c>int 12</c>, <c>text "abc"</c>.</summary>
+    /// <summary>
+    /// The value as invariant text with its type, for log lines: <c>int 12</c>, <c>text "abc"</c>;
+    /// a long text by its length and start (see <see cref="DescribeText"/>).
+    /// </summary>
     public override string ToString() => Type switch
     {
         StoredType.Int => "int " + Integer.ToString(CultureInfo.InvariantCulture),
         StoredType.Float => "float " + Real.ToString("R", CultureInfo.InvariantCulture),
-        _ => $"text \"{Text}\"",
+        _ => DescribeText(Text ?? string.Empty),
     };
+
+    // Longer texts are named by length: a stored value can be megabytes, and a log line is read by a person.
+    private const int WholeUpTo = 80;
+    private const int StartShown = 40;
+
+    /// <summary>
+    /// A stored text for a log line: whole and quoted when short, else its length and its quoted
+    /// start (<c>text of 10485760 characters starting "{"currentBlocks":[…"</c>).
+    /// </summary>
+    public static string DescribeText(string text)
+    {
+        if (text.Length <= WholeUpTo)
+        {
+            return $"text \"{text}\"";
+        }
+        // Never half a surrogate pair.
+        var shown = char.IsHighSurrogate(text[StartShown - 1]) ? StartShown - 1 : StartShown;
+        return $"text of {text.Length.ToString(CultureInfo.InvariantCulture)} characters starting \"{text.AsSpan(0, shown)}…\"";
+    }
 }

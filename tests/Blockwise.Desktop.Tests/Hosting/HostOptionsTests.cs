@@ -5,12 +5,11 @@ namespace Blockwise.Desktop.Tests.Hosting;
 public sealed class HostOptionsTests
 {
     [Fact]
-    public void No_arguments_use_the_local_application_data_folder()
+    public void No_arguments_use_the_default_data_folder()
     {
         Assert.True(HostOptions.TryParse([], out var options, out _));
-        Assert.Equal(
-            Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Blockwise"),
-            options.DataDir);
+        Assert.Equal(DefaultDataFolder.Find(out _), options.DataDir);
+        Assert.True(Path.IsPathFullyQualified(options.DataDir));
         Assert.Null(options.ResourcesDir);
         Assert.False(options.Gallery);
         Assert.Null(options.FrameLogPath);

@@ -49,6 +49,62 @@ public sealed class HostStartFailureTests : IDisposable
         Assert.Equal(["a-file"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData(DesktopHost.LogFileName)]
+    [InlineData("prefs.db")]
+    [InlineData("prefs.db.lock")]
+    [InlineData("prefs.db-wal")]
+    public void A_folder_where_the_game_keeps_a_file_is_named_as_such_and_the_folder_is_left_as_it_was(string name)
+    {
+        var inTheWay = Directory.CreateDirectory(Path.Combine(_folder, name)).FullName;
+
+        using var host = HostProcess.Start(null, _folder);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+
+        Assert.Equal(HostExitCodes.CannotStart, host.ExitCode);
+        Assert.Equal(
+            $"[error] Blockwise cannot start: {inTheWay} is a folder, where the game keeps a file of its own. " +
+            "Move it out of the way, or start with --data-dir set to another folder.",
+            Assert.Single(host.ErrorLines));
+        AssertNoStack(host.Output);
+        // The folder could be written: the reason is in the log file too, with nothing else of a run.
+        Assert.Equal(
+            new[] { name, name == DesktopHost.LogFileName ? null : DesktopHost.LogFileName }.OfType<string>().Order(),
+            Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_data_folder_too_long_a_path_for_the_save_is_told_so_and_nothing_is_made()
+    {
+        // Well within the system's limits (255 a name, 4096 a path); not within SQLite's.
+        var dataDir = Path.Combine([_folder, .. Enumerable.Range(0, 5).Select(i => new string((char)('a' + i), 96))]);
+        var savePath = Path.Combine(dataDir, "prefs.db");
+
+        using var host = HostProcess.Start(null, dataDir);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+
+        Assert.Equal(HostExitCodes.CannotStart, host.ExitCode);
+        Assert.Equal(
+            $"[error] Blockwise cannot start: the data folder {dataDir} cannot be used: its path is too long for the save file in it " +
+            $"({savePath.Length} bytes, where at most 504 can be opened). Start with --data-dir set to a folder with a shorter path.",
+            Assert.Single(host.ErrorLines));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void Without_a_full_path_to_build_the_default_folder_on_the_program_asks_for_one_and_makes_nothing()
+    {
+        var work = Directory.CreateDirectory(Path.Combine(_folder, "work")).FullName;
+        var environment = new Dictionary<string, string?> { ["HOME"] = "home", ["XDG_DATA_HOME"] = "data" };
+
+        using var host = HostProcess.StartFrom(null, work, Path.Combine(work, "nowhere"), environment);
+        Assert.True(host.WaitForExit(ExitTimeout), host.Output);
+
+        Assert.Equal(HostExitCodes.BadCommandLine, host.ExitCode);
+        Assert.Equal("There is no default folder for the save: HOME (\"home\") is not a full path. Give one with --data-dir DIR.", host.ErrorLines[0]);
+        Assert.Empty(Directory.GetFileSystemEntries(work));
+    }
+
     [Fact]
     public void Each_run_that_owns_the_data_folder_starts_a_fresh_log_and_five_earlier_ones_are_kept()
     {

@@ -1,4 +1,5 @@
 using Blockwise.Desktop.Hosting;
+using Blockwise.Platform.Logging;
 using Blockwise.Services;
 
 namespace Blockwise.Desktop.Tests.Window;
@@ -43,7 +44,10 @@ public sealed class DataPathWindowTests(XDisplay display) : IDisposable
         Assert.Contains(File.ReadAllLines(Path.Combine(dataDir, DesktopHost.LogFileName)), line => line.EndsWith($"Blockwise starting: data folder {dataDir}", StringComparison.Ordinal));
         Assert.Contains(File.ReadAllLines(Path.Combine(dataDir, "blockwise.1.log")), line => line.EndsWith(DesktopHost.ClosedCleanlyMessage, StringComparison.Ordinal));
         Assert.Equal(2, Directory.GetFiles(Path.Combine(dataDir, "replays"), "*.replay").Length);
-        Assert.NotEmpty(File.ReadAllLines(Path.Combine(dataDir, AnalyticsJournalFile.FileName)));
+        // Each run's analytics in a file of its own, moved back as the log is.
+        var journal = Path.Combine(dataDir, AnalyticsJournalFile.FileName);
+        Assert.Equal([LogRotation.PathOf(journal, 1), journal], AnalyticsJournalFile.Files(journal));
+        Assert.All(AnalyticsJournalFile.Files(journal), file => Assert.NotEmpty(File.ReadAllLines(file)));
     }
 
     private static void Close(HostProcess host)

@@ -32,8 +32,12 @@ internal sealed partial class HostProcess : IDisposable
     {
         _process = process;
         _display = display;
+        DataDir = dataDir;
         LogPath = Path.Combine(dataDir, DesktopHost.LogFileName);
     }
+
+    /// <summary>The data folder the program was given, or the one it should find for itself.</summary>
+    public string DataDir { get; }
 
     public string LogPath { get; }
 
@@ -72,13 +76,23 @@ internal sealed partial class HostProcess : IDisposable
 
     /// <summary>Starts the program; without <paramref name="ads"/> (and resources of its own) it plays with no ad.</summary>
     public static HostProcess Start(XDisplay? display, string dataDir, bool ads, params string[] arguments) =>
-        Start(display, dataDir, ads, new Dictionary<string, string>(), arguments);
+        Start(display, dataDir, ads, new Dictionary<string, string?>(), arguments);
 
     /// <summary>Starts the program without ads, with these variables set in its environment.</summary>
     public static HostProcess StartWith(XDisplay display, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
-        Start(display, dataDir, ads: false, environment, arguments);
+        Start(display, dataDir, ads: false, environment.ToDictionary(pair => pair.Key, string? (pair) => pair.Value), arguments);
 
-    private static HostProcess Start(XDisplay? display, string dataDir, bool ads, IReadOnlyDictionary<string, string> environment, string[] arguments)
+    /// <summary>
+    /// Starts the program without --data-dir, from a working folder, with these variables set in
+    /// its environment (a null value removes one); it should keep its data in <paramref name="expectedDataDir"/>.
+    /// </summary>
+    public static HostProcess StartFrom(
+        XDisplay? display, string workingDir, string expectedDataDir, IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+        Start(display, expectedDataDir, ads: false, environment, arguments, passDataDir: false, workingDir);
+
+    private static HostProcess Start(
+        XDisplay? display, string dataDir, bool ads, IReadOnlyDictionary<string, string?> environment, string[] arguments,
+        bool passDataDir = true, string? workingDir = null)
     {
         if (!ads && !arguments.Contains("--resources"))
         {
@@ -90,10 +104,14 @@ internal sealed partial class HostProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDir ?? string.Empty,
         };
         start.ArgumentList.Add(dll);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
+        if (passDataDir)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+        }
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -114,7 +132,14 @@ internal sealed partial class HostProcess : IDisposable
         }
         foreach (var (name, value) in environment)
         {
-            start.Environment[name] = value;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the desktop host did not start");
         var host = new HostProcess(process, display, dataDir);

@@ -1,4 +1,5 @@
 using Blockwise.Desktop.Hosting;
+using Blockwise.Fuzz;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 
@@ -64,6 +65,26 @@ public sealed class ReplayWindowTests(XDisplay display) : IDisposable
         Assert.True(replay.WaitForExit(ExitTimeout), replay.Output);
         Assert.Equal(HostExitCodes.BadCommandLine, replay.ExitCode);
         Assert.Contains("cannot be read: This is not a Blockwise recording.", replay.Output);
+    }
+
+    public static IEnumerable<object?[]> Crafted => CraftedRecordings.Cases.Select(c => new object?[] { c.Field, c.Json, c.Reason });
+
+    // The first three ended the window with exit code 1; the last inflated to gigabytes first.
+    [Theory]
+    [MemberData(nameof(Crafted))]
+    public void A_crafted_recording_is_refused_with_its_reason_and_exit_code_2(string? field, string? json, string reason)
+    {
+        var crafted = Path.Combine(_dataDir, "crafted.replay");
+        using (var game = new GameStart())
+        {
+            File.WriteAllBytes(crafted, CraftedRecordings.Make(field, json, ReplayInput.Record(game)));
+        }
+
+        using var replay = HostProcess.Start(display, _dataDir, "--replay", crafted);
+
+        Assert.True(replay.WaitForExit(ExitTimeout), replay.Output);
+        Assert.True(replay.ExitCode == HostExitCodes.BadCommandLine, replay.Output);
+        Assert.Contains($"{crafted} cannot be read: {reason}", replay.Output);
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);

@@ -1,3 +1,4 @@
+using Blockwise.Fuzz;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 using Blockwise.Platform.Hosting;
@@ -37,6 +38,22 @@ public sealed class ReplayCommandTests : IDisposable
 
         Assert.Equal(LabProgram.Rejected, run.ExitCode);
         Assert.Contains("was made with other design data", run.Output);
+    }
+
+    public static IEnumerable<object?[]> Crafted => CraftedRecordings.Cases.Select(c => new object?[] { c.Field, c.Json, c.Reason });
+
+    // The first three ended the lab with 134 (an exception out of the replay); the last inflated to gigabytes first.
+    [Theory]
+    [MemberData(nameof(Crafted))]
+    public void A_crafted_recording_is_refused_with_its_reason_and_exit_code_2(string? field, string? json, string reason)
+    {
+        RecordASquareDroppedAt(0, 0);
+        File.WriteAllBytes(_tape, CraftedRecordings.Make(field, json, File.ReadAllBytes(_tape)));
+
+        var run = LabRun.Of("replay", _tape);
+
+        Assert.True(run.ExitCode == LabProgram.Rejected, run.Output);
+        Assert.Contains($"{_tape} cannot be read: {reason}", run.Output);
     }
 
     // A game past the tutorial, one square offered, dropped through the pointer and recorded.

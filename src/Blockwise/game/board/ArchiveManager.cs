@@ -152,7 +152,7 @@ public sealed class ArchiveManager : SingletonComponent<ArchiveManager>
 
     private static void Discard(string key, string text, string problem)
     {
-        TavixLogger.Error($"The saved \"{key}\" cannot be restored: {problem}. It is removed and the game starts without it. The text was: {text}");
+        TavixLogger.Error($"The saved \"{key}\" cannot be restored: {problem}. It is removed and the game starts without it. It held {StoredValue.DescribeText(text)}");
         World.Store.DeleteKey(key);
     }
 }

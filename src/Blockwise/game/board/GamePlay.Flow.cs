@@ -2,7 +2,6 @@ using System.Collections;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
-using Blockwise.Platform.Logging;
 using Blockwise.Platform.Services;
 using Blockwise.Platform.Timing;
 using Blockwise.Presentation.Hud;
@@ -27,19 +26,23 @@ public sealed partial class GamePlay
     /// <summary>The running game-over sequence, if any.</summary>
     public Routine? GameOverRoutine { get; private set; }
 
-    // The relive offer standing: an answer to an earlier one (a video's reward or failure held up
-    // on the ad network's thread) is let go, as is a second answer to the same one.
+    // Counts the games begun, so that a video's late answer to a relive offer knows whether the
+    // game it was offered for is still the one over.
+    private int _gamesBegun;
+
+    // The relive offer standing within a game: an answer to an earlier one (a video's reward or
+    // failure held up on the ad network's thread) is let go, as is a second answer to the same one.
     private int _reliveOffer;
 
     /// <summary>A new game: empty board, score 0, saved game removed, a new offer, no tutorial hand.</summary>
     public void ResetGame()
     {
         using var save = World.Store.BeginTransaction();
+        _gamesBegun++;
         ResetAllBoardTilesStatus();
         // A game over still greying the old board ends with it: its squares are about to live again.
         GameOverRoutine?.Stop();
         GameOverRoutine = null;
-        _reliveOffer++;
         foreach (var block in placedBlocks)
         {
             RetireSquare(block);
@@ -82,7 +85,8 @@ public sealed partial class GamePlay
     /// <summary>
     /// Ends the game at once (score and saved game gone from the store), then greys the squares
     /// one by one in random order; the relive offer or the settlement follows, with the score and
-    /// whether the game set a new best as they were when it ended.
+    /// whether the game set a new best as they were when it ended. The offer's answer acts only
+    /// while no new game has begun since: a reward that comes later relives nothing.
     /// </summary>
     public IEnumerator GameOverIEnumerator()
     {
@@ -108,18 +112,23 @@ public sealed partial class GamePlay
 
         if (AdsManager.instance is { IsDestroyed: false } ads && ads.IsRewardedVideoAvailable())
         {
+            var game = _gamesBegun;
             var offer = ++_reliveOffer;
             UIManager.Instance.ShowRelivePanel(currentScore, isSuccess =>
             {
-                // A late answer, once the game has gone on (relived, a new game, or a later game
-                // over still greying its board), would put a game-over screen over the running
-                // game, or relive another game with this one's score.
-                if (offer != _reliveOffer || GameManager.Instance.GetStatus() != GameStatus.GameOver)
+                if (game != _gamesBegun)
                 {
-                    PlatformLog.Info($"The relive panel's answer ({isSuccess}) came after the game went on; nothing follows");
-                    return;
+                    // A video's answer that came after the player began a new game: that game is not touched.
+                    TavixLogger.Info($"GamePlay: a video's answer ({(isSuccess ? "rewarded" : "not rewarded")}) came after a new game began; the ended game is not relived");
                 }
-                if (isSuccess)
+                else if (offer != _reliveOffer || GameManager.Instance.GetStatus() != GameStatus.GameOver)
+                {
+                    // Once this game went on (relived, or over again and greying its board), a late
+                    // answer would put the game-over screen over the running game, or relive it
+                    // with the score of an earlier game over.
+                    TavixLogger.Info($"GamePlay: a video's answer ({(isSuccess ? "rewarded" : "not rewarded")}) came after the game went on from its offer; nothing follows");
+                }
+                else if (isSuccess)
                 {
                     Relive(currentScore);
                 }

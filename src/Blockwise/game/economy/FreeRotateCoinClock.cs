@@ -1,46 +1,71 @@
-using System.Globalization;
 using Blockwise.Game.Board;
-using Tavix;
+using Blockwise.Platform;
+using Blockwise.Platform.Services;
+using Blockwise.Platform.Storage;
 
 namespace Blockwise.Game.Economy;
 
-/// <summary>The free rotate coin: one claim every 30 minutes, on the stored time of the last claim.</summary>
+/// <summary>
+/// The free rotate coin: one claim every 30 minutes, on the stored time of the last claim. Only a
+/// claim writes that time, so a clock moved back and forward again never shortens the wait.
+/// </summary>
 public static class FreeRotateCoinClock
 {
-    /// <summary>Epoch milliseconds from which the next claim is possible.</summary>
-    public static long NextFreeTime => LastClaimTime + GameConfig.FREE_ROTATE_COIN_INTERVAL;
+    /// <summary>Epoch milliseconds from which the next claim is possible: the calendar's first moment when none was made.</summary>
+    public static long NextFreeTime => LastClaimTime is { } last ? last + GameConfig.FREE_ROTATE_COIN_INTERVAL : CalendarTime.First;
+
+    // The clock's reading within the calendar, so that no reading makes the sums below overflow.
+    private static long Now => CalendarTime.Clamp(Date.GetEpochTimeMills());
 
     /// <summary>
-    /// The stored time of the last claim, made sound: a negative one is no claim (0), and one later
-    /// than now (a clock set back, or a broken value) is taken as a claim now, so the wait is never
-    /// longer than the interval. The stored value is mended, so it is logged once.
+    /// The stored time of the last claim, within the calendar; none when no claim is stored, so the
+    /// coin is free at any clock reading, before 1970 too. One past either end of the calendar is
+    /// read as that end, and logged once; the stored value is left as it is.
     /// </summary>
-    public static long LastClaimTime
+    public static long? LastClaimTime
     {
         get
         {
-            var last = DataManager.FreeRotateCoinLastTime;
-            var now = Date.GetEpochTimeMills();
-            if (last >= 0 && last <= now)
+            if (!World.Store.HasKey(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP))
             {
-                return last;
+                return null;
             }
-            var sound = last < 0 ? 0 : now;
-            TavixLogger.Warn(string.Format(
-                CultureInfo.InvariantCulture,
-                "The stored free coin claim time {0} ms is {1}; it is taken as {2} ms",
-                last,
-                last < 0 ? "negative" : "later than now",
-                sound));
-            DataManager.FreeRotateCoinLastTime = sound;
-            return sound;
+            var last = DataManager.FreeRotateCoinLastTime;
+            if (last < CalendarTime.First || last > CalendarTime.Last)
+            {
+                World.Store.WarnOnce(
+                    PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP,
+                    last < CalendarTime.First ? "is before the year 1" : "is after the year 9999",
+                    "it is read as the calendar's end");
+            }
+            return CalendarTime.Clamp(last);
         }
     }
 
-    public static bool CanClaim() => Date.GetEpochTimeMills() >= NextFreeTime;
+    public static bool CanClaim() => Now >= NextFreeTime;
 
-    /// <summary>Milliseconds until the next claim, 0 when it is possible now.</summary>
-    public static long RemainingMilliseconds() => Math.Max(0, NextFreeTime - Date.GetEpochTimeMills());
+    /// <summary>
+    /// Milliseconds until the next claim as shown, 0 when it is possible now. A claim time later
+    /// than now (the clock set back) shows at most the whole interval, and the coin stays until
+    /// the clock has passed that time by the interval.
+    /// </summary>
+    public static long RemainingMilliseconds()
+    {
+        var now = Now;
+        var next = NextFreeTime;
+        if (now >= next)
+        {
+            return 0;
+        }
+        if (LastClaimTime > now)
+        {
+            World.Store.WarnOnce(
+                PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP,
+                "is later than now",
+                "the wait shown stays at 30 minutes until the clock has passed it, and the claim time is kept");
+        }
+        return Math.Min(next - now, GameConfig.FREE_ROTATE_COIN_INTERVAL);
+    }
 
     /// <summary>The countdown as "hh:mm:ss".</summary>
     public static string CountdownText()
@@ -49,14 +74,18 @@ public static class FreeRotateCoinClock
         return $"{Date.GetTimeShow((int)remaining.TotalHours)}:{Date.GetTimeShow(remaining.Minutes)}:{Date.GetTimeShow(remaining.Seconds)}";
     }
 
-    /// <summary>Claims the free coin when it is due: the claim time is stored and the coin added and announced.</summary>
+    /// <summary>
+    /// Claims the free coin when it is due: the claim time and the coin are stored in one commit,
+    /// and the coin is announced.
+    /// </summary>
     public static bool Claim()
     {
         if (!CanClaim())
         {
             return false;
         }
-        DataManager.FreeRotateCoinLastTime = Date.GetEpochTimeMills();
+        using var save = World.Store.BeginTransaction();
+        DataManager.FreeRotateCoinLastTime = Now;
         RotateCoinManager.Instance.AddRotateCoin(GameConfig.FREE_ROTATE_COIN, true);
         return true;
     }

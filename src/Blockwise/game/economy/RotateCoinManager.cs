@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Platform;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Game.Economy;
@@ -23,10 +24,12 @@ public sealed class RotateCoinManager : SingletonComponent<RotateCoinManager>
 
     /// <summary>
     /// Adds coins (a negative amount lowers the balance at most to 0, a huge one raises it at most to
-    /// the largest int); the tally takes the full amount, within the int range.
+    /// the largest int); the tally takes the full amount, within the int range. Balance and tally
+    /// are stored in one commit.
     /// </summary>
     public void AddRotateCoin(int amount, bool isNoticeChange)
     {
+        using var save = World.Store.BeginTransaction();
         _rotateCoin = (int)Math.Clamp((long)DataManager.RotateCoin + amount, 0, int.MaxValue);
         DataManager.RotateCoin = _rotateCoin;
         if (isNoticeChange)

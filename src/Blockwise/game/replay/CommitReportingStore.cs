@@ -36,7 +36,11 @@ public sealed class CommitReportingStore(IKeyValueStore inner, Action<string> te
 
     public string? SetAsidePath => inner.SetAsidePath;
 
+    public int CarriedFromSetAside => inner.CarriedFromSetAside;
+
     public int TimesWrittenAnew => inner.TimesWrittenAnew;
+
+    public string? ReplacementPath => inner.ReplacementPath;
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 

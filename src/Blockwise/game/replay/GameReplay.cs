@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
 using Blockwise.Platform;
@@ -22,8 +23,11 @@ public sealed class GameReplay
 {
     private TapePlayer? _player;
 
-    private GameReplay(string path, InputTape tape, ReplayHeader header, ReplayEnd? end)
+    private readonly TimeZoneInfo _zone;
+
+    private GameReplay(string path, InputTape tape, ReplayHeader header, TimeZoneInfo zone, ReplayEnd? end)
     {
+        _zone = zone;
         Path = path;
         Tape = tape;
         Header = header;
@@ -45,19 +49,63 @@ public sealed class GameReplay
     /// <summary>Whether every frame was played, or the replay stopped.</summary>
     public bool IsOver => _player?.IsOver ?? false;
 
-    /// <summary>Reads a recording; throws <see cref="ReplayFileException"/> with the reason when it cannot be read.</summary>
+    /// <summary>
+    /// Reads a recording; throws <see cref="ReplayFileException"/> with the reason when it cannot be
+    /// read or its header or end does not hold what a run writes.
+    /// </summary>
     public static GameReplay Load(string path)
     {
         try
         {
             var tape = InputTape.ReadFile(path);
-            var header = JsonRecords.Deserialize<ReplayHeader>(tape.Header) ?? throw new InvalidDataException("its header is empty");
-            var end = tape.End is null ? null : JsonRecords.Deserialize<ReplayEnd>(tape.End);
-            return new GameReplay(path, tape, header, end);
+            var header = Read<ReplayHeader>(tape.Header, "header");
+            var zone = Check(header);
+            var end = tape.End is null ? null : Read<ReplayEnd>(tape.End, "end");
+            if (end is not null && StoreSnapshot.Problem(end.Store) is { } problem)
+            {
+                throw new InvalidDataException($"its end's stored values {problem}");
+            }
+            return new GameReplay(path, tape, header, zone, end);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ReplayFileException($"The recording {path} cannot be read: {ex.Message}");
+        }
+    }
+
+    private static T Read<T>(string json, string part) where T : class =>
+        JsonRecords.TryDeserialize<T>(json, out var record, out var error) ? record! : throw new InvalidDataException($"its {part} is not readable ({error})");
+
+    // What the replay builds the game on must be there and make sense; answers the clock's zone.
+    private static TimeZoneInfo Check(ReplayHeader header)
+    {
+        var missing = new (string Name, object? Value)[]
+        {
+            (nameof(header.Version), header.Version),
+            (nameof(header.Design), header.Design),
+            (nameof(header.TimeZone), header.TimeZone),
+            (nameof(header.HostKeys), header.HostKeys),
+            (nameof(header.Store), header.Store),
+        }.Where(f => f.Value is null).Select(f => f.Name).ToList();
+        if (missing.Count > 0)
+        {
+            throw new InvalidDataException($"its header has no {string.Join(", ", missing)}");
+        }
+        if (header.HostKeys.Any(k => k is null))
+        {
+            throw new InvalidDataException("its header's HostKeys hold a null");
+        }
+        if (StoreSnapshot.Problem(header.Store) is { } problem)
+        {
+            throw new InvalidDataException($"its header's stored values {problem}");
+        }
+        try
+        {
+            return TimeZoneInfo.FromSerializedString(header.TimeZone);
+        }
+        catch (Exception ex) when (ex is ArgumentException or SerializationException or InvalidTimeZoneException or FormatException or OverflowException)
+        {
+            throw new InvalidDataException($"its header's TimeZone is not a time zone ({ex.Message})");
         }
     }
 
@@ -78,7 +126,7 @@ public sealed class GameReplay
     /// <summary>Puts the recording's services in the world; call on the world the scene is about to be built in.</summary>
     public void Begin(Scene scene)
     {
-        var clock = new ReplayClock(TimeZoneInfo.FromSerializedString(Header.TimeZone));
+        var clock = new ReplayClock(_zone);
         _player = new TapePlayer(Tape, scene, clock);
         World.Random = new SeededRandomSource(Header.Seed);
         World.Clock = clock;

@@ -6,8 +6,9 @@ namespace Blockwise.Game.Replay;
 
 /// <summary>
 /// The recordings of the last runs, in the folder "replays" of the data folder, one file a run
-/// named by its local start time; the newest <see cref="Kept"/> are kept, older ones removed as a
-/// new one begins.
+/// named by the run's number and its local start time ("0012_2026-12-24_10-09-27.replay"); the
+/// newest <see cref="Kept"/> by number are kept, older ones removed as a new one begins. The number
+/// orders the runs whatever the clock says: one set back names a new run before an older one.
 /// </summary>
 public static class ReplayFolder
 {
@@ -35,7 +36,7 @@ public static class ReplayFolder
                 () =>
                 {
                     var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-                    Prune(folder);
+                    Prune(folder, path);
                     return file;
                 },
                 seed,
@@ -50,15 +51,31 @@ public static class ReplayFolder
         }
     }
 
-    /// <summary>The recordings of the folder, newest first.</summary>
+    /// <summary>
+    /// The recordings of the folder, newest first: by the run's number, then those named by their
+    /// time alone (before runs were numbered), by name.
+    /// </summary>
     public static IReadOnlyList<string> Recordings(string folder) =>
         Directory.Exists(folder)
-            ? [.. Directory.GetFiles(folder, "*" + Extension).OrderByDescending(Path.GetFileName, StringComparer.Ordinal)]
+            ? [.. Directory.GetFiles(folder, "*" + Extension)
+                .OrderByDescending(RunNumber)
+                .ThenByDescending(Path.GetFileName, StringComparer.Ordinal)]
             : [];
+
+    // The number a recording's name begins with; 0 for one without.
+    private static long RunNumber(string path)
+    {
+        var name = Path.GetFileName(path);
+        var digits = name.IndexOf('_', StringComparison.Ordinal);
+        return digits is > 0 and <= 18 && long.TryParse(name.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : 0;
+    }
 
     private static string NewPath(string folder, DateTime localNow)
     {
-        var name = localNow.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var number = Recordings(folder).Select(RunNumber).DefaultIfEmpty(0).Max() + 1;
+        var name = $"{number:0000}_{localNow.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture)}";
         var path = Path.Combine(folder, name + Extension);
         for (var n = 2; File.Exists(path); n++)
         {
@@ -67,9 +84,11 @@ public static class ReplayFolder
         return path;
     }
 
-    private static void Prune(string folder)
+    // The running recording is never among those removed, wherever its number would put it.
+    private static void Prune(string folder, string running)
     {
-        foreach (var old in Recordings(folder).Skip(Kept))
+        var others = Recordings(folder).Where(p => !string.Equals(p, running, StringComparison.Ordinal));
+        foreach (var old in others.Skip(Kept - 1))
         {
             try
             {

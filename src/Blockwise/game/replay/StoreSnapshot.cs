@@ -33,6 +33,35 @@ public static class StoreSnapshot
     }
 
     /// <summary>
+    /// What is wrong with entries read from a file ("hold the key Score twice"), or none when they
+    /// are what <see cref="Of"/> makes: each with a key and a known type, no key twice.
+    /// </summary>
+    public static string? Problem(IReadOnlyList<StoredEntry?>? entries)
+    {
+        if (entries is null)
+        {
+            return "are missing";
+        }
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+        {
+            if (entry?.Key is null)
+            {
+                return "hold an entry without a key";
+            }
+            if (!Enum.IsDefined(entry.Type))
+            {
+                return $"hold {entry.Key} of no known type ({(int)entry.Type})";
+            }
+            if (!keys.Add(entry.Key))
+            {
+                return $"hold the key {entry.Key} twice";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
     /// The keys whose values differ between two snapshots, one line each ("Score: 120 → 90"; a
     /// missing value shows as "none"), leaving out the keys given.
     /// </summary>

@@ -1,5 +1,6 @@
 using Blockwise.Platform;
 using Blockwise.Platform.Logging;
+using Blockwise.Platform.Services;
 using Blockwise.Services;
 
 namespace Tavix.Internal.Ads;
@@ -16,7 +17,9 @@ public sealed class AdmobAppOpenAd : BaseAdmobAd
     private volatile IAppOpenAd? appOpenAd;
     private volatile bool isShowingAd;
     private readonly object _expiry = new();
-    private DateTime appOpenExpireTime;
+    // When the ad loaded, in epoch milliseconds within the calendar: its age is a difference of two
+    // such readings, which neither the calendar's end nor a change of zone can overflow or move.
+    private long appOpenLoadedAt;
 
     public AdmobAppOpenAd(string adUnit)
     {
@@ -36,7 +39,7 @@ public sealed class AdmobAppOpenAd : BaseAdmobAd
             }
             lock (_expiry)
             {
-                return World.Clock.LocalNow < appOpenExpireTime;
+                return CalendarTime.Clamp(World.Clock.EpochMilliseconds) - appOpenLoadedAt < APPOPEN_TIMEOUT.TotalMilliseconds;
             }
         }
     }
@@ -78,7 +81,7 @@ public sealed class AdmobAppOpenAd : BaseAdmobAd
             PrintStatus("App open ad loaded with response");
             lock (_expiry)
             {
-                appOpenExpireTime = World.Clock.LocalNow + APPOPEN_TIMEOUT;
+                appOpenLoadedAt = CalendarTime.Clamp(World.Clock.EpochMilliseconds);
             }
             appOpenAd = ad;
             RegisterEvents();

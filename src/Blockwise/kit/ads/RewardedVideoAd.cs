@@ -1,3 +1,4 @@
+using Blockwise.Platform;
 using Blockwise.Platform.Logging;
 using Blockwise.Presentation.Core;
 using Blockwise.Services;
@@ -41,6 +42,8 @@ public sealed class RewardedVideoAd : BaseAdmobAd
         TavixKit.HideBanner();
         ad.Show(_ => TimerManager.CallLater(() =>
         {
+            // The kit's tally and whatever the game grants for the video land in one commit.
+            using var save = World.Store.BeginTransaction();
             TavixAnalytics.TrackGAAdEvent(GAAdAction.RewardReceived, AdUnitType.RewardedVideo, _placement, NetworkName);
             TavixAnalytics.RewardVideoAdViewSuccess(_placement);
             Complete(true);

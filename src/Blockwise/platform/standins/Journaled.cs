@@ -1,4 +1,5 @@
 using Blockwise.Platform;
+using Blockwise.Platform.Services;
 
 namespace Blockwise.Services.StandIns;
 
@@ -12,7 +13,7 @@ internal static class Journaled
     public static void Record(
         IAnalyticsJournal journal, string service, string kind, string name, double? value = null, IEnumerable<KeyValuePair<string, object>>? parameters = null) =>
         journal.Append(new AnalyticsRecord(
-            DateTimeOffset.FromUnixTimeMilliseconds(World.Clock.EpochMilliseconds),
+            CalendarTime.ToMoment(World.Clock.EpochMilliseconds),
             service,
             kind,
             name,

@@ -11,18 +11,21 @@ namespace Blockwise.Presentation.Hud;
 /// <summary>
 /// A banner that drops in over the board's upper rows, clear of the HUD's scores and buttons, to
 /// tell the player about their save: once when progress stops being saved and why, once when saving
-/// works again, and at start when a damaged save file was set aside, and each time the save was
-/// written anew after its folder was deleted. A tap sends it away early. While progress is not
-/// being saved a small sign stays between the board and the offer; a tap on it brings the reason
-/// back. The component watches from an always active node; <see cref="banner"/> and
-/// <see cref="sign"/> are the children that show.
+/// works again, at start when a save file was set aside (damaged, or not laid out as the game's and
+/// its values carried over), and each time the save was written anew after its folder was deleted
+/// or another file replaced it. A tap sends it away early. While progress is not being saved a
+/// small sign stays between the board and the offer; a tap on it brings the reason back. The
+/// component watches from an always active node; <see cref="banner"/> and <see cref="sign"/> are
+/// the children that show.
 /// </summary>
 public sealed class SaveNotice : Component, IPointerClickHandler
 {
     public const string NotSavingTitle = "Progress is not being saved";
     public const string SavingAgainTitle = "Saving works again";
     public const string SetAsideTitle = "Your old save could not be read";
+    public const string CarriedOverTitle = "Your save was moved to a new file";
     public const string WrittenAnewTitle = "Your save was made again";
+    public const string ReplacedTitle = "Your save file was replaced";
 
     private const double SlideSeconds = 0.35;
     private const double HoldSeconds = 6;
@@ -63,7 +66,14 @@ public sealed class SaveNotice : Component, IPointerClickHandler
         }
         if (World.Store.SetAsidePath is { } path)
         {
-            Show(SetAsideTitle, $"It is kept, untouched, as\n{path}\nA new game has started.");
+            if (World.Store.CarriedFromSetAside > 0)
+            {
+                Show(CarriedOverTitle, $"Its old file, not laid out as the game's, is kept as\n{path}\nEverything read from it is in the new one.");
+            }
+            else
+            {
+                Show(SetAsideTitle, $"It is kept, untouched, as\n{path}\nA new game has started.");
+            }
         }
     }
 
@@ -86,7 +96,15 @@ public sealed class SaveNotice : Component, IPointerClickHandler
         if (World.Store.TimesWrittenAnew > _timesWrittenAnew)
         {
             _timesWrittenAnew = World.Store.TimesWrittenAnew;
-            Show(WrittenAnewTitle, "Its folder was deleted while you played.\nEverything you played is saved in a new one.");
+            if (World.Store.ReplacementPath is { } other)
+            {
+                Show(ReplacedTitle, $"The file put in its place is kept as\n{other}\nEverything you played is saved.");
+            }
+            else
+            {
+                // Its folder deleted, or its journal alone: either way the files at its place were made again.
+                Show(WrittenAnewTitle, "Its files were deleted while you played.\nEverything you played is saved in new ones.");
+            }
         }
     }
 

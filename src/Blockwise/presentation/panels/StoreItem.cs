@@ -1,6 +1,7 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Services;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Audio;
 
@@ -80,9 +81,8 @@ public sealed class StoreItem : Component
             return;
         }
         AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
-        DataManager.FreeRotateCoinLastTime = Date.GetEpochTimeMills();
+        FreeRotateCoinClock.Claim();
         UpdateFreeItemUI();
-        RotateCoinManager.Instance.AddRotateCoin(GameConfig.FREE_ROTATE_COIN, true);
     }
 
     public void OnBtnVedio()
@@ -110,6 +110,5 @@ public sealed class StoreItem : Component
     }
 
     // From epoch times, so a change of the clock's zone offset never stretches the wait.
-    private static TimeSpan Remaining() =>
-        TimeSpan.FromMilliseconds(FreeRotateCoinClock.NextFreeTime - Date.GetEpochTimeMills());
+    private static TimeSpan Remaining() => TimeSpan.FromMilliseconds(FreeRotateCoinClock.RemainingMilliseconds());
 }

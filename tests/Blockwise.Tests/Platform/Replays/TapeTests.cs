@@ -25,7 +25,10 @@ public sealed class TapeTests
             while (player.Current is { } frame)
             {
                 // The notes are the owner's to make again, as a replayed game does.
-                frame.Notes.ForEach(note => tape.Note(note.Channel, note.Value));
+                foreach (var note in frame.Notes)
+                {
+                    tape.Note(note.Channel, note.Value);
+                }
                 Assert.True(player.PlayFrame());
             }
             Assert.Null(player.Divergence);

@@ -85,8 +85,8 @@ public sealed class SaveSafetyTests : IDisposable
     public void A_read_only_save_lets_play_go_on_tells_the_player_and_saves_all_once_writable()
     {
         StartOnNewSave();
-        var notice = _game!.Host.Scene.Root.Find("Canvas/SaveNotice")!.GetComponent<SaveNotice>()!;
-        _game.Host.ExpectError("Could not save");
+        var notice = Notice();
+        _game!.Host.ExpectError("Could not save");
         QueryOnly(true);
 
         DropTheSquare();
@@ -117,10 +117,51 @@ public sealed class SaveSafetyTests : IDisposable
         _store = _folder.Open();
         _game = new GameFixture(store: _store).Start();
 
-        var notice = _game.Host.Scene.Root.Find("Canvas/SaveNotice")!.GetComponent<SaveNotice>()!;
+        var notice = Notice();
         Assert.Equal(SaveNotice.SetAsideTitle, notice.ShownTitle);
         Assert.Contains(_store.SetAsidePath!, notice.detailText!.Text);
         Assert.True(File.Exists(_store.SetAsidePath));
+    }
+
+    [Fact]
+    public void A_save_not_laid_out_as_the_games_is_set_aside_at_start_told_on_screen_and_its_game_plays_on_saved()
+    {
+        StartOnNewSave();
+        var seeded = CloseAndRead();
+        // The table as a program that copied it without its key would leave it.
+        _folder.Execute("CREATE TABLE copy AS SELECT * FROM kv; DROP TABLE kv; ALTER TABLE copy RENAME TO kv");
+        _store = _folder.Open();
+        _game = new GameFixture(store: _store).Start();
+
+        var notice = Notice();
+        Assert.Equal(SaveNotice.CarriedOverTitle, notice.ShownTitle);
+        Assert.Contains(_store.SetAsidePath!, notice.detailText!.Text);
+        Assert.Equal(seeded, SavedAfterKill());
+
+        DropTheSquare();
+
+        Assert.Null(_store.WriteFailure);
+        Assert.Equal(SavedKeys.Select(key => Describe(_store, key)), SavedAfterKill());
+        Assert.Equal("CurrentScore: int 110", SavedAfterKill()[0]);
+    }
+
+    [Fact]
+    public void A_save_replaced_in_play_is_kept_aside_at_the_next_drop_which_is_saved_and_told_on_screen()
+    {
+        StartOnNewSave();
+        var notice = Notice();
+        // cp and mv, as a sync client puts its copy in place.
+        var synced = _folder.DbPath + ".synced";
+        File.Copy(_folder.DbPath, synced);
+        File.Move(synced, _folder.DbPath, overwrite: true);
+
+        DropTheSquare();
+        _game!.Host.Step();
+
+        Assert.Equal(SaveNotice.ReplacedTitle, notice.ShownTitle);
+        Assert.Contains(_store!.ReplacementPath!, notice.detailText!.Text);
+        Assert.Equal(SavedKeys.Select(key => Describe(_store, key)), SavedAfterKill());
+        Assert.Equal("CurrentScore: int 110", SavedAfterKill()[0]);
     }
 
     private void StartOnNewSave()
@@ -144,6 +185,8 @@ public sealed class SaveSafetyTests : IDisposable
             File.Delete(_folder.DbPath + suffix);
         }
     }
+
+    private SaveNotice Notice() => _game!.Host.Scene.Root.Find("Canvas/SaveNotice")!.GetComponent<SaveNotice>()!;
 
     private void DropTheSquare() => _game!.Drop(_game.ShapeIn(0)!, 9, 9);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 using Blockwise.Game.Shapes;
@@ -5,6 +6,7 @@ using Blockwise.Platform.Input;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
 using Blockwise.Services.StandIns;
+using Tavix;
 
 namespace Blockwise.Tests.Game.Replay;
 
@@ -67,6 +69,34 @@ public sealed class GameReplayTests : IDisposable
         Assert.Null(outcome.Differences);
         Assert.Contains("cut short", outcome.Summary);
         Assert.InRange(outcome.Frames, 1, _recorded.Recording.Frames);
+    }
+
+    // Local time before the calendar's first day, and past its last; the app-open ad's life ran past the last.
+    [Theory]
+    [InlineData("0001-01-01T00:00:00Z", -12)]
+    [InlineData("9999-12-31T23:59:59Z", 14)]
+    public void A_run_recorded_at_an_end_of_the_calendar_with_an_app_open_ad_replays_as_recorded(string clock, int offsetHours)
+    {
+        Game.Host.Clock.Set(DateTimeOffset.Parse(clock, CultureInfo.InvariantCulture));
+        Game.Host.Clock.UtcOffset = TimeSpan.FromHours(offsetHours);
+        // A launch earlier that day: the app-open ad welcomes the player back from the background.
+        Game.Store.SetString(TavixConstants.LAST_LAUNCH_GAME_TIME, (Game.Host.Clock.EpochMilliseconds / 1000).ToString(CultureInfo.InvariantCulture));
+        _recorded.Start();
+        // Only the game reads the clock while recording: the ads load at once, with no condition asked here.
+        Game.Host.Advance(1);
+        DropEveryOfferedShape();
+        Game.Host.Scene.NotifyPause(true);
+        Game.Host.Scene.NotifyPause(false);
+        var appOpen = $"{TestAdLayer.NodeName}/Screens/AppOpen/Card/Continue";
+        Game.Host.RunUntil(() => Game.Host.Find(appOpen) is not null, what: "the app-open ad on screen");
+        Game.Host.Click(Game.Host.Find(appOpen)!.Position);
+        Game.Host.Advance(1);
+        _recorded.Close();
+
+        var outcome = HeadlessReplay.Run(_recorded.TapePath, _recorded.Resources.Root);
+
+        Assert.True(outcome.Matches, outcome.Summary);
+        Assert.Empty(outcome.Errors);
     }
 
     private void ReliveThroughTheTestVideo()

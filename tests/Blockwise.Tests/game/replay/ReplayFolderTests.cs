@@ -1,5 +1,6 @@
 using Blockwise.Game.Replay;
 using Blockwise.Platform.Hosting;
+using Blockwise.Platform.Replays;
 
 namespace Blockwise.Tests.Game.Replay;
 
@@ -29,8 +30,32 @@ public sealed class ReplayFolderTests : IDisposable
 
         var kept = ReplayFolder.Recordings(folder).Select(Path.GetFileName).ToList();
         Assert.Equal(ReplayFolder.Kept, kept.Count);
-        Assert.Equal(["2026-12-24_10-09-27_2.replay", "2026-12-24_10-09-27.replay", "2026-11-25_12-00-00.replay"], kept.Take(3));
+        Assert.Equal(["0002_2026-12-24_10-09-27.replay", "0001_2026-12-24_10-09-27.replay", "2026-11-25_12-00-00.replay"], kept.Take(3));
         Assert.Equal("2026-11-08_12-00-00.replay", kept[^1]);
+    }
+
+    // Named by time alone, the running recording sorted oldest and was removed the moment it began.
+    [Theory]
+    [InlineData("runs named by their time alone", "2027-03-{0:00}_12-00-00")]
+    [InlineData("numbered runs", "{0:0000}_2027-03-{0:00}_12-00-00")]
+    public void With_the_clock_set_behind_the_newest_recording_the_running_one_is_kept_and_the_oldest_run_removed(string what, string names)
+    {
+        var folder = Directory.CreateDirectory(ReplayFolder.PathIn(_dataDir)).FullName;
+        for (var run = 1; run <= ReplayFolder.Kept; run++)
+        {
+            File.WriteAllText(Path.Combine(folder, string.Format(System.Globalization.CultureInfo.InvariantCulture, names, run) + ReplayFolder.Extension), "old");
+        }
+        using var host = new HeadlessHost();
+
+        using var recording = ReplayFolder.StartRecording(_dataDir, host.Scene, new DateTime(2026, 12, 24, 10, 9, 27), seed: 1, hostKeys: []);
+        host.Step();
+        recording!.Close();
+
+        var kept = ReplayFolder.Recordings(folder).Select(Path.GetFileName).ToList();
+        Assert.Equal(ReplayFolder.Kept, kept.Count);
+        Assert.True(kept[0]!.EndsWith("2026-12-24_10-09-27.replay", StringComparison.Ordinal), $"{what}: {string.Join(", ", kept)}");
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, names, 2) + ReplayFolder.Extension, kept[^1]);
+        Assert.True(new FileInfo(Path.Combine(folder, kept[0]!)).Length > TapeWriter.Magic.Length, $"{what}: the running recording was not written");
     }
 
     [Fact]

@@ -41,7 +41,8 @@ public sealed class LaunchCounterTests : IDisposable
 
     [Theory]
     [InlineData("0")]
-    [InlineData("-5")]
+    [InlineData("-62135596801")] // a second before the year 1
+    [InlineData("-9223372036854775808")]
     [InlineData("yesterday")]
     [InlineData("10247571515001")]
     [InlineData("9223372036854775807")]

@@ -3,6 +3,7 @@ using Blockwise.Game.Board;
 using Blockwise.Platform;
 using Blockwise.Platform.Input;
 using Blockwise.Platform.Scenes;
+using Blockwise.Platform.Storage;
 using Blockwise.Presentation.Hud;
 using Blockwise.Services;
 using Blockwise.Services.StandIns;
@@ -25,10 +26,10 @@ internal sealed class PanelGame : IDisposable
 
     private readonly bool _ads;
 
-    public PanelGame(bool ads = false, IEnumerable<string>? expectErrors = null)
+    public PanelGame(bool ads = false, IEnumerable<string>? expectErrors = null, IKeyValueStore? store = null)
     {
         _ads = ads;
-        Game = new GameFixture(expectErrors: expectErrors);
+        Game = new GameFixture(store: store, expectErrors: expectErrors);
         if (ads)
         {
             OutsideServices.AdNetwork = Network;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Platform;
+using Tavix;
+using Blockwise.Platform.Logging;
 using Blockwise.Platform.Views;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
@@ -271,5 +273,44 @@ public sealed class RelivePanelTests : IDisposable
         Assert.True(ReliveShown);
         Assert.False(GameOverShown);
         Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+    }
+
+    // A video's reward may come late (a network's answer after the ad has closed): by then the player
+    // may have closed the offer, which it still takes up, or begun a new game, which it leaves alone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reward_that_comes_after_the_offer_was_closed_relives_the_game_unless_a_new_game_has_begun(bool newGame)
+    {
+        BuildInfo.IsDevelopmentBuild = true;
+        WaitForRelivePanel();
+        _panels.Press(PanelLayout.ReliveButtonPosition);
+        var late = _panels.Video;
+        _panels.Press(PanelLayout.ReliveCloseButtonPosition);
+        _panels.Game.Host.RunUntil(() => Ui.newGameBtn!.Node.ActiveInHierarchy, 200, "the game-over screen");
+        if (newGame)
+        {
+            _panels.Game.Host.Click(Ui.newGameBtn!.Node.Position);
+            _panels.Game.Host.RunUntil(() => GameManager.Instance.IsPlaying(), 200, "the new game");
+            _panels.Game.Drop(_panels.Game.ShapeIn(0)!, 0, 0);
+        }
+        var (score, squares, rewarded) = (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count, TavixDataManager.TotalRewardVideoAdRewardedCount);
+
+        late.EarnReward();
+        _panels.Game.Host.Step(2);
+
+        if (newGame)
+        {
+            Assert.Equal((score, squares), (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count));
+            Assert.Contains(_panels.Game.Host.Log.Lines, l => l.Message.Contains("came after a new game began", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal((1234, 99 - 45), (ScoreManager.Instance.GetCurrentScore(), _panels.Game.Play.placedBlocks.Count));
+            Assert.False(GameOverShown);
+        }
+        Assert.True(GameManager.Instance.IsPlaying());
+        // The network paid it, so the kit counts it either way.
+        Assert.Equal(rewarded + 1, TavixDataManager.TotalRewardVideoAdRewardedCount);
     }
 }

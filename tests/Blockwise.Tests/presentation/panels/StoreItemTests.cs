@@ -17,6 +17,8 @@ public sealed class StoreItemTests : IDisposable
 
     private static readonly Vector2 EntryButton = PanelPrefabs.StoreContent + PanelPrefabs.StoreItemButton;
 
+    private static readonly Vector2 CloseButton = new(278, 258);
+
     private readonly PanelGame _panels = new();
 
     public void Dispose() => _panels.Dispose();
@@ -103,11 +105,9 @@ public sealed class StoreItemTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not a time", "FREEx1", "is not a whole number of milliseconds")]
-    [InlineData("-5", "FREEx1", "is negative")]
-    [InlineData("1767283200000", "FREE\n00:30:00", "is later than now")] // 2026-01-01 16:00
-    [InlineData("1767270600001", "FREE\n00:30:00", "is later than now")] // a millisecond after 12:30
-    public void A_broken_claim_time_never_holds_the_coin_longer_than_30_minutes_and_is_logged_once(string stored, string shown, string logged)
+    [InlineData("not a time", "is not a whole number of milliseconds")]
+    [InlineData("-62135596800001", "is before the year 1")]
+    public void A_broken_claim_time_reads_as_no_claim_is_logged_once_and_left_as_it_is(string stored, string logged)
     {
         World.Store.SetString(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP, stored);
         DataManager.RotateCoin = 4;
@@ -117,14 +117,66 @@ public sealed class StoreItemTests : IDisposable
         OpenStore();
         _panels.Game.Host.Step(30);
 
-        Assert.Equal(shown, Shown);
+        Assert.Equal("FREEx1", Shown);
         Assert.Single(_panels.Game.Host.LogLinesWith(logged));
+        Assert.Equal(stored, World.Store.GetString(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP));
         Assert.Equal(4, DataManager.RotateCoin);
         Assert.Equal(900, DataManager.BestScore);
+    }
 
+    [Theory]
+    [InlineData("1767283200000", "16:00:00")] // 2026-01-01 16:00
+    [InlineData("1767270600001", "12:30:00.001")] // a millisecond after 12:30
+    public void A_claim_time_later_than_now_shows_at_most_30_minutes_is_kept_and_frees_the_coin_30_minutes_after_it(string stored, string claimed)
+    {
+        World.Store.SetString(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP, stored);
+        _panels.Start();
+        SetClock("12:00:00");
+        OpenStore();
+        _panels.Game.Host.Step(30);
+        Assert.Equal("FREE\n00:30:00", Shown);
+        Assert.Single(_panels.Game.Host.LogLinesWith("is later than now"));
+
+        // The wait shown stands at its cap while the clock is behind the claim, then counts down from it.
         SetClock("12:30:00");
         _panels.Game.Host.Step();
+        Assert.Equal("FREE\n00:30:00", Shown);
+        Assert.False(Entry.IsCanFreeGet());
+        var at = Noon.Date + TimeSpan.Parse(claimed, CultureInfo.InvariantCulture);
+        _panels.Game.Host.Clock.Set(at + TimeSpan.FromMinutes(29) + TimeSpan.FromSeconds(59));
+        _panels.Game.Host.Step();
+        Assert.Equal("FREE\n00:00:01", Shown);
+        _panels.Game.Host.Clock.Set(at + TimeSpan.FromMinutes(30));
+        _panels.Game.Host.Step();
         Assert.Equal("FREEx1", Shown);
+        Assert.Equal(stored, World.Store.GetString(PreferenceKeys.FREE_ROTATE_COIN_LAST_TIMESTAMP));
+        Assert.Single(_panels.Game.Host.LogLinesWith("is later than now"));
+    }
+
+    [Fact]
+    public void Setting_the_clock_a_day_back_and_forward_again_never_shortens_the_wait_after_a_claim()
+    {
+        _panels.Start();
+        SetClock("12:00:00");
+        OpenStore();
+        _panels.Press(EntryButton);
+        Assert.Equal(1, DataManager.RotateCoin);
+
+        // A day back: the store is opened again, and then the clock is put right 16 s after the claim.
+        _panels.Game.Host.Clock.Set(Noon - TimeSpan.FromDays(1));
+        _panels.Press(CloseButton);
+        OpenStore();
+        _panels.Game.Host.Step(10);
+        Assert.Equal("FREE\n00:30:00", Shown);
+        SetClock("12:00:16");
+        _panels.Press(CloseButton);
+        OpenStore();
+
+        Assert.Equal("FREE\n00:29:44", Shown);
+        Assert.False(Entry.IsCanFreeGet());
+        _panels.Press(EntryButton);
+        Assert.Equal(1, DataManager.RotateCoin);
+        Assert.Equal(Noon.ToUnixTimeMilliseconds(), DataManager.FreeRotateCoinLastTime);
     }
 
     [Fact]
@@ -145,7 +197,7 @@ public sealed class StoreItemTests : IDisposable
         OpenStore();
         var first = Entry;
 
-        _panels.Press(new Vector2(278, 258));
+        _panels.Press(CloseButton);
 
         Assert.True(first.IsDestroyed);
         Assert.False(PanelManager.Instance.IsOpenPanel(PanelTextures.StorePanel));
