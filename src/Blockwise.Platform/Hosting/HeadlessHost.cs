@@ -11,8 +11,9 @@ namespace Blockwise.Platform.Hosting;
 
 /// <summary>
 /// Runs a scene without a window, on a manual clock: a fresh world, fixed frame time, seeded
-/// randomness, a settable wall clock (outside services answer on the scene's time), recorded sounds and log lines, and pointer input at world
-/// positions through the same router as the mouse, input actions through the same router as the keys. Disposing it fails (throws
+/// randomness, a settable wall clock, outside services answering on the scene's time, recorded
+/// sounds and log lines, and pointer input at world positions through the same router as the mouse,
+/// input actions through the same router as the keys. Disposing it fails (throws
 /// <see cref="UnexpectedErrorsException"/>) when the run logged an error line it did not declare
 /// with <see cref="ExpectError"/>, contained faults of components, routines, tweens and pointer
 /// handlers among them, or when a declared error never came.
@@ -57,7 +58,7 @@ public sealed class HeadlessHost : IDisposable
         World.Audio = Audio;
         World.Store = Store = store ?? new MemoryKeyValueStore();
         FrameTime = frameTime;
-        Scene.HasManualTime = servicesOnSceneTime;
+        Scene.ServicesOnSceneTime = servicesOnSceneTime;
         Scene.Screen.Resize(screenWidth, screenHeight);
         compose?.Invoke(Scene);
     }

@@ -65,11 +65,11 @@ public sealed partial class Scene : IFrameClock
     public event Action? FrameBegun;
 
     /// <summary>
-    /// Whether the host steps the scene on a manual clock (the headless host): no time passes but
-    /// the scene's own, so outside services must answer on its real time, at <see cref="FrameBegun"/>,
-    /// rather than on threads of their own.
+    /// Whether outside services answer on the scene's real time, at <see cref="FrameBegun"/>, rather
+    /// than on threads of their own: set by a host that steps the scene on a manual clock (the
+    /// headless host), where no time passes but the scene's own, so that a seed gives the same run.
     /// </summary>
-    public bool HasManualTime { get; set; }
+    public bool ServicesOnSceneTime { get; set; }
 
     /// <summary>
     /// True on the thread that steps the scene (its main thread), once it has stepped; work of any

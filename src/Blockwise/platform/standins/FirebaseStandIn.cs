@@ -23,7 +23,7 @@ public sealed class FirebaseStandIn(StandInSettings? settings = null) : IFirebas
     {
         var design = settings ?? StandInSettings.Load();
         var status = design.Status();
-        return DelayedAnswer.After(Gate ?? SceneTimeGate.ForManualTime(World.Scene, ref _sceneTime), TimeSpan.FromSeconds(design.FirebaseCheckSeconds), () => status);
+        return DelayedAnswer.After(Gate ?? SceneTimeGate.OnSceneTime(World.Scene, ref _sceneTime), TimeSpan.FromSeconds(design.FirebaseCheckSeconds), () => status);
     }
 
     public void UseDefaultApp() => HasDefaultApp = true;

@@ -21,7 +21,7 @@ public sealed class OnlineServicesStandIn(StandInSettings? settings = null) : IO
         _state = ServicesInitializationState.Initializing;
         var journal = OutsideServices.Journal;
         var delay = TimeSpan.FromSeconds((settings ?? StandInSettings.Load()).OnlineServicesStartSeconds);
-        return DelayedAnswer.After(Gate ?? SceneTimeGate.ForManualTime(World.Scene, ref _sceneTime), delay, () =>
+        return DelayedAnswer.After(Gate ?? SceneTimeGate.OnSceneTime(World.Scene, ref _sceneTime), delay, () =>
         {
             _state = ServicesInitializationState.Initialized;
             Journaled.Record(journal, "OnlineServices", "initialize", environmentName);

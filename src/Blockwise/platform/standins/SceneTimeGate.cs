@@ -29,10 +29,10 @@ public sealed class SceneTimeGate : IAnswerGate
 
     public Scene Scene => _scene;
 
-    /// <summary>The gate of a stand-in on a scene with a manual clock, made once per scene; none on a scene with real time.</summary>
-    public static IAnswerGate? ForManualTime(Scene scene, ref SceneTimeGate? own)
+    /// <summary>The gate of a stand-in on a scene whose services answer on its time, made once per scene; none on other scenes.</summary>
+    public static IAnswerGate? OnSceneTime(Scene scene, ref SceneTimeGate? own)
     {
-        if (!scene.HasManualTime)
+        if (!scene.ServicesOnSceneTime)
         {
             return null;
         }

@@ -91,7 +91,7 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
 
     private Blockwise.Platform.Scenes.Scene Home => _scene ?? World.Scene;
 
-    private IAnswerGate? Answers => Gate ?? SceneTimeGate.ForManualTime(Home, ref _sceneTime);
+    private IAnswerGate? Answers => Gate ?? SceneTimeGate.OnSceneTime(Home, ref _sceneTime);
 
     /// <summary>The anchored adaptive size: the width given, and a height of 15 % of it, from 50 to 90.</summary>
     public AdSize PortraitAnchoredAdaptiveBannerSize(int width) => new(width, Math.Clamp((int)Math.Round(width * 0.15), 50, 90));
