@@ -40,7 +40,7 @@ public sealed class GameStart : IDisposable
     public static string Shipped(string relativePath) => File.ReadAllText(Path.Combine(ResourceLoader.DefaultRoot, relativePath));
 
     /// <summary>Starts the game with one resource file's text replaced; why it failed, or none.</summary>
-    public string? WithFile(string relativePath, string text, bool firstRun = false, bool ads = false)
+    public string? WithFile(string relativePath, string text, bool firstRun = false, bool ads = false, IReadOnlyList<string>? alsoNaming = null)
     {
         var path = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -49,7 +49,7 @@ public sealed class GameStart : IDisposable
             // A file holds UTF-8: a lone surrogate of the text is written as the replacement character.
             File.WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
             // A design file's shape left out is rightly named by the files that use it.
-            return Run(_ => { }, [Path.GetFileNameWithoutExtension(relativePath), "has no design"], null, firstRun, ads);
+            return Run(_ => { }, [Path.GetFileNameWithoutExtension(relativePath), "has no design", .. alsoNaming ?? []], null, firstRun, ads);
         }
         finally
         {

@@ -29,11 +29,15 @@ public static class ResourceInputs
         return new FuzzInput("BlockShape", cases, c => game.WithFile(c.Where!, c.Text));
     }
 
-    /// <summary>A settings asset; the tutorial's is read on a first run only, the ads' with the simulated network reading it.</summary>
-    public static FuzzInput Settings(GameStart game, string name, string resourcePath, bool firstRun = false, bool ads = false)
+    /// <summary>
+    /// A settings asset; the tutorial's is read on a first run only, the ads' with the simulated
+    /// network reading it. <paramref name="alsoNaming"/>: error lines that a value the asset may
+    /// rightly hold brings, which count as naming it.
+    /// </summary>
+    public static FuzzInput Settings(GameStart game, string name, string resourcePath, bool firstRun = false, bool ads = false, IReadOnlyList<string>? alsoNaming = null)
     {
         var path = resourcePath + ".json";
-        return new FuzzInput(name, Mutations.Of(GameStart.Shipped(path)), c => game.WithFile(path, c.Text, firstRun, ads));
+        return new FuzzInput(name, Mutations.Of(GameStart.Shipped(path)), c => game.WithFile(path, c.Text, firstRun, ads, alsoNaming));
     }
 
     public static IEnumerable<FuzzInput> All(GameStart game) =>
@@ -44,7 +48,9 @@ public static class ResourceInputs
         Shape(game),
         Settings(game, "TavixSettings", TavixSettings.ResourcePath),
         Settings(game, "SimulatedAds", SimulatedAdSettings.ResourcePath, ads: true),
-        Settings(game, "ServiceStandIns", StandInSettings.ResourcePath),
+        // A Firebase status other than available, as the design asks, is told as the kit tells a
+        // missing Firebase once the check has answered, within the run on the scene's time.
+        Settings(game, "ServiceStandIns", StandInSettings.ResourcePath, alsoNaming: ["Could not resolve all Firebase dependencies"]),
         Settings(game, "GuideConfigSettings", GuideManager.GuideConfigSettingsPath, firstRun: true),
         Settings(game, "RecordConfigSettings", RecordBoards.ResourcePath),
     ];

@@ -14,8 +14,8 @@ namespace Blockwise.KillTest;
 /// data folder, played by the scene bot. On standard output, one line each: "opened D F" (the digest
 /// the store held at the start and the player's values in it, <see cref="StoreFacts"/>), "doing
 /// WHAT" before each of the bot's actions, "about D F" and "committed D" around every commit of the
-/// store, "dropped N" after each drop, "late" for a video's reward that came after a new game had
-/// begun, and "error TEXT" for each error line the game logs. Its wall
+/// store, "dropped N" after each drop, "late" for a relive video's reward let go (it came after a new
+/// game had begun, or after the game went on from its offer), and "error TEXT" for each error line the game logs. Its wall
 /// clock starts a day later for each seed and runs five minutes an action, so free coins come due.
 /// </summary>
 internal static class KillChild
@@ -43,12 +43,15 @@ internal static class KillChild
         var store = new CommitReportingStore(sqlite, line => Tell(line.StartsWith("about ", StringComparison.Ordinal) ? $"{line} {StoreFacts.Of(sqlite).ToLine()}" : line));
         var host = new HeadlessHost(store: store, seed: seed);
         host.Clock.EpochMilliseconds += (long)TimeSpan.FromDays(seed).TotalMilliseconds;
-        PlatformLog.Sink = new ErrorLines(Tell);
+        var lastLines = new LastLogLines(new ErrorLines(Tell));
+        PlatformLog.Sink = lastLines;
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate(videoSeconds: 2));
         GameScene.Compose(host.Scene);
         host.Step();
         var bot = new GameBot(host, seed) { PanelShare = 0.05, TurnShare = 0.1 };
         bot.Acting += what => Tell($"doing {what}");
+        // A child that stops going on says where it stood on standard error (the parent's error lines) and ends.
+        using var watchdog = new RunWatchdog(host, bot, lastLines, Console.Error);
         while (drops == 0 || bot.Drops < drops)
         {
             host.Clock.Advance(TimeSpan.FromMinutes(5));
@@ -62,8 +65,8 @@ internal static class KillChild
         return 0;
     }
 
-    // The error lines, and "late" for each video's reward that came after a new game had begun,
-    // which the kit counts and the game grants nothing for.
+    // The error lines, and "late" for each relive video's reward let go (after a new game had begun,
+    // or after the game went on from its offer), which the kit counts and the game grants nothing for.
     private sealed class ErrorLines(Action<string> tell) : ILogSink
     {
         public void Write(LogSeverity severity, string message)
@@ -72,7 +75,7 @@ internal static class KillChild
             {
                 tell($"error {message.ReplaceLineEndings(" ")}");
             }
-            else if (message.Contains("(rewarded) came after a new game began", StringComparison.Ordinal))
+            else if (message.Contains("(rewarded) came after ", StringComparison.Ordinal))
             {
                 tell("late");
             }

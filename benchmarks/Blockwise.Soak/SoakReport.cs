@@ -21,6 +21,9 @@ internal sealed class SoakReport(int drops, ServiceKeys keys)
 
     public int FinalScore { get; set; }
 
+    /// <summary>The digest of every stored value at the end: the same seed ends on the same one.</summary>
+    public string StoreDigest { get; set; } = "";
+
     public int JournalLines { get; set; }
 
     /// <summary>Files the journal's lines were in, the places kept for them, and the largest file.</summary>
@@ -49,7 +52,7 @@ internal sealed class SoakReport(int drops, ServiceKeys keys)
     {
         var sorted = DropTimes.Order().ToArray();
         double At(double share) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
-        output.WriteLine($"Drops: {DropTimes.Length} of {drops} in {Seconds:0.0} s ({DropTimes.Length / Math.Max(Seconds, 1e-9):0} drops/s), {Games} new games, best score {FinalScore}");
+        output.WriteLine($"Drops: {DropTimes.Length} of {drops} in {Seconds:0.0} s ({DropTimes.Length / Math.Max(Seconds, 1e-9):0} drops/s), {Games} new games, best score {FinalScore}, store digest {StoreDigest}");
         output.WriteLine($"Actions: {string.Join(", ", _actions.Select(a => $"{a.Key} {a.Value}"))}");
         output.WriteLine($"Drop call (wait for the shape, drag, drop): p50 {At(0.5):0.000} ms, p95 {At(0.95):0.000} ms, p99 {At(0.99):0.000} ms, max {(sorted.Length == 0 ? 0 : sorted[^1]):0.000} ms");
         output.WriteLine($"Exceptions: {Exceptions.Count}");

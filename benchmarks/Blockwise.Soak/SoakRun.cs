@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Blockwise.Game.Board;
+using Blockwise.Game.Replay;
 using Blockwise.Platform.Hosting;
 using Blockwise.Platform.Input;
 using Blockwise.Platform.Logging;
@@ -43,12 +44,15 @@ internal sealed class SoakRun(SoakOptions options)
         new SavedGame().WriteTo(store);
         using var journal = new AnalyticsJournalFile(Path.Combine(dataDir, AnalyticsJournalFile.FileName), kept: JournalKept);
         var host = new HeadlessHost(store: store, seed: options.Seed);
-        PlatformLog.Sink = log;
+        var lastLines = new LastLogLines(log);
+        PlatformLog.Sink = lastLines;
         OutsideServices.Journal = journal;
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.Immediate(videoSeconds: 3));
         GameScene.Compose(host.Scene);
         host.Step();
         var bot = new GameBot(host, options.Seed);
+        // A run that stops going on is ended with where it stood, rather than left spinning.
+        using var watchdog = new RunWatchdog(host, bot, lastLines, Console.Error);
         var times = new double[options.Drops];
         long began = 0;
         bot.Acting += what =>
@@ -87,6 +91,7 @@ internal sealed class SoakRun(SoakOptions options)
         report.Games = bot.GamesStarted;
         report.DropTimes = times[..bot.Drops];
         report.FinalScore = ScoreManager.Instance.GetBestScore();
+        report.StoreDigest = StoreDigest.Of(store);
         host.Dispose();
         store.Dispose();
     }

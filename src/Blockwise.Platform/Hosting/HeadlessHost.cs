@@ -11,8 +11,9 @@ namespace Blockwise.Platform.Hosting;
 
 /// <summary>
 /// Runs a scene without a window, on a manual clock: a fresh world, fixed frame time, seeded
-/// randomness, a settable wall clock, recorded sounds and log lines, and pointer input at world
-/// positions through the same router as the mouse, input actions through the same router as the keys. Disposing it fails (throws
+/// randomness, a settable wall clock, outside services answering on the scene's time, recorded
+/// sounds and log lines, and pointer input at world positions through the same router as the mouse,
+/// input actions through the same router as the keys. Disposing it fails (throws
 /// <see cref="UnexpectedErrorsException"/>) when the run logged an error line it did not declare
 /// with <see cref="ExpectError"/>, contained faults of components, routines, tweens and pointer
 /// handlers among them, or when a declared error never came.
@@ -22,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly ILogSink _previousSink;
     private readonly ErrorExpectations _expectations = new();
     private bool _disposed;
+    private volatile string? _waiting;
 
     /// <param name="compose">Builds the scene, as the window host does.</param>
     /// <param name="store">The key-value store; an in-memory one when none is given.</param>
@@ -30,6 +32,10 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="screenWidth">Screen width in pixels.</param>
     /// <param name="screenHeight">Screen height in pixels.</param>
     /// <param name="expectErrors">Error lines the run is expected to log; see <see cref="ExpectError"/>.</param>
+    /// <param name="servicesOnSceneTime">
+    /// Whether outside services answer on the scene's time, so that a seed gives the same run (the
+    /// default); false leaves them on threads of their own, as in the window, for tests of those threads.
+    /// </param>
     public HeadlessHost(
         Action<Scene>? compose = null,
         IKeyValueStore? store = null,
@@ -37,7 +43,8 @@ public sealed class HeadlessHost : IDisposable
         double frameTime = 1.0 / 60.0,
         int screenWidth = 720,
         int screenHeight = 1280,
-        IEnumerable<string>? expectErrors = null)
+        IEnumerable<string>? expectErrors = null,
+        bool servicesOnSceneTime = true)
     {
         foreach (var text in expectErrors ?? [])
         {
@@ -51,6 +58,7 @@ public sealed class HeadlessHost : IDisposable
         World.Audio = Audio;
         World.Store = Store = store ?? new MemoryKeyValueStore();
         FrameTime = frameTime;
+        Scene.ServicesOnSceneTime = servicesOnSceneTime;
         Scene.Screen.Resize(screenWidth, screenHeight);
         compose?.Invoke(Scene);
     }
@@ -80,26 +88,39 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
     public void Advance(double seconds)
     {
+        var outer = _waiting;
+        _waiting = "time to pass";
         var end = Scene.Time.UnscaledTime + seconds;
         while (Scene.Time.UnscaledTime + Timing.FrameTime.Epsilon < end)
         {
             Scene.Step(FrameTime);
         }
+        _waiting = outer;
     }
 
     /// <summary>Runs frames until the condition holds; fails with a message after <paramref name="maxFrames"/>.</summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
+        var outer = _waiting;
+        _waiting = what ?? "a condition";
         for (var frame = 0; !condition(); frame++)
         {
             if (frame >= maxFrames)
             {
+                _waiting = outer;
                 throw new TimeoutException(
                     $"{what ?? "The condition"} did not hold within {maxFrames} frames (at t = {Scene.Time.Time:0.###} s).");
             }
             Scene.Step(FrameTime);
         }
+        _waiting = outer;
     }
+
+    /// <summary>
+    /// What <see cref="RunUntil"/> or <see cref="Advance"/> is running frames for, or none: read
+    /// from another thread without a lock, for a watchdog's report of a run that does not go on.
+    /// </summary>
+    public string? Waiting => _waiting;
 
     public Vector2 ToScreen(Vector2 world) => Camera.Find(Scene)?.WorldToScreen(world) ?? world;
 

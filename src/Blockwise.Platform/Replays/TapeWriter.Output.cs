@@ -41,6 +41,9 @@ public sealed partial class TapeWriter
     /// <summary>Writes out what was recorded so far, once the header is ready.</summary>
     public void Flush() => Flush(waitForHeader: false);
 
+    /// <summary>Writes out what was recorded so far, waiting for the header and the file if they are still being made.</summary>
+    public void WriteOut() => Flush(waitForHeader: true);
+
     private void Flush(bool waitForHeader)
     {
         _framesSinceFlush = 0;

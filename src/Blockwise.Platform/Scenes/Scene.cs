@@ -24,6 +24,13 @@ namespace Blockwise.Platform.Scenes;
 public sealed partial class Scene : IFrameClock
 {
     private int _stepThread = -1;
+
+    // Where the step thread stands, for a watchdog on another thread: constant names and references
+    // written as the step goes (no allocation), read without a lock.
+    private volatile string _stage = BetweenSteps;
+    private volatile Component? _calling;
+    private volatile string? _callingWhat;
+    private const string BetweenSteps = "between steps";
     private readonly List<Component> _frameList = [];
     private readonly PendingStarts _pendingStarts;
 
@@ -56,6 +63,13 @@ public sealed partial class Scene : IFrameClock
     /// when a run must be replayable.
     /// </summary>
     public event Action? FrameBegun;
+
+    /// <summary>
+    /// Whether outside services answer on the scene's real time, at <see cref="FrameBegun"/>, rather
+    /// than on threads of their own: set by a host that steps the scene on a manual clock (the
+    /// headless host), where no time passes but the scene's own, so that a seed gives the same run.
+    /// </summary>
+    public bool ServicesOnSceneTime { get; set; }
 
     /// <summary>
     /// True on the thread that steps the scene (its main thread), once it has stepped; work of any
@@ -192,14 +206,41 @@ public sealed partial class Scene : IFrameClock
         // A paused (minimised) game stands still: tweens and routines on game time wait, while
         // real time runs on for the waits that count it, as an ad's retry or countdown.
         Time = Time.Next(Math.Max(0, unscaledDeltaSeconds), IsPaused ? 0 : TimeScale);
+        _stage = nameof(FrameBegun);
         RaiseFrameBegun();
+        _stage = nameof(Component.Start);
         _pendingStarts.Run();
+        _stage = "pointer input";
         Input.DispatchQueued();
+        _stage = "input actions";
         Actions.DispatchQueued();
+        _stage = nameof(Tweens);
         Tweens.Advance();
+        _stage = nameof(Routines);
         Routines.Advance();
+        _stage = nameof(Component.Update);
         RunUpdates();
+        _stage = BetweenSteps;
         recorder?.Stepped();
+    }
+
+    /// <summary>
+    /// Where the step thread stands now: the stage of the step and the component or routine whose
+    /// call runs. Read from another thread without a lock, for a watchdog's report of a step that
+    /// does not end; a hint, not a snapshot.
+    /// </summary>
+    public string Whereabouts
+    {
+        get
+        {
+            var stage = _stage;
+            return stage switch
+            {
+                nameof(Routines) => $"{stage}: {Routines.Running ?? "between routines"}",
+                _ when _calling is { } component => $"{stage}: {_callingWhat} of {component}",
+                _ => stage,
+            };
+        }
     }
 
     private void RaiseFrameBegun()
@@ -264,6 +305,8 @@ public sealed partial class Scene : IFrameClock
     /// <summary>Runs a component's call, reporting and swallowing anything it throws.</summary>
     private void SafeCall(Component component, string what, Action<Component> call)
     {
+        var (outer, outerWhat) = (_calling, _callingWhat);
+        (_calling, _callingWhat) = (component, what);
         try
         {
             call(component);
@@ -271,6 +314,10 @@ public sealed partial class Scene : IFrameClock
         catch (Exception ex)
         {
             Faults.Report($"{what} of {component}", ex);
+        }
+        finally
+        {
+            (_calling, _callingWhat) = (outer, outerWhat);
         }
     }
 

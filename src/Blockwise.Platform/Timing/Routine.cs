@@ -116,4 +116,8 @@ public sealed class Routine : IWaitable
     }
 
     private static string DescribeBody(IEnumerator body) => body.GetType().Name;
+
+    /// <summary>The routine's innermost iterator under way and its owner.</summary>
+    public override string ToString() =>
+        $"routine {(_top is { } top ? DescribeBody(top) : "ended")} of {Owner ?? "none (global)"}";
 }

@@ -14,7 +14,21 @@ public sealed class RoutineScheduler(IFrameClock clock, IFaultReporter faults)
     private readonly List<Routine> _routines = [];
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
 
+    // The routine or posted callback under way, for Running.
+    private volatile object? _running;
+
     public int Count => _routines.Count;
+
+    /// <summary>
+    /// The routine or posted callback that <see cref="Advance"/> is running, or none: read from
+    /// another thread without a lock, for a watchdog's report of a frame that does not end.
+    /// </summary>
+    public string? Running => _running switch
+    {
+        Routine routine => routine.ToString(),
+        Action callback => $"posted callback {callback.Method.DeclaringType?.Name}.{callback.Method.Name}",
+        _ => null,
+    };
 
     /// <summary>
     /// Starts a routine; it runs at once up to its first wait. A null owner makes it global; an
@@ -64,9 +78,11 @@ public sealed class RoutineScheduler(IFrameClock clock, IFaultReporter faults)
             var routine = _routines[i];
             if (routine.IsDue(now))
             {
+                _running = routine;
                 routine.Resume(now);
             }
         }
+        _running = null;
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 
@@ -75,6 +91,7 @@ public sealed class RoutineScheduler(IFrameClock clock, IFaultReporter faults)
         // Only what was posted before this frame; callbacks posting more wait for the next one.
         for (var pending = _posted.Count; pending > 0 && _posted.TryDequeue(out var callback); pending--)
         {
+            _running = callback;
             try
             {
                 callback();

@@ -31,6 +31,9 @@ public sealed class IdleFrameTests
         // Past the start of the kit's services too.
         game.Host.Advance(2);
         game.Host.Step(5);
+        // The header is made on a worker and written out at the first flush after it is ready:
+        // written now, so that the measured frames do not depend on how soon the worker ran.
+        recording?.WriteOut();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Step(100);

@@ -26,7 +26,8 @@ internal sealed class KitFixture : IDisposable
     /// <param name="facebookId">Facebook's application id; none leaves its settings out.</param>
     public KitFixture(string? settings = null, string? facebookId = FacebookId, IEnumerable<string>? expectErrors = null, bool useDefaults = true)
     {
-        Host = new HeadlessHost(expectErrors: expectErrors);
+        // The kit is tested against services answering on their own threads, as in the window.
+        Host = new HeadlessHost(expectErrors: expectErrors, servicesOnSceneTime: false);
         if (settings is not null || useDefaults)
         {
             File.WriteAllText(Path.Combine(_resources, "TavixSettings.json"), settings ?? Settings());

@@ -30,6 +30,10 @@ public sealed partial class GamePlay
     // game it was offered for is still the one over.
     private int _gamesBegun;
 
+    // The relive offer standing within a game: an answer to an earlier one (a video's reward or
+    // failure held up on the ad network's thread) is let go, as is a second answer to the same one.
+    private int _reliveOffer;
+
     /// <summary>A new game: empty board, score 0, saved game removed, a new offer, no tutorial hand.</summary>
     public void ResetGame()
     {
@@ -109,12 +113,20 @@ public sealed partial class GamePlay
         if (AdsManager.instance is { IsDestroyed: false } ads && ads.IsRewardedVideoAvailable())
         {
             var game = _gamesBegun;
+            var offer = ++_reliveOffer;
             UIManager.Instance.ShowRelivePanel(currentScore, isSuccess =>
             {
                 if (game != _gamesBegun)
                 {
                     // A video's answer that came after the player began a new game: that game is not touched.
                     TavixLogger.Info($"GamePlay: a video's answer ({(isSuccess ? "rewarded" : "not rewarded")}) came after a new game began; the ended game is not relived");
+                }
+                else if (offer != _reliveOffer || GameManager.Instance.GetStatus() != GameStatus.GameOver)
+                {
+                    // Once this game went on (relived, or over again and greying its board), a late
+                    // answer would put the game-over screen over the running game, or relive it
+                    // with the score of an earlier game over.
+                    TavixLogger.Info($"GamePlay: a video's answer ({(isSuccess ? "rewarded" : "not rewarded")}) came after the game went on from its offer; nothing follows");
                 }
                 else if (isSuccess)
                 {
@@ -139,6 +151,10 @@ public sealed partial class GamePlay
     public void Relive(int currentScore)
     {
         using var save = World.Store.BeginTransaction();
+        // The offer is taken; a game-over sequence still under way ends here.
+        _reliveOffer++;
+        GameOverRoutine?.Stop();
+        GameOverRoutine = null;
         GameManager.Instance.Relive();
         foreach (var block in placedBlocks)
         {

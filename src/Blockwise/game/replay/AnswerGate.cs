@@ -1,6 +1,5 @@
 using Blockwise.Platform.Replays;
 using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Timing;
 using Blockwise.Services;
 using Blockwise.Services.StandIns;
 
@@ -17,16 +16,13 @@ public sealed class AnswerGate : IAnswerGate
     /// <summary>The tape's channel of the stand-ins' answers.</summary>
     public const int Channel = 1;
 
-    private readonly object _lock = new();
-    private readonly Scene _scene;
+    private readonly SceneTimeGate _waiting;
     private readonly TapeWriter? _tape;
     private readonly TapePlayer? _player;
-    private readonly List<(long Id, double Due, Action Handler)> _waiting = [];
-    private long _next;
 
     private AnswerGate(Scene scene, TapeWriter? tape, TapePlayer? player)
     {
-        _scene = scene;
+        _waiting = new SceneTimeGate(scene, delivers: false);
         _tape = tape;
         _player = player;
         scene.FrameBegun += Deliver;
@@ -55,13 +51,7 @@ public sealed class AnswerGate : IAnswerGate
         }
     }
 
-    public void Schedule(double seconds, Action handler)
-    {
-        lock (_lock)
-        {
-            _waiting.Add((_next++, _scene.Time.UnscaledTime + seconds, handler));
-        }
-    }
+    public void Schedule(double seconds, Action handler) => _waiting.Schedule(seconds, handler);
 
     private void Deliver()
     {
@@ -70,28 +60,10 @@ public sealed class AnswerGate : IAnswerGate
             Replay(_player);
             return;
         }
-        while (NextDue() is { } answer)
+        while (_waiting.TakeDue() is { } answer)
         {
             _tape!.Note(Channel, answer.Id);
             answer.Handler();
-        }
-    }
-
-    private (long Id, Action Handler)? NextDue()
-    {
-        lock (_lock)
-        {
-            var now = _scene.Time.UnscaledTime + FrameTime.Epsilon;
-            var best = -1;
-            for (var i = 0; i < _waiting.Count; i++)
-            {
-                var (id, due, _) = _waiting[i];
-                if (due <= now && (best < 0 || due < _waiting[best].Due || (due == _waiting[best].Due && id < _waiting[best].Id)))
-                {
-                    best = i;
-                }
-            }
-            return best < 0 ? null : Take(best);
         }
     }
 
@@ -107,25 +79,12 @@ public sealed class AnswerGate : IAnswerGate
             {
                 continue;
             }
-            Action? handler;
-            lock (_lock)
-            {
-                var at = _waiting.FindIndex(w => w.Id == id);
-                handler = at < 0 ? null : Take(at).Handler;
-            }
-            if (handler is null)
+            if (_waiting.Take(id) is not { } handler)
             {
                 player.Diverge($"the ad network's answer {id} of the recording was never asked for");
                 return;
             }
             handler();
         }
-    }
-
-    private (long Id, Action Handler) Take(int index)
-    {
-        var (id, _, handler) = _waiting[index];
-        _waiting.RemoveAt(index);
-        return (id, handler);
     }
 }

@@ -29,6 +29,9 @@ public sealed class GameRecording : IDisposable
     /// <summary>Frames recorded so far.</summary>
     public int Frames => _tape.Frames;
 
+    /// <summary>Writes out what was recorded so far, waiting for the header if it is still being made (off the thread that began the run).</summary>
+    public void WriteOut() => _tape.WriteOut();
+
     /// <summary>
     /// Begins recording the run about to be built on <paramref name="scene"/> to
     /// <paramref name="output"/>, which it owns from now on. <paramref name="hostKeys"/> are stored

@@ -1,3 +1,5 @@
+using Blockwise.Platform;
+
 namespace Blockwise.Services.StandIns;
 
 /// <summary>
@@ -9,16 +11,19 @@ public sealed class FirebaseStandIn(StandInSettings? settings = null) : IFirebas
 {
     private const string Service = "Firebase";
 
+    // On a scene with a manual clock the answer comes on its time.
+    private SceneTimeGate? _sceneTime;
+
     public bool HasDefaultApp { get; private set; }
 
-    /// <summary>When set, the check ends through the gate, on the main loop at a known frame; none (the default) ends it on a worker.</summary>
+    /// <summary>When set, the check ends through the gate, on the main loop at a known frame; none (the default) ends it on a worker, or on the scene's time when the scene's clock is manual (headless).</summary>
     public IAnswerGate? Gate { get; set; }
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         var design = settings ?? StandInSettings.Load();
         var status = design.Status();
-        return DelayedAnswer.After(Gate, TimeSpan.FromSeconds(design.FirebaseCheckSeconds), () => status);
+        return DelayedAnswer.After(Gate ?? SceneTimeGate.OnSceneTime(World.Scene, ref _sceneTime), TimeSpan.FromSeconds(design.FirebaseCheckSeconds), () => status);
     }
 
     public void UseDefaultApp() => HasDefaultApp = true;

@@ -21,6 +21,7 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     private bool _designRead;
     private SimulatedAdSettings? _design;
     private Random[] _draws = [];
+    private SceneTimeGate? _sceneTime;
 
     // The scene of the run that started the network: a worker's late work never lands in a later world.
     private volatile Blockwise.Platform.Scenes.Scene? _scene;
@@ -32,7 +33,8 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
 
     /// <summary>
     /// When set, every event goes through the gate and reaches the game on the main loop, so that a
-    /// recorded run can be replayed; none (the default) raises events on the network's own thread.
+    /// recorded run can be replayed; none (the default) raises events on the network's own thread,
+    /// or, on a scene with a manual clock (headless), on the scene's time.
     /// </summary>
     public IAnswerGate? Gate { get; set; }
 
@@ -88,6 +90,8 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     }
 
     private Blockwise.Platform.Scenes.Scene Home => _scene ?? World.Scene;
+
+    private IAnswerGate? Answers => Gate ?? SceneTimeGate.OnSceneTime(Home, ref _sceneTime);
 
     /// <summary>The anchored adaptive size: the width given, and a height of 15 % of it, from 50 to 90.</summary>
     public AdSize PortraitAnchoredAdaptiveBannerSize(int width) => new(width, Math.Clamp((int)Math.Round(width * 0.15), 50, 90));
@@ -164,7 +168,7 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     /// <summary>Runs an event handler on the network's thread, after everything raised before it.</summary>
     internal void Raise(Action handler)
     {
-        if (Gate is { } gate)
+        if (Answers is { } gate)
         {
             gate.Schedule(0, () => Deliver(handler));
             return;
@@ -178,7 +182,7 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     /// <summary>Raises a handler after a delay of real seconds.</summary>
     internal void RaiseAfter(double seconds, Action handler)
     {
-        if (Gate is { } gate)
+        if (Answers is { } gate)
         {
             gate.Schedule(Math.Max(0, seconds), () => Deliver(handler));
             return;

@@ -103,7 +103,7 @@ public sealed class GamesPlayedMilestoneTests
         }.WithShape(Square, 0).WithShape(Domino, 1));
         game.Start();
         game.Host.RunUntil(() => OutsideServices.Facebook.IsInitialized, what: "Facebook's start");
-        KitFixture.WaitUntil(() => TavixBehaviour.IsFireBaseInited, "Firebase's check");
+        game.Host.RunUntil(() => TavixBehaviour.IsFireBaseInited, what: "Firebase's check");
         Assert.True(GameManager.Instance.IsPlaying());
 
         play(game);

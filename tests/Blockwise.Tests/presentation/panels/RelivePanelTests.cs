@@ -150,6 +150,64 @@ public sealed class RelivePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_late_failure_after_the_game_was_relived_leaves_the_relived_game_running()
+    {
+        // Two videos asked for in quick succession: the first one's reward relives the game, then
+        // the second one fails to show. The game-over screen must not come over the running game.
+        WaitForRelivePanel();
+        Ui.relivePanel!.FreeReliveCallBack(true);
+        _panels.Game.Host.Step();
+
+        Ui.relivePanel.FreeReliveCallBack(false);
+        _panels.Game.Host.Advance(1);
+
+        Assert.False(GameOverShown);
+        Assert.True(GameManager.Instance.IsPlaying());
+        Assert.Equal(1234, ScoreManager.Instance.GetCurrentScore());
+        Assert.Equal(99 - 45, _panels.Game.Play.placedBlocks.Count);
+    }
+
+    [Fact]
+    public void A_late_reward_of_an_earlier_offer_while_the_next_game_over_greys_the_board_relives_nothing()
+    {
+        WaitForRelivePanel();
+        Ui.relivePanel!.FreeReliveCallBack(true);
+        _panels.Game.Host.Step();
+        _panels.Game.Play.OnUnableToPlaceShape();
+        _panels.Game.Host.Step();
+
+        // The answer of a second video of the first offer, held up until the board greys again.
+        Ui.relivePanel.FreeReliveCallBack(true);
+        _panels.Game.Host.Step();
+
+        Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+        Assert.Equal(0, ScoreManager.Instance.GetCurrentScore());
+        _panels.Game.Host.RunUntil(() => ReliveShown || GameOverShown, 2000, "the second game over's offer or screen");
+        Assert.Equal(GameStatus.GameOver, GameManager.Instance.GetStatus());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_late_answer_after_a_new_game_has_begun_leaves_the_new_game_alone(bool isSuccess)
+    {
+        WaitForRelivePanel();
+        _panels.Press(PanelLayout.ReliveCloseButtonPosition);
+        _panels.Game.Host.RunUntil(() => Ui.newGameBtn!.Node.ActiveInHierarchy, 600, "the game-over screen's new game button");
+        Ui.OnBtnRefreshNewGame();
+        _panels.Game.Host.Advance(1);
+        var board = _panels.Game.Play.placedBlocks.Count;
+
+        Ui.relivePanel!.FreeReliveCallBack(isSuccess);
+        _panels.Game.Host.Advance(1);
+
+        Assert.False(GameOverShown);
+        Assert.True(GameManager.Instance.IsPlaying());
+        Assert.Equal(0, ScoreManager.Instance.GetCurrentScore());
+        Assert.Equal(board, _panels.Game.Play.placedBlocks.Count);
+    }
+
+    [Fact]
     public void Each_press_of_close_answers_false_once()
     {
         _panels.Start();

@@ -21,7 +21,9 @@ internal sealed class AdFixture : IDisposable
     public AdFixture(SimulatedAdSettings? settings = null, bool game = false, int width = 720, int height = 1280, IEnumerable<string>? expectErrors = null)
     {
         MainThread = Environment.CurrentManagedThreadId;
-        Host = new HeadlessHost(game ? GameScene.Compose : null, store: game ? PastTutorial() : null, screenWidth: width, screenHeight: height, expectErrors: expectErrors);
+        // The network's own threads are under test here, as they run in the window.
+        Host = new HeadlessHost(game ? GameScene.Compose : null, store: game ? PastTutorial() : null, screenWidth: width, screenHeight: height, expectErrors: expectErrors,
+            servicesOnSceneTime: false);
         if (!game)
         {
             Host.Scene.CreateNode(Camera.MainCameraName).AddComponent<Camera>();
