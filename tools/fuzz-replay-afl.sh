@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The recording loader under AFL with SharpFuzz, for as long as asked: builds the fuzzing program,
-# instruments a copy of Blockwise.Platform.dll (the tape reader) in a copy of its output, seeds AFL
+# instruments a copy of Blockwise.Engine.dll (the tape reader) in a copy of its output, seeds AFL
 # with a short recorded run and fuzzes. Needs afl++ (apt-get install afl++) and the SharpFuzz tool
 # (dotnet tool install --global SharpFuzz.CommandLine --version 2.3.0). Crashes land in
 # OUT/default/crashes; each is a recording that GameReplay.Load did not refuse with a reason.
@@ -18,7 +18,7 @@ dotnet build -c Release "$root/benchmarks/Blockwise.Fuzz" >/dev/null
 cp -r "$root/benchmarks/Blockwise.Fuzz/bin/Release/net10.0/." "$work/"
 # The seed first: instrumented code runs only under AFL, which hands it the memory it writes.
 dotnet "$work/Blockwise.Fuzz.dll" afl-seed "$work/seeds"
-sharpfuzz "$work/Blockwise.Platform.dll"
+sharpfuzz "$work/Blockwise.Engine.dll"
 
 # Out of process: AFL's fork server talks to the .NET process SharpFuzz starts.
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1

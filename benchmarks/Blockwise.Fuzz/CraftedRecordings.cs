@@ -1,4 +1,4 @@
-using Blockwise.Platform.Replays;
+using Blockwise.Engine.Replays;
 
 namespace Blockwise.Fuzz;
 

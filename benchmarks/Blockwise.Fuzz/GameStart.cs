@@ -1,13 +1,14 @@
 using System.Text;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Storage;
+using Blockwise.Engine;
 using Blockwise.Game.Board;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
+using Blockwise.Platform.StandIns;
 using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Storage;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
 
 namespace Blockwise.Fuzz;
 

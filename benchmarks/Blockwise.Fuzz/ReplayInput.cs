@@ -1,9 +1,9 @@
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Replays;
-using Blockwise.Platform.Resources;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Replays;
+using Blockwise.Engine.Resources;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using CsCheck;
 
 namespace Blockwise.Fuzz;

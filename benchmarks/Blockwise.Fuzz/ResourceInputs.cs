@@ -1,6 +1,7 @@
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 using CsCheck;
 using Tavix;
 

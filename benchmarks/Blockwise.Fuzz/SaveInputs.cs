@@ -1,7 +1,7 @@
 using System.Globalization;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Json;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Json;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Audio;
 using CsCheck;
 using Tavix;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using CsCheck;
 

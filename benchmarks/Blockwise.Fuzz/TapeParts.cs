@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json.Nodes;
-using Blockwise.Platform.Replays;
+using Blockwise.Engine.Replays;
 
 namespace Blockwise.Fuzz;
 

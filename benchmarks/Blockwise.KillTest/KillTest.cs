@@ -1,6 +1,6 @@
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.KillTest;
 

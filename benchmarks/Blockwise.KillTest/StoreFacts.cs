@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 using Tavix;
 
 namespace Blockwise.KillTest;

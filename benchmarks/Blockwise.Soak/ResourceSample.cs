@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Soak;
 

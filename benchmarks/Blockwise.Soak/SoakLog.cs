@@ -1,5 +1,5 @@
-using Blockwise.Platform.Logging;
-using Blockwise.Services;
+using Blockwise.Engine.Logging;
+using Blockwise.Platform;
 
 namespace Blockwise.Soak;
 

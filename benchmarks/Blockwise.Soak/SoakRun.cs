@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Soak;
 

@@ -1,6 +1,6 @@
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Desktop;
 

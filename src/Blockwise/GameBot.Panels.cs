@@ -1,9 +1,9 @@
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise;
 

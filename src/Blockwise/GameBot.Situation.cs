@@ -4,7 +4,7 @@ using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise;
 

@@ -1,8 +1,8 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Input;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Input;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
 

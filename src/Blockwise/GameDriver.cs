@@ -1,8 +1,9 @@
 using System.Numerics;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Resources;
 using Blockwise.Game.Board;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Resources;
 
 namespace Blockwise;
 

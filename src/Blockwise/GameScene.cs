@@ -1,17 +1,18 @@
 using System.Numerics;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
+using Blockwise.Engine;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Platform.StandIns;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services.StandIns;
 using Tavix;
 
 namespace Blockwise;

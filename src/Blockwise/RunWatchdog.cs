@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise;
 

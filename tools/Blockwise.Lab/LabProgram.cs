@@ -2,7 +2,7 @@ using Blockwise.Lab.Cli;
 using Blockwise.Lab.Commands;
 using Blockwise.Lab.Design;
 using Blockwise.Lab.Running;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 using Spectre.Console;
 
 namespace Blockwise.Lab;

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Benchmarks.Drops;
 

@@ -1,6 +1,6 @@
-using Blockwise.Platform.Scenes;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Scenes;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Benchmarks.Drops;
 

@@ -3,9 +3,9 @@ using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using Blockwise.Game.Board;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Benchmarks.Drops;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Replays;
+using Blockwise.Engine.Replays;
 
 namespace Blockwise.Benchmarks.Replays;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Blockwise.Benchmarks.Drops;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Benchmarks.Replays;
 

@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Services;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Simulation;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Services;
 
 namespace Blockwise.Benchmarks.Rules;
 

@@ -3,10 +3,10 @@ using System.Text.Json.Nodes;
 using Blockwise.Desktop.Hosting;
 using Blockwise.FrameTimes.Seeding;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Json;
-using Blockwise.Platform.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Json;
+using Blockwise.Engine.Services;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.FrameTimes.Measuring;
 

@@ -1,6 +1,6 @@
-using Blockwise.Platform.Audio;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Audio;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Audio;

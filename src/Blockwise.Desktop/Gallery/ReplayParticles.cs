@@ -1,5 +1,5 @@
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Desktop.Gallery;
 

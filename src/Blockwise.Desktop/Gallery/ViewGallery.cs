@@ -1,8 +1,8 @@
 using System.Numerics;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Desktop.Gallery;
 

@@ -1,11 +1,11 @@
 using Blockwise.Desktop.Audio;
 using Blockwise.Desktop.Rendering;
 using Blockwise.Game.Board;
-using Blockwise.Platform;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Desktop.Hosting;

@@ -4,14 +4,14 @@ using Blockwise.Desktop.Input;
 using Blockwise.Desktop.Rendering;
 using Blockwise.Game.Replay;
 using Blockwise.Game.Tutorial;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
-using Blockwise.Services;
 
 namespace Blockwise.Desktop.Hosting;
 

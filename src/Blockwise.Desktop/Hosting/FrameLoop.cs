@@ -2,10 +2,10 @@ using Blockwise.Desktop.Audio;
 using Blockwise.Desktop.Input;
 using Blockwise.Desktop.Rendering;
 using Blockwise.Game.Replay;
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Services;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Services;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Hosting;

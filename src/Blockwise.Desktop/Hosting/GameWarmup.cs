@@ -1,9 +1,9 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Desktop.Hosting;
 

@@ -1,5 +1,5 @@
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Desktop.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Text;
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Desktop.Hosting;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Blockwise.Desktop.Rendering;
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Views;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

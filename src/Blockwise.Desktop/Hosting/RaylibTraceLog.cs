@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Hosting;

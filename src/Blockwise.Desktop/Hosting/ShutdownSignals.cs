@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Desktop.Hosting;
 

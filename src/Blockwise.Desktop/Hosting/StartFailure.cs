@@ -1,4 +1,4 @@
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Desktop.Hosting;
 

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Blockwise.Platform.Logging;
-using Blockwise.Services;
+using Blockwise.Engine.Logging;
+using Blockwise.Platform;
 
 namespace Blockwise.Desktop.Hosting;
 

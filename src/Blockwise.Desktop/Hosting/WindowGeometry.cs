@@ -1,4 +1,4 @@
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Desktop.Hosting;
 

@@ -1,5 +1,5 @@
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Desktop.Input;
 

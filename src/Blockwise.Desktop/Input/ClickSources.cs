@@ -1,5 +1,5 @@
 using Blockwise.Desktop.Input.X11;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Desktop.Input;
 

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Input;
+using Blockwise.Engine.Input;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Input;

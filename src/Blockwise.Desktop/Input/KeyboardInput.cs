@@ -1,5 +1,5 @@
 using System.Text;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Scenes;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Input;

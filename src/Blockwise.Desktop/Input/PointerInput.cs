@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Scenes;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Input;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
-using ViewColor = Blockwise.Platform.Views.Color;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
+using ViewColor = Blockwise.Engine.Views.Color;
 
 namespace Blockwise.Desktop.Rendering;
 

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blockwise.Platform.Views;
-using ViewColor = Blockwise.Platform.Views.Color;
+using Blockwise.Engine.Views;
+using ViewColor = Blockwise.Engine.Views.Color;
 
 namespace Blockwise.Desktop.Rendering;
 

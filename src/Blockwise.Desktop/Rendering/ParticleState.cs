@@ -1,5 +1,5 @@
 using System.Numerics;
-using ViewColor = Blockwise.Platform.Views.Color;
+using ViewColor = Blockwise.Engine.Views.Color;
 
 namespace Blockwise.Desktop.Rendering;
 

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Rendering;

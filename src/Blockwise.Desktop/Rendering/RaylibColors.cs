@@ -1,6 +1,6 @@
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Views;
 using RlColor = Raylib_cs.Color;
-using ViewColor = Blockwise.Platform.Views.Color;
+using ViewColor = Blockwise.Engine.Views.Color;
 
 namespace Blockwise.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Views;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

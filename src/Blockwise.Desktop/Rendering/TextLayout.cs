@@ -1,5 +1,5 @@
 using System.Numerics;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Rendering;

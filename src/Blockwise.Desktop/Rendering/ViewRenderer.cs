@@ -1,12 +1,12 @@
 using System.Numerics;
-using Blockwise.Platform;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Views;
 using Raylib_cs;
-using ViewColor = Blockwise.Platform.Views.Color;
+using ViewColor = Blockwise.Engine.Views.Color;
 
 namespace Blockwise.Desktop.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Text;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>
 /// A journal appended to a file, one JSON object a line. Records are formatted and written by a

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>
 /// One event that an analytics service accepted: when (UTC), which service, what kind of event

@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>Where the analytics services' stand-ins put every event they accept. Safe from any thread.</summary>
 public interface IAnalyticsJournal

@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>An Android phone's display, as the current activity sees it. The desktop has none.</summary>
 public interface IAndroidDisplay

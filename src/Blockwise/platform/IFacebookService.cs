@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>Facebook's app events.</summary>
 public interface IFacebookService

@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>The outcome of Firebase's dependency check.</summary>
 public enum DependencyStatus

@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>
 /// The phone's own rating popup (iOS). Popups are made with their texts and the game's Apple

@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>The screen's resolution, as the kit reads and sets it.</summary>
 public interface IScreenResolution

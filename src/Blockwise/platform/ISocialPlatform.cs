@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>The platform's leaderboards: a local player, score reports, boards and their screen.</summary>
 public interface ISocialPlatform

@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>Hands a web address to the system, which opens it in the player's browser.</summary>
 public interface IUrlOpener

@@ -1,8 +1,8 @@
 using System.Reflection;
-using Blockwise.Platform;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine;
+using Blockwise.Platform.StandIns;
 
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>
 /// The outside services the game and the kit reach, and what the running program is. Every fresh

@@ -1,4 +1,4 @@
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>What the player answered in the native rating popup, as the popup reports it.</summary>
 public enum RatePopupAnswer

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Blockwise.Services;
+namespace Blockwise.Platform;
 
 /// <summary>
 /// The service keys the resources hold (every non-empty text under a name with "Key", "Secret" or

@@ -1,8 +1,8 @@
 using Blockwise.Desktop.Hosting;
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Desktop.Tests.Hosting;
 

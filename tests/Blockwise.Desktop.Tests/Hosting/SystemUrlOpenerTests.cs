@@ -1,8 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Blockwise.Desktop.Hosting;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Desktop.Tests.Hosting;
 

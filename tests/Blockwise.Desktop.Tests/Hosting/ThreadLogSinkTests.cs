@@ -1,5 +1,5 @@
 using Blockwise.Desktop.Hosting;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Desktop.Tests.Hosting;
 

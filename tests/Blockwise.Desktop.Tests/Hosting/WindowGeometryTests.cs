@@ -1,6 +1,6 @@
 using Blockwise.Desktop.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Desktop.Tests.Hosting;
 

@@ -1,7 +1,7 @@
 using Blockwise.Desktop.Input;
 using Blockwise.Desktop.Input.X11;
 using Blockwise.Desktop.Tests.Window;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Desktop.Tests.Input;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 using Raylib_cs;
 
 namespace Blockwise.Desktop.Tests.Rendering;

@@ -1,6 +1,6 @@
 using Blockwise.Desktop.Rendering;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Desktop.Tests.Rendering;
 

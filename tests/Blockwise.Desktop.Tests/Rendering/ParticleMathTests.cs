@@ -1,6 +1,6 @@
 using System.Numerics;
 using Blockwise.Desktop.Rendering;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Desktop.Tests.Rendering;
 

@@ -1,5 +1,5 @@
 using Blockwise.Desktop.Rendering;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Desktop.Tests.Rendering;
 

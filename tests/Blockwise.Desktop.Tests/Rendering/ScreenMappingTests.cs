@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockwise.Desktop.Rendering;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Desktop.Tests.Rendering;
 

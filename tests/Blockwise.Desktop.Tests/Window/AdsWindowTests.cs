@@ -1,11 +1,11 @@
 using System.Numerics;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 using Tavix.Internal.Ads;
 
 namespace Blockwise.Desktop.Tests.Window;

@@ -1,6 +1,6 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Blockwise.Desktop.Tests.Window;

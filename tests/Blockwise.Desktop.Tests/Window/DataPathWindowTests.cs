@@ -1,6 +1,6 @@
 using Blockwise.Desktop.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Services;
+using Blockwise.Engine.Logging;
+using Blockwise.Platform;
 
 namespace Blockwise.Desktop.Tests.Window;
 

@@ -1,5 +1,5 @@
 using Blockwise.Desktop.Hosting;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Desktop.Tests.Window;
 

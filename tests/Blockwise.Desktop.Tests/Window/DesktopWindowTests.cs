@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockwise.Desktop.Gallery;
 using Blockwise.Desktop.Hosting;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Desktop.Tests.Window;
 

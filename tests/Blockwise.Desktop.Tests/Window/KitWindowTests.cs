@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
-using Blockwise.Services;
+using Blockwise.Platform;
 
 namespace Blockwise.Desktop.Tests.Window;
 

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Desktop.Tests.Window;
 

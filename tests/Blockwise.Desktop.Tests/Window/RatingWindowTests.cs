@@ -1,8 +1,8 @@
 using System.Numerics;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Panels;
 using Tavix;
 

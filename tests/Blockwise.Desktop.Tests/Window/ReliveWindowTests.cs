@@ -3,12 +3,12 @@ using System.Numerics;
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Tavix;
 
 namespace Blockwise.Desktop.Tests.Window;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Blockwise.Platform.Json;
-using Blockwise.Platform.Resources;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Json;
+using Blockwise.Engine.Resources;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Desktop.Tests.Window;
 

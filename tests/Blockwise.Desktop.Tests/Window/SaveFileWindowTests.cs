@@ -1,5 +1,5 @@
 using Blockwise.Desktop.Hosting;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Blockwise.Desktop.Tests.Window;

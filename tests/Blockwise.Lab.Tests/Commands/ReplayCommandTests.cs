@@ -1,11 +1,11 @@
 using Blockwise.Fuzz;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Storage;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Storage;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Lab.Tests.Commands;
 

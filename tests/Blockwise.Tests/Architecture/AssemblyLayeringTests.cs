@@ -43,8 +43,8 @@ public sealed class AssemblyLayeringTests
     // The scheduler and the tweens are given a frame clock and a fault reporter; the kit reaches
     // the game only through callbacks it is handed.
     [Theory]
-    [InlineData("Blockwise.Platform.Timing", "Blockwise.Platform.Scenes")]
-    [InlineData("Blockwise.Platform.Tweening", "Blockwise.Platform.Scenes")]
+    [InlineData("Blockwise.Engine.Timing", "Blockwise.Engine.Scenes")]
+    [InlineData("Blockwise.Engine.Tweening", "Blockwise.Engine.Scenes")]
     [InlineData("Tavix", "Blockwise.Game")]
     [InlineData("Blockwise.Kit", "Blockwise.Game")]
     public void A_lower_namespace_never_uses_a_higher_one(string lower, string higher)
@@ -62,7 +62,7 @@ public sealed class AssemblyLayeringTests
         var spaces = BuiltAssemblies.Uses.Select(u => u.From.Namespace).ToHashSet();
 
         Assert.All(
-            new[] { "Blockwise.Platform.Timing", "Blockwise.Platform.Tweening", "Tavix", "Blockwise.Game.Board", "Blockwise.Presentation.Hud" },
+            new[] { "Blockwise.Engine.Timing", "Blockwise.Engine.Tweening", "Tavix", "Blockwise.Game.Board", "Blockwise.Presentation.Hud" },
             space => Assert.Contains(space, spaces));
     }
 }

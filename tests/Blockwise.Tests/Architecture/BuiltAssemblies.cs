@@ -1,5 +1,5 @@
 using System.Reflection;
-using Blockwise.Platform;
+using Blockwise.Engine;
 
 namespace Blockwise.Tests.Architecture;
 
@@ -12,7 +12,7 @@ internal static class BuiltAssemblies
     /// <summary>Blockwise: the rules, the presentation and the kit.</summary>
     public static Assembly Game => typeof(GameScene).Assembly;
 
-    /// <summary>Blockwise.Platform: the engine.</summary>
+    /// <summary>Blockwise.Engine: the engine.</summary>
     public static Assembly Engine => typeof(World).Assembly;
 
     /// <summary>Every use by a type of either assembly.</summary>

@@ -4,7 +4,8 @@ namespace Blockwise.Tests.Architecture;
 
 /// <summary>
 /// A type's namespace follows its source folder: the assembly's root namespace, then each folder
-/// capitalised (src/Blockwise/game/board is Blockwise.Game.Board), but for the exceptions named here.
+/// (src/Blockwise/game/board is Blockwise.Game.Board, platform/standins Blockwise.Platform.StandIns:
+/// folders are lower case, namespaces in their own casing), but for the kit's own namespaces named here.
 /// </summary>
 public sealed class NamespaceFolderTests
 {
@@ -23,16 +24,9 @@ public sealed class NamespaceFolderTests
         ["kit/ads/AdsManager.cs"] = "Tavix",
         ["kit/analytics"] = "Tavix.Internal.Analytics",
         ["kit/social"] = "Tavix.Internal.GameCenter",
-        // The game's interfaces to outside services and their stand-ins; Blockwise.Platform is the engine's.
-        ["platform"] = "Blockwise.Services",
-        ["platform/standins"] = "Blockwise.Services.StandIns",
-        // Shape design data and its checks belong to the shapes.
-        ["game/shapes/design"] = "Blockwise.Game.Shapes",
-        // The economy's part of the board's GameConfig, kept with the economy it configures.
-        ["game/economy/GameConfig.Economy.cs"] = "Blockwise.Game.Board",
     };
 
-    public static TheoryData<string> Projects => new() { "Blockwise", "Blockwise.Platform" };
+    public static TheoryData<string> Projects => new() { "Blockwise", "Blockwise.Engine" };
 
     [Theory]
     [MemberData(nameof(Projects))]
@@ -46,7 +40,7 @@ public sealed class NamespaceFolderTests
             .ToList();
 
         var wrong = sources
-            .Where(s => s.Namespace != Expected(project, s.Path))
+            .Where(s => !string.Equals(s.Namespace, Expected(project, s.Path), StringComparison.OrdinalIgnoreCase))
             .Select(s => $"{s.Path}: {s.Namespace}, expected {Expected(project, s.Path)}")
             .ToList();
 

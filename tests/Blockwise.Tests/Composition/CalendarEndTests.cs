@@ -1,11 +1,11 @@
 using System.Globalization;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Services;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Services;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
 using Tavix;
 using Tavix.Internal.Ads;

@@ -1,7 +1,7 @@
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Resources;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Resources;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
 
 namespace Blockwise.Tests.Composition;

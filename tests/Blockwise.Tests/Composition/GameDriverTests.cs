@@ -1,8 +1,9 @@
 using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
+using Blockwise.Platform;
 using Blockwise.Tests.Game;
 
 namespace Blockwise.Tests.Composition;

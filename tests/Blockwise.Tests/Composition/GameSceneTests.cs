@@ -1,6 +1,6 @@
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Rendering;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Rendering;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Tests.Composition;

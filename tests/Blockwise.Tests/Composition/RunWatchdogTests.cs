@@ -1,5 +1,5 @@
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Scenes;
 using Blockwise.Tests.Game;
 
 namespace Blockwise.Tests.Composition;

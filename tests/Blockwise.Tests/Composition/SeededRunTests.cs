@@ -1,6 +1,6 @@
 using Blockwise.Game.Replay;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
 
 namespace Blockwise.Tests.Composition;

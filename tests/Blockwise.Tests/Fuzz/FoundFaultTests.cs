@@ -1,6 +1,6 @@
 using Blockwise.Fuzz;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 using Blockwise.Tests.Game;
 
 namespace Blockwise.Tests.Fuzz;

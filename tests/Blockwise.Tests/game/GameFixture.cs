@@ -1,9 +1,9 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Storage;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Storage;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Tests.Game;
 

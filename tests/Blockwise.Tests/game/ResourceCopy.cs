@@ -1,5 +1,5 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Tests.Game;
 

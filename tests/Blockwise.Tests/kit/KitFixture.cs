@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
+using Blockwise.Engine;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Scenes;
 using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Scenes;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 using Tavix;
 
 namespace Blockwise.Tests.Kit;

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Services;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
+using Blockwise.Platform;
 
 namespace Blockwise.Tests.Services;
 

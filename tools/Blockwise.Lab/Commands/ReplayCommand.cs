@@ -3,7 +3,7 @@ using System.Globalization;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 using Blockwise.Lab.Cli;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 using Spectre.Console;
 
 namespace Blockwise.Lab.Commands;

@@ -1,8 +1,9 @@
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Simulation;
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
 
 namespace Blockwise.Lab.Design;
 

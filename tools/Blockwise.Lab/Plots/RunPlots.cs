@@ -1,3 +1,4 @@
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Simulation;
 using Blockwise.Lab.Stats;

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Lab.Running;
 

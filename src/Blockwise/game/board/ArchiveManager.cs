@@ -1,7 +1,7 @@
 using Blockwise.Game.Shapes;
-using Blockwise.Platform;
-using Blockwise.Platform.Json;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine;
+using Blockwise.Engine.Json;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Core;
 using Tavix;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Blockwise.Game.Economy;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Effects;
 
 namespace Blockwise.Game.Board;

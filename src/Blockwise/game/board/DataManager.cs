@@ -1,6 +1,6 @@
 using System.Globalization;
-using Blockwise.Platform;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Game.Board;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
+using Blockwise.Engine.Views;
+using Blockwise.Engine;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
-using Blockwise.Platform.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
-using Tavix;
 using Tavix.Internal.Ads;
+using Tavix;
 
 namespace Blockwise.Game.Board;
 

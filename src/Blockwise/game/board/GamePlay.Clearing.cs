@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Timing;
+using Blockwise.Engine.Timing;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Audio;
 

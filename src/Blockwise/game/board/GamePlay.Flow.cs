@@ -1,9 +1,9 @@
 using System.Collections;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Timing;
+using Blockwise.Engine;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Timing;
 using Blockwise.Presentation.Hud;
 using Tavix;
 using Blockwise.Presentation.Audio;

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
-using Blockwise.Platform.Timing;
+using Blockwise.Engine;
+using Blockwise.Engine.Timing;
 using Tavix;
 
 namespace Blockwise.Game.Board;

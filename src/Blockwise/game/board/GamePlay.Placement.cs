@@ -1,7 +1,7 @@
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Blockwise.Presentation.Hud;
 using Tavix;
 using Blockwise.Presentation.Audio;

@@ -1,6 +1,6 @@
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
+using Blockwise.Engine;
 
 namespace Blockwise.Game.Board;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Core;
 using Tavix;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Game.Board;
 

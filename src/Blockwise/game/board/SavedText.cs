@@ -6,7 +6,7 @@ namespace Blockwise.Game.Board;
 
 /// <summary>
 /// Writes the saved board and offer straight from the live squares and shapes, in exactly the JSON
-/// that <see cref="Platform.Json.JsonRecords"/> makes of <see cref="ProgressData"/> and
+/// that <see cref="Engine.Json.JsonRecords"/> makes of <see cref="ProgressData"/> and
 /// <see cref="ShapesData"/>: a drop saves both, and building the records first would cost more than
 /// the text itself. The text is written into a buffer reused from call to call, and is valid until
 /// the next one.

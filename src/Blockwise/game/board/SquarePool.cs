@@ -1,5 +1,5 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Game.Board;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Blockwise.Platform;
-using Blockwise.Platform.Services;
+using Blockwise.Engine;
+using Blockwise.Engine.Services;
 
 namespace Blockwise.Game.Economy;
 

@@ -1,7 +1,7 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Game.Economy;
 

@@ -1,6 +1,6 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Events;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine;
+using Blockwise.Engine.Events;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Game.Economy;
 

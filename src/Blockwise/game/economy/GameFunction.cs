@@ -1,5 +1,5 @@
 using Blockwise.Game.Shapes;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 

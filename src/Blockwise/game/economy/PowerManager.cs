@@ -1,6 +1,6 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Audio;

@@ -1,5 +1,5 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Game.Economy;

@@ -1,7 +1,7 @@
-using Blockwise.Platform.Replays;
-using Blockwise.Platform.Scenes;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Replays;
+using Blockwise.Engine.Scenes;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Game.Replay;
 

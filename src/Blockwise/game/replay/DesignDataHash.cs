@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Game.Replay;
 

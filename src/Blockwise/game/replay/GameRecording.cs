@@ -1,11 +1,11 @@
 using Blockwise.Game.Tutorial;
+using Blockwise.Engine;
+using Blockwise.Engine.Json;
+using Blockwise.Engine.Replays;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Services;
 using Blockwise.Platform;
-using Blockwise.Platform.Json;
-using Blockwise.Platform.Replays;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Services;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Game.Replay;
 

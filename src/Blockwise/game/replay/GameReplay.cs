@@ -1,15 +1,15 @@
 using System.Runtime.Serialization;
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
+using Blockwise.Engine;
+using Blockwise.Engine.Json;
+using Blockwise.Engine.Replays;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 using Blockwise.Platform;
-using Blockwise.Platform.Json;
-using Blockwise.Platform.Replays;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Game.Replay;
 

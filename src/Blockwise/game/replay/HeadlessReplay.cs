@@ -1,7 +1,7 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Game.Replay;
 

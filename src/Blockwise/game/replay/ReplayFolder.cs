@@ -1,6 +1,6 @@
 using System.Globalization;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Game.Replay;
 

@@ -1,4 +1,4 @@
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Game.Replay;
 

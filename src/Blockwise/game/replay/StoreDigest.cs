@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Game.Replay;
 

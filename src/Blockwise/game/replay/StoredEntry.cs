@@ -1,5 +1,5 @@
 using System.Globalization;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Game.Replay;
 

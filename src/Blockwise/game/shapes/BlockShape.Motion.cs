@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
 
 namespace Blockwise.Game.Shapes;
 

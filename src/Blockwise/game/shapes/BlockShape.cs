@@ -1,9 +1,10 @@
 using System.Numerics;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
+using Blockwise.Game.Shapes.Design;
 using Tavix;
 
 namespace Blockwise.Game.Shapes;

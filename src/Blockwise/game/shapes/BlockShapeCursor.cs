@@ -1,9 +1,9 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Hud;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Scenes;
 using Tavix;
 using Blockwise.Presentation.Audio;
 

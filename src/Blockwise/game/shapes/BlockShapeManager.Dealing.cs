@@ -1,5 +1,6 @@
+using Blockwise.Engine;
 using Blockwise.Game.Board;
-using Blockwise.Platform;
+using Blockwise.Game.Shapes.Design;
 using Tavix;
 
 namespace Blockwise.Game.Shapes;

@@ -1,4 +1,5 @@
 using Blockwise.Game.Board;
+using Blockwise.Game.Shapes.Design;
 
 namespace Blockwise.Game.Shapes;
 

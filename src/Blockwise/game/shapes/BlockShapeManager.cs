@@ -1,9 +1,9 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
 using Blockwise.Presentation.Core;
 using Tavix;
 

@@ -1,3 +1,5 @@
+using Blockwise.Game.Shapes.Design;
+
 namespace Blockwise.Game.Shapes;
 
 /// <summary>The design data that dealing reads: level rows and difficulty groups.</summary>

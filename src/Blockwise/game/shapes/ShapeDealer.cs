@@ -1,4 +1,5 @@
-using Blockwise.Platform.Services;
+using Blockwise.Engine.Services;
+using Blockwise.Game.Shapes.Design;
 using Tavix;
 
 namespace Blockwise.Game.Shapes;

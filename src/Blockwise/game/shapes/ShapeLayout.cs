@@ -1,3 +1,5 @@
+using Blockwise.Game.Shapes.Design;
+
 namespace Blockwise.Game.Shapes;
 
 /// <summary>

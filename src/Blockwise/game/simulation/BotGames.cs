@@ -1,4 +1,4 @@
-using Blockwise.Platform.Services;
+using Blockwise.Engine.Services;
 
 namespace Blockwise.Game.Simulation;
 

@@ -1,3 +1,4 @@
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 
 namespace Blockwise.Game.Simulation;

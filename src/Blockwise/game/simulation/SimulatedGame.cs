@@ -1,7 +1,7 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Services;
+using Blockwise.Engine.Services;
 
 namespace Blockwise.Game.Simulation;
 

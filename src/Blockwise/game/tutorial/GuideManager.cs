@@ -1,9 +1,10 @@
 using System.Numerics;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine;
 using Blockwise.Game.Board;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Tavix;

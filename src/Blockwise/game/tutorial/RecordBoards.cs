@@ -1,6 +1,6 @@
 using System.Globalization;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 using Tavix;
 
 namespace Blockwise.Game.Tutorial;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Game.Tutorial;

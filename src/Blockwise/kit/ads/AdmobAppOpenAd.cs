@@ -1,7 +1,7 @@
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Services;
 using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Services;
-using Blockwise.Services;
 
 namespace Tavix.Internal.Ads;
 

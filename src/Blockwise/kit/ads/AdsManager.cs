@@ -1,4 +1,4 @@
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Scenes;
 using Tavix.Internal.Ads;
 
 namespace Tavix;
@@ -17,7 +17,7 @@ public sealed class AdsManager : Component
     private bool _rewardJustOpen;
     private bool _rateJustOpen;
 
-    static AdsManager() => Blockwise.Platform.World.RegisterReset(() =>
+    static AdsManager() => Blockwise.Engine.World.RegisterReset(() =>
     {
         instance = null;
         isInitialized = false;

@@ -1,6 +1,6 @@
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 using Blockwise.Presentation.Core;
-using Blockwise.Services;
+using Blockwise.Platform;
 
 namespace Tavix.Internal.Ads;
 

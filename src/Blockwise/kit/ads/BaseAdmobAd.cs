@@ -1,8 +1,8 @@
 using System.Collections;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Timing;
 using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Timing;
-using Blockwise.Services;
 
 namespace Tavix.Internal.Ads;
 
@@ -102,7 +102,7 @@ public abstract class BaseAdmobAd
         }
         catch (Exception ex)
         {
-            Blockwise.Platform.Logging.PlatformLog.Error($"TavixAds: a completion callback failed: {ex}");
+            Blockwise.Engine.Logging.PlatformLog.Error($"TavixAds: a completion callback failed: {ex}");
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
 
 namespace Tavix.Internal.Ads;
 

@@ -1,7 +1,7 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
 using Blockwise.Presentation.Core;
-using Blockwise.Services;
+using Blockwise.Platform;
 using Tavix.Internal.Analytics;
 
 namespace Tavix.Internal.Ads;

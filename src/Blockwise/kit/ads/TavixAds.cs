@@ -1,6 +1,6 @@
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
 using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Services;
 
 namespace Tavix.Internal.Ads;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Blockwise.Platform.Logging;
-using Blockwise.Services;
+using Blockwise.Engine.Logging;
+using Blockwise.Platform;
 using Tavix.Internal.Ads;
 
 namespace Tavix.Internal.Analytics;
@@ -24,7 +24,7 @@ public static class TavixAnalytics
     private static readonly List<FirebaseEventData> _unReportFirebaseEventList = [];
     private static TavixSettings? settings;
 
-    static TavixAnalytics() => Blockwise.Platform.World.RegisterReset(() =>
+    static TavixAnalytics() => Blockwise.Engine.World.RegisterReset(() =>
     {
         lock (_unReportFirebaseEventList)
         {

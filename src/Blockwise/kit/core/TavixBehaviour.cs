@@ -1,8 +1,8 @@
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Scenes;
 using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Scenes;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 using Tavix.Internal.Ads;
 using Tavix.Internal.Analytics;
 

@@ -1,5 +1,5 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Events;
+using Blockwise.Engine;
+using Blockwise.Engine.Events;
 
 namespace Tavix;
 

@@ -1,4 +1,4 @@
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Tavix.Internal.Ads;
 
 namespace Tavix;

@@ -1,6 +1,6 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Services;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Services;
 
 namespace Tavix;
 

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Scenes;
 
 namespace Tavix.Internal.GameCenter;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Blockwise.Platform.Logging;
-using Blockwise.Services;
+using Blockwise.Engine.Logging;
+using Blockwise.Platform;
 
 namespace Tavix.Internal.GameCenter;
 

@@ -1,4 +1,4 @@
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>A stand-in's answer after a delay: through the gate when there is one, else on a worker thread.</summary>
 internal static class DelayedAnswer

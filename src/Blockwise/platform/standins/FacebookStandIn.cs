@@ -1,8 +1,8 @@
 using System.Collections;
-using Blockwise.Platform;
-using Blockwise.Platform.Timing;
+using Blockwise.Engine;
+using Blockwise.Engine.Timing;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>Facebook's own settings: the application id.</summary>
 public sealed class FacebookSettings

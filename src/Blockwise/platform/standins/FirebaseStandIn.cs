@@ -1,6 +1,6 @@
-using Blockwise.Platform;
+using Blockwise.Engine;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// Firebase on the desktop: the dependency check completes on a worker thread (or through a gate)

@@ -1,7 +1,7 @@
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Scenes;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>The GameAnalytics service's object in the scene, made from its template and inactive until activated.</summary>
 public sealed class GameAnalyticsObject : Component

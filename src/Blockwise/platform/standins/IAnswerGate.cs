@@ -1,4 +1,4 @@
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// Where a stand-in hands its answers (the ad network's events, a service's start) when they must

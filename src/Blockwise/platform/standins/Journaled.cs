@@ -1,7 +1,7 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Services;
+using Blockwise.Engine;
+using Blockwise.Engine.Services;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>Appends what a stand-in accepted to the journal, stamped with the world's clock.</summary>
 internal static class Journaled

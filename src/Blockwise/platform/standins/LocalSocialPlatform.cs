@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>Leaderboards kept in memory: the local player signs in at once, scores are kept per board, best first.</summary>
 public sealed class LocalSocialPlatform : ISocialPlatform

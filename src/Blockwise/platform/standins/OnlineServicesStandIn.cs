@@ -1,6 +1,6 @@
-using Blockwise.Platform;
+using Blockwise.Engine;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>The engine's online services on the desktop: they start on a worker thread (or through a gate) after the delay of design data.</summary>
 /// <param name="settings">The stand-in's design data; by default read from the resources at each start.</param>

@@ -1,6 +1,6 @@
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// The desktop has no native rating popup: the popups asked for are kept, and a started one is

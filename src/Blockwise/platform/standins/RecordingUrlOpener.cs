@@ -1,6 +1,6 @@
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>Keeps the addresses it is asked to open and opens none: headless runs and tests.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

@@ -1,8 +1,8 @@
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Timing;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Timing;
+using Blockwise.Engine.Views;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// The rewarded video's count: from the frame it begins it shows the whole seconds left and the

@@ -1,7 +1,7 @@
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Timing;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Timing;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// Answers due on a scene's real time (its unscaled time): each runs at the start of the first

@@ -1,4 +1,4 @@
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>The errors the simulated network answers with.</summary>
 public static class SimulatedAdErrors

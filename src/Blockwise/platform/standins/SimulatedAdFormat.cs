@@ -1,4 +1,4 @@
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>How one ad format of the simulated network behaves: its load time and its shares of failures.</summary>
 public sealed class SimulatedAdFormat

@@ -1,7 +1,7 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// The ad network on the desktop, all our own: loads take the time and fail at the shares of
@@ -24,7 +24,7 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     private SceneTimeGate? _sceneTime;
 
     // The scene of the run that started the network: a worker's late work never lands in a later world.
-    private volatile Blockwise.Platform.Scenes.Scene? _scene;
+    private volatile Blockwise.Engine.Scenes.Scene? _scene;
 
     // The world the network was made in: once it is reset, the network's late answers reach no one.
     private readonly int _world = World.Generation;
@@ -89,7 +89,7 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
         Home.Routines.Post(action);
     }
 
-    private Blockwise.Platform.Scenes.Scene Home => _scene ?? World.Scene;
+    private Blockwise.Engine.Scenes.Scene Home => _scene ?? World.Scene;
 
     private IAnswerGate? Answers => Gate ?? SceneTimeGate.OnSceneTime(Home, ref _sceneTime);
 

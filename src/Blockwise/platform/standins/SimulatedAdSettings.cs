@@ -1,7 +1,7 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// Design data of the simulated ad network: per format the load time and the shares of failed

@@ -1,4 +1,4 @@
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>A simulated app-open ad: a welcome-back test-ad card with a continue button.</summary>
 public sealed class SimulatedAppOpenAd(SimulatedAdNetwork network, string adUnitId)

@@ -1,6 +1,6 @@
-using Blockwise.Platform;
+using Blockwise.Engine;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// A simulated banner view: once a load has found an ad, the overlay draws it as a strip along the

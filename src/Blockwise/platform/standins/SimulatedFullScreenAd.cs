@@ -1,7 +1,7 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// A loaded full-screen ad of the simulated network, shown once. Showing builds its screen in the

@@ -1,4 +1,4 @@
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>A simulated interstitial: a test-ad card with a close button.</summary>
 public sealed class SimulatedInterstitialAd(SimulatedAdNetwork network, string adUnitId)

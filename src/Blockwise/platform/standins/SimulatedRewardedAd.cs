@@ -1,4 +1,4 @@
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// A simulated rewarded video: it counts down its length, grants the reward when the count reaches

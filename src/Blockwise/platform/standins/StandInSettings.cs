@@ -1,8 +1,8 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// Design data of the services' stand-ins: how long each start takes and what Firebase's

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Scenes;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// The simulated network's overlay, on a node that survives scene changes and is kept above every
@@ -52,7 +52,7 @@ public sealed class TestAdLayer : Component
         // The full-screen ad's screen after the strip: it covers the strip too.
         Strip = TestAdViews.BannerStrip(Node, () => _banner?.Click());
         Screens = Node.CreateChild("Screens");
-        _backgroundHandler = inBackground => network?.RaiseAppState(inBackground ? Services.AppState.Background : Services.AppState.Foreground);
+        _backgroundHandler = inBackground => network?.RaiseAppState(inBackground ? Platform.AppState.Background : Platform.AppState.Foreground);
         Scene.BackgroundChanged += _backgroundHandler;
     }
 

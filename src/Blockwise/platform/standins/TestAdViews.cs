@@ -1,9 +1,9 @@
 using System.Numerics;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// Builds the simulated network's ad screens in the game's own style, each clearly marked as a

@@ -1,7 +1,7 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
 
-namespace Blockwise.Services.StandIns;
+namespace Blockwise.Platform.StandIns;
 
 /// <summary>
 /// The screen as the window has it. A resolution asked for is logged and not applied: a desktop

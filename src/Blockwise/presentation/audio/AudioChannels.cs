@@ -1,4 +1,4 @@
-using Blockwise.Platform;
+using Blockwise.Engine;
 
 namespace Blockwise.Presentation.Audio;
 

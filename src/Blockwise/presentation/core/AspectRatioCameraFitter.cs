@@ -1,10 +1,10 @@
 using System.Numerics;
-using Blockwise.Platform.Rendering;
+using Blockwise.Engine.Rendering;
 
 namespace Blockwise.Presentation.Core;
 
 /// <summary>An alternative fitter: on a screen taller than the design, the scene's width spans the screen exactly.</summary>
-public sealed class AspectRatioCameraFitter : Blockwise.Platform.Scenes.Component
+public sealed class AspectRatioCameraFitter : Blockwise.Engine.Scenes.Component
 {
     public CanvasScaler? canvasScaler;
     public Camera? mainCamera;

@@ -1,5 +1,5 @@
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Presentation.Core;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Blockwise.Platform.Rendering;
+using Blockwise.Engine.Rendering;
 
 namespace Blockwise.Presentation.Core;
 
 /// <summary>An alternative fitter: on a screen narrower than the design, the camera grows so the design's width fits.</summary>
-public sealed class NewScreenScaler : Blockwise.Platform.Scenes.Component
+public sealed class NewScreenScaler : Blockwise.Engine.Scenes.Component
 {
     public CanvasScaler? canvasScaler;
     public Camera? mainCamera;

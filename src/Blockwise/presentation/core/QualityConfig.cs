@@ -1,4 +1,4 @@
-using Blockwise.Platform.Rendering;
+using Blockwise.Engine.Rendering;
 
 namespace Blockwise.Presentation.Core;
 

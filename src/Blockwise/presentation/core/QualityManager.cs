@@ -1,6 +1,6 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
 using Tavix;
 
 namespace Blockwise.Presentation.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Presentation.Core;
 

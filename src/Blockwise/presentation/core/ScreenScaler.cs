@@ -1,5 +1,5 @@
 using System.Numerics;
-using Blockwise.Platform.Rendering;
+using Blockwise.Engine.Rendering;
 
 namespace Blockwise.Presentation.Core;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Presentation.Core;
 
@@ -11,7 +11,7 @@ public sealed class ShowFPS : Component
 {
     private const float FontPixels = 40f;
     private const float BoxPixels = 200f;
-    private static readonly Blockwise.Platform.Views.Color Orange = new(1f, 0.5f, 0f);
+    private static readonly Blockwise.Engine.Views.Color Orange = new(1f, 0.5f, 0f);
 
     public float fpsMeasuringDelta = 2f;
     public float timePassed;

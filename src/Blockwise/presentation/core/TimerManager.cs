@@ -1,8 +1,8 @@
 using System.Collections;
-using Blockwise.Platform;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Timing;
+using Blockwise.Engine;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Timing;
 
 namespace Blockwise.Presentation.Core;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Core;
 using Tavix;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Presentation.Effects;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Presentation.Effects;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Timing;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Timing;
 
 namespace Blockwise.Presentation.Effects;
 
@@ -111,10 +111,10 @@ public sealed class UICollectAnim : Component
         }
         var icon = currencyParent.CreateChild(prefab.Name);
         icon.Size = prefab.Size;
-        var picture = prefab.GetComponent<Blockwise.Platform.Views.Picture>();
+        var picture = prefab.GetComponent<Blockwise.Engine.Views.Picture>();
         if (picture is not null)
         {
-            var copy = icon.AddComponent<Blockwise.Platform.Views.Picture>();
+            var copy = icon.AddComponent<Blockwise.Engine.Views.Picture>();
             copy.Sprite = picture.Sprite;
             copy.Tint = picture.Tint;
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Blockwise.Platform.Resources;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Resources;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Effects;
 
 namespace Blockwise.Presentation.Hud;

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Presentation.Hud;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Blockwise.Platform;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Storage;
-using Blockwise.Platform.Tweening;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Storage;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Presentation.Hud;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Timing;
+using Blockwise.Engine.Timing;
 
 namespace Blockwise.Presentation.Hud;
 

@@ -1,6 +1,6 @@
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Timing;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Timing;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Panels;
 
 namespace Blockwise.Presentation.Hud;

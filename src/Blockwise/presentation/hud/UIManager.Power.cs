@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blockwise.Platform.Tweening;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine.Views;
 
 namespace Blockwise.Presentation.Hud;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
 using Blockwise.Presentation.Effects;
 
 namespace Blockwise.Presentation.Hud;
@@ -129,7 +129,7 @@ public sealed partial class UIManager
             });
     }
 
-    private static void ResetRotation(Blockwise.Platform.Scenes.Node? node)
+    private static void ResetRotation(Blockwise.Engine.Scenes.Node? node)
     {
         if (node is not null)
         {

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Blockwise.Presentation.Effects;
 
 namespace Blockwise.Presentation.Hud;

@@ -1,9 +1,9 @@
 using Blockwise.Game.Economy;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Timing;
-using Blockwise.Platform.Tweening;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Timing;
+using Blockwise.Engine.Tweening;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
 

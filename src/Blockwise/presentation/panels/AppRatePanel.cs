@@ -1,6 +1,6 @@
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
 using Blockwise.Presentation.Core;
 using Tavix;
 

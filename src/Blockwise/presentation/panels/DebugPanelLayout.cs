@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Presentation.Panels;

@@ -1,6 +1,6 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Presentation.Panels;

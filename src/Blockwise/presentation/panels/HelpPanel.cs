@@ -1,4 +1,4 @@
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Presentation.Panels;

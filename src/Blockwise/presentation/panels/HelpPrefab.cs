@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Presentation.Panels;

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 

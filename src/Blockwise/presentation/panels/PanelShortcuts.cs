@@ -1,7 +1,7 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Presentation.Panels;

@@ -1,4 +1,4 @@
-using Blockwise.Services;
+using Blockwise.Platform;
 using Tavix;
 
 namespace Blockwise.Presentation.Panels;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Tweening;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Tweening;
 
 namespace Blockwise.Presentation.Panels;
 

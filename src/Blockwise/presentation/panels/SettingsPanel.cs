@@ -1,6 +1,6 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 

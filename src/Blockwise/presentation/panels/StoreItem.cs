@@ -1,8 +1,8 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Presentation.Panels;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 

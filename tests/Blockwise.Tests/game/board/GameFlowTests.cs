@@ -1,7 +1,7 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Views;
-using Blockwise.Services;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Views;
+using Blockwise.Platform;
 using Tavix;
 
 namespace Blockwise.Tests.Game.Board;

@@ -1,5 +1,5 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Tests.Game.Board;
 

@@ -1,5 +1,5 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;

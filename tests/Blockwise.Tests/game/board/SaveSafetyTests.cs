@@ -1,7 +1,7 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Hud;
-using Blockwise.Tests.Platform.Storage;
+using Blockwise.Tests.Engine.Storage;
 
 namespace Blockwise.Tests.Game.Board;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Services;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Services;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Tests.Game.Board;
 

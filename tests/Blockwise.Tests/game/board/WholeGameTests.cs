@@ -1,5 +1,5 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Json;
+using Blockwise.Engine.Json;
 
 namespace Blockwise.Tests.Game.Board;
 
@@ -44,7 +44,7 @@ public sealed class WholeGameTests
         Assert.True(drops > 3);
         game.Host.RunUntil(() => game.Play.GameOverRoutine!.IsComplete, 3000, "the game-over sequence");
         Assert.All(game.Play.placedBlocks, b => Assert.Equal(BlockStatus.Disabled, b.Status));
-        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Severity == Blockwise.Platform.Logging.LogSeverity.Error);
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Severity == Blockwise.Engine.Logging.LogSeverity.Error);
     }
 
     // The saved texts are written by hand for speed; they must be exactly what the serializer makes.

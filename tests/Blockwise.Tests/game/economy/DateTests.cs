@@ -1,6 +1,6 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform.Hosting;
+using Blockwise.Engine.Hosting;
 
 namespace Blockwise.Tests.Game.Economy;
 

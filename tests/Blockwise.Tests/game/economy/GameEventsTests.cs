@@ -1,6 +1,6 @@
 using Blockwise.Game.Economy;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Tests.Game.Economy;
 

@@ -1,6 +1,6 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 
 namespace Blockwise.Tests.Game.Economy;
 

@@ -1,7 +1,7 @@
 using Blockwise.Fuzz;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Replays;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Replays;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Tests.Game.Replay;
 

@@ -1,5 +1,5 @@
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Storage;
 
 namespace Blockwise.Tests.Game.Replay;
 

@@ -1,6 +1,6 @@
 using Blockwise.Fuzz;
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine.Resources;
 
 namespace Blockwise.Tests.Game.Replay;
 

@@ -2,10 +2,10 @@ using System.Globalization;
 using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Input;
+using Blockwise.Engine.Input;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 using Tavix;
 
 namespace Blockwise.Tests.Game.Replay;

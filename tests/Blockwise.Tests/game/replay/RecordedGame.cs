@@ -1,7 +1,7 @@
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Json;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Json;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Tests.Game.Replay;
 

@@ -1,6 +1,6 @@
 using Blockwise.Game.Replay;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Replays;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Replays;
 
 namespace Blockwise.Tests.Game.Replay;
 

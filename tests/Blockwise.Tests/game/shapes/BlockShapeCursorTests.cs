@@ -2,8 +2,8 @@ using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Tests.Game.Shapes;

@@ -1,5 +1,5 @@
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Services;
+using Blockwise.Engine.Services;
 
 namespace Blockwise.Tests.Game.Shapes;
 

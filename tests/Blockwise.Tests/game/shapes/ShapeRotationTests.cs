@@ -1,7 +1,8 @@
 using System.Numerics;
+using Blockwise.Engine;
 using Blockwise.Game.Board;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform;
 
 namespace Blockwise.Tests.Game.Shapes;
 

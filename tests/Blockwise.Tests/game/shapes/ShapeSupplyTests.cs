@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Board;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 
 namespace Blockwise.Tests.Game.Shapes;

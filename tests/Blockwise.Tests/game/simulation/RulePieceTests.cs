@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Simulation;
 

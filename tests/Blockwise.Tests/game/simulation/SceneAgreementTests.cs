@@ -1,8 +1,9 @@
+using Blockwise.Engine.Services;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Simulation;
-using Blockwise.Platform.Services;
 
 namespace Blockwise.Tests.Game.Simulation;
 

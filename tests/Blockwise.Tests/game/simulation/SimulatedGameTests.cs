@@ -1,9 +1,10 @@
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Services;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Simulation;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Services;
 
 namespace Blockwise.Tests.Game.Simulation;
 

@@ -1,7 +1,7 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Tests.Game.Tutorial;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Storage;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Storage;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;

@@ -2,13 +2,13 @@ using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
 using Blockwise.Game.Replay;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
-using Blockwise.Platform.Storage;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Storage;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
-using Blockwise.Tests.Platform.Storage;
+using Blockwise.Tests.Engine.Storage;
 
 namespace Blockwise.Tests.Game.Tutorial;
 

@@ -1,8 +1,8 @@
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Blockwise.Presentation.Panels;
 
 namespace Blockwise.Tests.Game.Tutorial;

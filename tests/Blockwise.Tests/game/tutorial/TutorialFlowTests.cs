@@ -1,8 +1,8 @@
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Storage;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Storage;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;

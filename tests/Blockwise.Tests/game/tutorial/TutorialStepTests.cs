@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Tests.Game.Tutorial;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Blockwise.Presentation.Core;
-using Blockwise.Services;
+using Blockwise.Platform;
 using Tavix;
 using Tavix.Internal.Ads;
 

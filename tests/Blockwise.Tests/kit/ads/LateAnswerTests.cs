@@ -1,4 +1,4 @@
-using Blockwise.Services;
+using Blockwise.Platform;
 using Tavix.Internal.Ads;
 
 namespace Blockwise.Tests.Kit.Ads;

@@ -1,7 +1,7 @@
 using Blockwise.Game.Board;
-using Blockwise.Platform.Storage;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Storage;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
 using Tavix;
 

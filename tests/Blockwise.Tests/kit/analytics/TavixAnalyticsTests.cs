@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Tavix;
 using Tavix.Internal.Ads;
 using Tavix.Internal.Analytics;

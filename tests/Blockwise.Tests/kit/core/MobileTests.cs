@@ -1,6 +1,6 @@
+using Blockwise.Engine;
+using Blockwise.Engine.Hosting;
 using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Services;
 using Tavix.Platform;
 
 namespace Blockwise.Tests.Kit.Core;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Blockwise.Platform.Logging;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Logging;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Tavix;
 
 namespace Blockwise.Tests.Kit.Core;

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Hosting;
+using Blockwise.Engine.Hosting;
 using Tavix;
 
 namespace Blockwise.Tests.Kit.Core;

@@ -1,5 +1,5 @@
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
 using Tavix;
 
 namespace Blockwise.Tests.Kit.Core;

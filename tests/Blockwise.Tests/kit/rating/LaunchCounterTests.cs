@@ -1,5 +1,5 @@
 using System.Globalization;
-using Blockwise.Platform.Hosting;
+using Blockwise.Engine.Hosting;
 using Tavix;
 
 namespace Blockwise.Tests.Kit.Rating;

@@ -1,9 +1,9 @@
+using Blockwise.Engine;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Resources;
 using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Resources;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 using Tavix;
 
 namespace Blockwise.Tests.Kit.Rating;

@@ -1,5 +1,5 @@
-using Blockwise.Platform.Hosting;
-using Blockwise.Services;
+using Blockwise.Engine.Hosting;
+using Blockwise.Platform;
 using Tavix.Internal.GameCenter;
 
 namespace Blockwise.Tests.Kit.Social;
@@ -80,7 +80,7 @@ public sealed class RankingListTests : IDisposable
     [Fact]
     public void The_desktop_stand_in_is_not_touched_on_the_desktop()
     {
-        var standIn = new Blockwise.Services.StandIns.LocalSocialPlatform();
+        var standIn = new Blockwise.Platform.StandIns.LocalSocialPlatform();
         OutsideServices.Social = standIn;
 
         Ranking.Init();

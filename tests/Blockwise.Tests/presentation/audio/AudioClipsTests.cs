@@ -1,5 +1,5 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine;
+using Blockwise.Engine.Resources;
 using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Tests.Presentation.Audio;

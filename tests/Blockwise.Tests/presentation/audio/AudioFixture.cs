@@ -1,6 +1,6 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Resources;
+using Blockwise.Engine;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Resources;
 using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Tests.Presentation.Audio;

@@ -1,4 +1,4 @@
-using Blockwise.Platform.Audio;
+using Blockwise.Engine.Audio;
 
 namespace Blockwise.Tests.Presentation.Audio;
 

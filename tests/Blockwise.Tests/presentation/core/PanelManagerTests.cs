@@ -1,6 +1,6 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Tests.Presentation.Core;

@@ -1,5 +1,5 @@
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Rendering;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Rendering;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Tests.Presentation.Core;

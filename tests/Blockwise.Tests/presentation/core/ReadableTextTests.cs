@@ -1,17 +1,17 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Tutorial;
-using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
-using Blockwise.Tests.Platform.Storage;
+using Blockwise.Tests.Engine.Storage;
 using Blockwise.Tests.Presentation.Panels;
 
 namespace Blockwise.Tests.Presentation.Core;

@@ -1,6 +1,6 @@
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Tests.Presentation.Core;

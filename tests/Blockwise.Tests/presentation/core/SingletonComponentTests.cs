@@ -1,4 +1,4 @@
-using Blockwise.Platform.Hosting;
+using Blockwise.Engine.Hosting;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Tests.Presentation.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Effects;
 using Blockwise.Presentation.Hud;
 using Blockwise.Tests.Game;

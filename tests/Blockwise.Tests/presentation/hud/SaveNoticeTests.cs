@@ -1,13 +1,13 @@
 using System.Numerics;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Storage;
-using Blockwise.Platform.Scenes;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Storage;
+using Blockwise.Engine.Scenes;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
 using Blockwise.Tests.Game;
-using Blockwise.Tests.Platform.Storage;
+using Blockwise.Tests.Engine.Storage;
 
 namespace Blockwise.Tests.Presentation.Hud;
 

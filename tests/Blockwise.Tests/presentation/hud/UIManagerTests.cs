@@ -85,7 +85,7 @@ public sealed class UIManagerTests : IDisposable
         Ui.ShowScoreTip(200, new Vector2(x, -70));
         var tip = Ui.scoreTipObj!.Children[^1];
         Assert.Equal(expected, tip.Position.X, 3);
-        Assert.Equal("+200", tip.GetComponentInChildren<Blockwise.Platform.Views.Label>()!.Text);
+        Assert.Equal("+200", tip.GetComponentInChildren<Blockwise.Engine.Views.Label>()!.Text);
     }
 
     [Fact]

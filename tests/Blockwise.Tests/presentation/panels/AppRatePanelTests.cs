@@ -1,4 +1,4 @@
-using Blockwise.Platform.Logging;
+using Blockwise.Engine.Logging;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Panels;
 using Tavix;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blockwise.Platform;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Panels;
 
 namespace Blockwise.Tests.Presentation.Panels;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform;
-using Blockwise.Platform.Input;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Input;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Panels;

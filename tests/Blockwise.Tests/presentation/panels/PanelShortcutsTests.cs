@@ -1,5 +1,5 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Input;
+using Blockwise.Engine;
+using Blockwise.Engine.Input;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Panels;

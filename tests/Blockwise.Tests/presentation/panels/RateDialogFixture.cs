@@ -1,9 +1,9 @@
 using System.Numerics;
-using Blockwise.Platform.Hosting;
+using Blockwise.Engine.Hosting;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
 
 namespace Blockwise.Tests.Presentation.Panels;

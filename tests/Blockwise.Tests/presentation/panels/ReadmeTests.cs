@@ -1,5 +1,5 @@
-using Blockwise.Platform;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
 using Blockwise.Tests.Architecture;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Blockwise.Game.Board;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Tavix;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Views;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
 using Blockwise.Tests.Services.Ads;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Blockwise.Game.Board;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Blockwise.Presentation.Audio;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;

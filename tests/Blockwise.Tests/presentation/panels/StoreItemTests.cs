@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Blockwise.Game.Board;
-using Blockwise.Platform;
-using Blockwise.Platform.Storage;
-using Blockwise.Platform.Views;
+using Blockwise.Engine;
+using Blockwise.Engine.Storage;
+using Blockwise.Engine.Views;
 using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 using Blockwise.Presentation.Panels;

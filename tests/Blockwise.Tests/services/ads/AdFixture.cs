@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Blockwise.Game.Board;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
-using Blockwise.Platform.Storage;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
+using Blockwise.Engine.Storage;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Tests.Services.Ads;
 

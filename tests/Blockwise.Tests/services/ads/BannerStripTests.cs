@@ -1,9 +1,9 @@
 using System.Numerics;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Scenes;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Scenes;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
 using Tavix.Internal.Ads;
 

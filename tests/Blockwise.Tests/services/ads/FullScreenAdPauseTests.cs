@@ -1,7 +1,7 @@
+using Blockwise.Engine;
+using Blockwise.Engine.Scenes;
 using Blockwise.Platform;
-using Blockwise.Platform.Scenes;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 using Blockwise.Tests.Game;
 using Tavix;
 using Tavix.Internal.Ads;

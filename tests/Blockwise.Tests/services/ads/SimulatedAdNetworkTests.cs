@@ -1,7 +1,7 @@
+using Blockwise.Engine;
+using Blockwise.Engine.Resources;
 using Blockwise.Platform;
-using Blockwise.Platform.Resources;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Tests.Services.Ads;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Blockwise.Platform.Rendering;
-using Blockwise.Platform.Views;
-using Blockwise.Services;
-using Blockwise.Services.StandIns;
+using Blockwise.Engine.Rendering;
+using Blockwise.Engine.Views;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Tests.Services.Ads;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>
 /// The design of one block shape, the JSON asset at "Settings/BlockShape/{id}". Coordinates are read

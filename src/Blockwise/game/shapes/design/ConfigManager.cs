@@ -1,9 +1,9 @@
 using System.Globalization;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using Blockwise.Presentation.Core;
 using Tavix;
 
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>
 /// The game's design data: the shape designs by id and the three design tables. Answers the shape

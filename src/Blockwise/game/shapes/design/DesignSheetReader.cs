@@ -1,9 +1,9 @@
 using System.Globalization;
-using Blockwise.Platform;
+using Blockwise.Engine;
 using CsvHelper;
 using CsvHelper.Configuration;
 
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>
 /// Reads a design sheet, the CSV resource "Design/{sheet}": a header row of field names, then one row

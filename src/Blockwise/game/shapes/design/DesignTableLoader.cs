@@ -1,6 +1,6 @@
 using Tavix;
 
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>
 /// Loads and validates the design tables (the CSV sheets LevelDesign, IdGroupsDesign and PowerDesign

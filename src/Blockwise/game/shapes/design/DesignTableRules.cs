@@ -1,4 +1,4 @@
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>
 /// The limits the three design tables must keep. Checks of one row run on every row that read;

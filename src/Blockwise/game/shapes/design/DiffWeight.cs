@@ -1,4 +1,4 @@
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>A usable difficulty group index and its weight.</summary>
 public sealed class DiffWeight(int diff, int widget)

@@ -1,4 +1,4 @@
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>A row of the IdGroupsDesign sheet: the shapes of one difficulty group.</summary>
 public sealed class IdGroupsDesign

@@ -1,4 +1,4 @@
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>A row of the LevelDesign sheet: the difficulty mix that applies from a score on.</summary>
 public sealed class LevelDesign

@@ -1,4 +1,4 @@
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>A row of the PowerDesign sheet: the power value of a level.</summary>
 public sealed class PowerDesign

@@ -1,4 +1,4 @@
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>The limits a shape design must keep: a block of 1 × 1 to 5 × 5 holding its squares, each on its own cell.</summary>
 internal static class ShapeDesignRules

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>
 /// One data row of a design sheet while it is read: its cells by column name, where it sits in the

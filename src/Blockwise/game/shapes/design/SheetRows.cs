@@ -1,4 +1,4 @@
-namespace Blockwise.Game.Shapes;
+namespace Blockwise.Game.Shapes.Design;
 
 /// <summary>The rows of one design sheet that read without fault, in sheet order, with the file line of each.</summary>
 internal sealed class SheetRows<T>(string sheet)

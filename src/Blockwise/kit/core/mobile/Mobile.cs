@@ -1,5 +1,5 @@
+using Blockwise.Engine;
 using Blockwise.Platform;
-using Blockwise.Services;
 
 namespace Tavix.Platform;
 

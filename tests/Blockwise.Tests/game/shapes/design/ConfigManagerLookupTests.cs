@@ -1,8 +1,9 @@
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
+using Blockwise.Engine.Services;
+using Blockwise.Engine;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
-using Blockwise.Platform.Services;
 
 namespace Blockwise.Tests.Game.Shapes;
 

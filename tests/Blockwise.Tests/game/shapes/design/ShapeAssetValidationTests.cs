@@ -1,6 +1,7 @@
+using Blockwise.Engine.Hosting;
+using Blockwise.Engine.Logging;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Hosting;
-using Blockwise.Platform.Logging;
 
 namespace Blockwise.Tests.Game.Shapes;
 

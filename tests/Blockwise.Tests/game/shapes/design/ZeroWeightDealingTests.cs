@@ -1,6 +1,7 @@
+using Blockwise.Engine.Logging;
 using Blockwise.Game.Board;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
-using Blockwise.Platform.Logging;
 
 namespace Blockwise.Tests.Game.Shapes;
 

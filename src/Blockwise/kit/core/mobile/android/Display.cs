@@ -1,4 +1,4 @@
-using Blockwise.Services;
+using Blockwise.Platform;
 
 namespace Tavix.Platform.Android;
 

@@ -1,0 +1,9 @@
+namespace Blockwise.Engine.Input;
+
+/// <summary>The three pointer events a host queues.</summary>
+public enum PointerKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,9 @@
+namespace Blockwise.Engine.Logging;
+
+/// <summary>The three severities of the platform log.</summary>
+public enum LogSeverity
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Blockwise.Engine.Tweening;
+
+internal enum TweenState
+{
+    Active,
+    Completed,
+    Killed,
+}

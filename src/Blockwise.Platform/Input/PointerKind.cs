@@ -1,9 +1,0 @@
-namespace Blockwise.Platform.Input;
-
-/// <summary>The three pointer events a host queues.</summary>
-public enum PointerKind
-{
-    Down,
-    Move,
-    Up,
-}

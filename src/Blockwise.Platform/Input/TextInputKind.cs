@@ -1,9 +1,0 @@
-namespace Blockwise.Platform.Input;
-
-/// <summary>What the keys do to the focused text field.</summary>
-public enum TextInputKind
-{
-    Character,
-    Backspace,
-    Submit,
-}

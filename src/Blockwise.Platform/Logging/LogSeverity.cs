@@ -1,9 +1,0 @@
-namespace Blockwise.Platform.Logging;
-
-/// <summary>The three severities of the platform log.</summary>
-public enum LogSeverity
-{
-    Info,
-    Warning,
-    Error,
-}

@@ -1,7 +1,0 @@
-namespace Blockwise.Platform.Scenes;
-
-/// <summary>Names of hit-test layers known to the engine.</summary>
-public static class Layers
-{
-    public const string Default = "Default";
-}

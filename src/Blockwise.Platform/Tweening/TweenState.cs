@@ -1,8 +1,0 @@
-namespace Blockwise.Platform.Tweening;
-
-internal enum TweenState
-{
-    Active,
-    Completed,
-    Killed,
-}

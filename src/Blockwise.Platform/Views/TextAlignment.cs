@@ -1,9 +1,0 @@
-namespace Blockwise.Platform.Views;
-
-/// <summary>Horizontal placement of text in its node's rectangle; vertically text is centred.</summary>
-public enum TextAlignment
-{
-    Left,
-    Center,
-    Right,
-}
