@@ -4,7 +4,7 @@ namespace Blockwise.Tests.Architecture;
 /// One layer of the built code, by namespace: <paramref name="Space"/> and the namespaces inside it
 /// but for <paramref name="Except"/>, or only <paramref name="Space"/> itself when <paramref name="Exact"/>.
 /// </summary>
-public sealed record Layer(string Name, string Space, bool Exact = false, string? Except = null)
+internal sealed record Layer(string Name, string Space, bool Exact = false, string? Except = null)
 {
     /// <summary>The engine: knows nothing of the game.</summary>
     public static readonly Layer Engine = new("engine", "Blockwise.Engine");

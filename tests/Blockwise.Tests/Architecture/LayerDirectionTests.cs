@@ -73,6 +73,19 @@ public sealed class LayerDirectionTests
     }
 
     [Fact]
+    public void Every_shared_member_is_still_used_across_the_layers()
+    {
+        var used = BuiltAssemblies.Uses
+            .Where(u => Layer.All.Any(l => l.Holds(u.From.Namespace) && !l.Holds(u.Target.Namespace)))
+            .Select(u => u.Name)
+            .ToHashSet(StringComparer.Ordinal);
+
+        var stale = Shared.Where(name => !used.Contains(name)).ToList();
+
+        Assert.True(stale.Count == 0, $"No longer used across the layers; take off the shared members: {string.Join(", ", stale)}");
+    }
+
+    [Fact]
     public void Every_layer_holds_built_code()
     {
         var spaces = BuiltAssemblies.Uses.Select(u => u.From.Namespace).ToHashSet();

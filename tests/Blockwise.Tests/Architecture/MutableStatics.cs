@@ -100,7 +100,9 @@ internal static class MutableStatics
             || (type.BaseType.IsGenericType && type.BaseType.GetGenericTypeDefinition() == typeof(Enum));
     }
 
-    private static bool IsOurs(Type type) => type.Assembly == BuiltAssemblies.Game || type.Assembly == BuiltAssemblies.Engine;
+    // Code of this repository, whose fields can be read; the checks' own fixtures among it.
+    private static bool IsOurs(Type type) =>
+        type.Assembly == BuiltAssemblies.Game || type.Assembly == BuiltAssemblies.Engine || type.Assembly == typeof(MutableStatics).Assembly;
 
     // Closures, their cached delegates, state machines and the data of array initialisers.
     private static bool IsGenerated(Type type)

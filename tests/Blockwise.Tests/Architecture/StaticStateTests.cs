@@ -37,12 +37,13 @@ public sealed class StaticStateTests
         var found = MutableStatics.Of([typeof(Statics)]).ToDictionary(s => s.Name[(s.Name.LastIndexOf('.') + 1)..], s => s.Why);
 
         Assert.Equal(
-            ["Coins", "Counter", "Lines", "Score", "ScoreChanged", "Tuples"],
+            ["Coins", "Counter", "Lines", "Score", "ScoreChanged", "Settings", "Tuples"],
             found.Keys.Order(StringComparer.Ordinal));
         Assert.Equal("a settable static property", found["Score"]);
         Assert.Equal("a static event", found["ScoreChanged"]);
         Assert.Equal("a static field that is not readonly", found["Counter"]);
         Assert.Equal("a readonly static of the changeable List", found["Lines"]);
+        Assert.Equal("a readonly static of the changeable Switches", found["Settings"]);
     }
 
     // Every kind of static, mutable or not; the fixture is never written to.
@@ -65,6 +66,21 @@ public sealed class StaticStateTests
         internal static int Best { get; } = 3;
         internal static int Total => Counter + Score;
         internal static event Action? ScoreChanged;
+        internal static readonly Switches Settings = new();
+        internal static readonly Square Origin = new(0, 0);
+    }
+
+    private sealed class Switches
+    {
+        internal bool Sound = true;
+    }
+
+    private sealed class Square(int row, int column)
+    {
+        private readonly int _row = row;
+        private readonly int _column = column;
+
+        internal int Index => (_row * 10) + _column;
     }
 #pragma warning restore CS0067, CS0649, CA2211, IDE0044, IDE0051
 }
