@@ -2,7 +2,7 @@ using System.Xml.Linq;
 
 namespace Blockwise.Tests.Architecture;
 
-/// <summary>Which assembly may reference which, and which engine and kit namespaces must not use others.</summary>
+/// <summary>Which assembly may reference which, and which engine namespaces must not use others.</summary>
 public sealed class AssemblyLayeringTests
 {
     private const string Raylib = "Raylib-cs";
@@ -40,13 +40,11 @@ public sealed class AssemblyLayeringTests
             $"{path} references {Raylib}; only the desktop host and the tools may."));
     }
 
-    // The scheduler and the tweens are given a frame clock and a fault reporter; the kit reaches
-    // the game only through callbacks it is handed.
+    // The scheduler and the tweens are given a frame clock and a fault reporter. Between the game's
+    // layers (the kit reaches the game only through callbacks it is handed) see LayerDirectionTests.
     [Theory]
     [InlineData("Blockwise.Engine.Timing", "Blockwise.Engine.Scenes")]
     [InlineData("Blockwise.Engine.Tweening", "Blockwise.Engine.Scenes")]
-    [InlineData("Tavix", "Blockwise.Game")]
-    [InlineData("Blockwise.Kit", "Blockwise.Game")]
     public void A_lower_namespace_never_uses_a_higher_one(string lower, string higher)
     {
         var forbidden = BuiltAssemblies.Uses

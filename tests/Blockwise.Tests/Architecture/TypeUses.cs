@@ -17,27 +17,28 @@ internal static class TypeUses
     public static IEnumerable<Reference> Of(Type type)
     {
         var from = Names.TopLevel(type);
-        IEnumerable<Reference> Uses(Type? used, string site) =>
-            Flatten(used).Select(t => new Reference(from, site, t, null));
+        IEnumerable<Reference> Uses(Type? used, string site, string source) =>
+            Flatten(used).Select(t => new Reference(from, site, t, null, source));
 
-        var uses = Uses(type.BaseType, "base type")
-            .Concat(type.GetInterfaces().SelectMany(i => Uses(i, "interface")))
-            .Concat(type.CustomAttributes.SelectMany(a => Uses(a.AttributeType, "attribute")))
-            .Concat(type.GetFields(Declared).SelectMany(f => Uses(f.FieldType, $"field {f.Name}")));
+        var uses = Uses(type.BaseType, "base type", SourceMembers.Of(type, "base type"))
+            .Concat(type.GetInterfaces().SelectMany(i => Uses(i, "interface", SourceMembers.Of(type, "interface"))))
+            .Concat(type.CustomAttributes.SelectMany(a => Uses(a.AttributeType, "attribute", SourceMembers.Of(type, "attribute"))))
+            .Concat(type.GetFields(Declared).SelectMany(f => Uses(f.FieldType, $"field {f.Name}", SourceMembers.Of(type, f))));
         foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
         {
             var site = $"{type.Name}.{method.Name}";
-            uses = uses.Concat(method.GetParameters().SelectMany(p => Uses(p.ParameterType, site)));
+            var source = SourceMembers.Of(type, method);
+            uses = uses.Concat(method.GetParameters().SelectMany(p => Uses(p.ParameterType, site, source)));
             if (method is MethodInfo info)
             {
-                uses = uses.Concat(Uses(info.ReturnType, site));
+                uses = uses.Concat(Uses(info.ReturnType, site, source));
             }
-            uses = uses.Concat(InBody(from, type, method, site));
+            uses = uses.Concat(InBody(from, type, method, site, source));
         }
         return uses;
     }
 
-    private static IEnumerable<Reference> InBody(Type from, Type type, MethodBase method, string site)
+    private static IEnumerable<Reference> InBody(Type from, Type type, MethodBase method, string site, string source)
     {
         var body = method.GetMethodBody();
         if (body is null)
@@ -48,7 +49,7 @@ internal static class TypeUses
         {
             foreach (var used in Flatten(local.LocalType))
             {
-                yield return new Reference(from, site, used, null);
+                yield return new Reference(from, site, used, null, source);
             }
         }
         var typeArguments = type.IsGenericType ? type.GetGenericArguments() : null;
@@ -60,15 +61,15 @@ internal static class TypeUses
             {
                 foreach (var t in Flatten(used))
                 {
-                    yield return new Reference(from, site, t, null);
+                    yield return new Reference(from, site, t, null, source);
                 }
                 continue;
             }
-            yield return new Reference(from, site, member.DeclaringType!, member);
+            yield return new Reference(from, site, member.DeclaringType!, member, source);
             var generic = member is MethodInfo { IsGenericMethod: true } called ? called.GetGenericArguments() : [];
             foreach (var t in generic.Concat(member.DeclaringType!.GetGenericArguments()).SelectMany(Flatten))
             {
-                yield return new Reference(from, site, t, null);
+                yield return new Reference(from, site, t, null, source);
             }
         }
     }

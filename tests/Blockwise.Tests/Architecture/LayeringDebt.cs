@@ -1,0 +1,129 @@
+namespace Blockwise.Tests.Architecture;
+
+/// <summary>
+/// The uses against the direction of the layers that the code still has, each as
+/// "Source.Member → Target.Member" (or "→ Target" for a use of the type alone). The lists only
+/// shrink: a new use fails, and so does an entry no longer used.
+/// </summary>
+internal static class LayeringDebt
+{
+    private static readonly Dictionary<(string From, string To), string[]> Owed = new()
+    {
+        // The outside services start as the stand-ins; the composition should choose them.
+        [("platform", "stand-ins")] =
+        [
+            "OutsideServices.UseStandIns → FacebookStandIn.new",
+            "OutsideServices.UseStandIns → FirebaseStandIn.new",
+            "OutsideServices.UseStandIns → GameAnalyticsStandIn.new",
+            "OutsideServices.UseStandIns → LocalSocialPlatform.new",
+            "OutsideServices.UseStandIns → OnlineServicesStandIn.new",
+            "OutsideServices.UseStandIns → RecordingRatePopups.new",
+            "OutsideServices.UseStandIns → RecordingUrlOpener.new",
+            "OutsideServices.UseStandIns → SimulatedAdNetwork.new",
+            "OutsideServices.UseStandIns → WindowScreenResolution.new",
+        ],
+        // The test ads are built with the HUD's view helpers.
+        [("stand-ins", "presentation")] =
+        [
+            "TestAdViews.ActionButton → HudLayout.Picture",
+            "TestAdViews.ActionButton → HudLayout.Text",
+            "TestAdViews.BannerStrip → HudLayout.Area",
+            "TestAdViews.BannerStrip → HudLayout.Text",
+            "TestAdViews.BannerStrip → HudPrefabs.Gold",
+            "TestAdViews.Card → HudLayout.Area",
+            "TestAdViews.Card → HudLayout.Picture",
+            "TestAdViews.Card → HudLayout.Text",
+            "TestAdViews.Card → HudPrefabs.Gold",
+            "TestAdViews.Content → HudLayout.Area",
+            "TestAdViews.Content → HudLayout.Text",
+            "TestAdViews.Content → HudPrefabs.Gold",
+            "TestAdViews.Rewarded → HudLayout.Area",
+            "TestAdViews.Rewarded → HudLayout.Text",
+        ],
+        // The kit starts GameAnalytics through the stand-in's object.
+        [("kit", "stand-ins")] =
+        [
+            "TavixBehaviour.InitGameAnalytics → GameAnalyticsObject",
+        ],
+        // Recording and replaying a run hold the stand-ins' answers.
+        [("rules", "stand-ins")] =
+        [
+            "AnswerGate (interface) → IAnswerGate",
+            "AnswerGate.Deliver → SceneTimeGate.TakeDue",
+            "AnswerGate.Guard → FirebaseStandIn.Gate",
+            "AnswerGate.Guard → OnlineServicesStandIn.Gate",
+            "AnswerGate.Guard → SimulatedAdNetwork.Gate",
+            "AnswerGate.Replay → SceneTimeGate.Take",
+            "AnswerGate.Schedule → SceneTimeGate.Schedule",
+            "AnswerGate._waiting → SceneTimeGate",
+            "AnswerGate.new → SceneTimeGate.new",
+            "GameRecording.Start → SimulatedAdNetwork.Design",
+            "GameRecording.ads → SimulatedAdNetwork",
+            "GameReplay.Begin → SimulatedAdNetwork.new",
+            "GameReplay.Begin → SimulatedAdSettings",
+            "ReplayHeader.Ads → SimulatedAdSettings",
+            "ReplayHeader.Deconstruct → SimulatedAdSettings",
+            "ReplayHeader.Equals → SimulatedAdSettings",
+            "ReplayHeader.GetHashCode → SimulatedAdSettings",
+            "ReplayHeader.new → SimulatedAdSettings",
+        ],
+        // The rules call the presentation for sounds and effects instead of raising events.
+        [("rules", "presentation")] =
+        [
+            "Block.OnSmashed → ParticleManager.PlayBlockSmash",
+            "BlockShapeCursor.Confirm → AudioManager.PlayOneShot",
+            "BlockShapeCursor.Confirm → GameAudioClips.DROP_FAIL",
+            "BlockShapeCursor.OnAction → UIManager.OnBtnRotate",
+            "BlockShapeDragger.Release → AudioManager.PlayOneShot",
+            "BlockShapeDragger.Release → GameAudioClips.DROP_FAIL",
+            "GameFunction.DoRotate → UIManager.SwitchRotateMode",
+            "GameManager.Awake → ScreenScaler.Init",
+            "GameManager.Relive → UIManager.Relive",
+            "GameManager.RestartGame → AppRatePanel.Show",
+            "GamePlay.BreakAllCompletedLines → AudioClipReference",
+            "GamePlay.BreakAllCompletedLines → AudioManager.PlayOneShot",
+            "GamePlay.BreakAllCompletedLines → GameAudioClips.CLEAR_UP",
+            "GamePlay.BreakAllCompletedLines → GameAudioClips.COMBO_2",
+            "GamePlay.BreakAllCompletedLines → GameAudioClips.COMBO_3",
+            "GamePlay.BreakAllCompletedLines → GameAudioClips.COMBO_4",
+            "GamePlay.BreakAllCompletedLines → GameAudioClips.COMBO_5",
+            "GamePlay.BreakAllCompletedLines → UIManager.ShowCombo",
+            "GamePlay.BreakAllCompletedLines → UIManager.ShowScoreTip",
+            "GamePlay.GameOverIEnumerator → AudioManager.PlayOneShot",
+            "GamePlay.GameOverIEnumerator → GameAudioClips.BEFORE_FAIL",
+            "GamePlay.GameOverIEnumerator → UIManager.ShowGameOverPanel",
+            "GamePlay.GameOverIEnumerator → UIManager.ShowRelivePanel",
+            "GamePlay.PayForTurn → UIManager.ShowAddOrSpendRotateCoinEffect",
+            "GamePlay.PlacingShapeInBoard → AudioManager.PlayOneShot",
+            "GamePlay.PlacingShapeInBoard → GameAudioClips.DROP_BOARD",
+            "GuideManager.FinishCurrentGuideStep → UIManager.ResetUI",
+            "PowerManager.CollectBlockStar → AudioManager.PlayOneShot",
+            "PowerManager.CollectBlockStar → GameAudioClips.FLY_STAR",
+            "PowerManager.CollectBlockStar → UIManager.EffectParent",
+            "PowerManager.CollectBlockStar → UIManager.PowerFillEnd",
+            "PowerManager.ShowPower → AudioManager.PlayOneShot",
+            "PowerManager.ShowPower → GameAudioClips.GET_ROTATE_COIN",
+            "PowerManager.ShowPower → UIManager.FlyRotateCoinReward",
+            "ScoreManager.AddScore → AudioManager.PlayOneShot",
+            "ScoreManager.AddScore → GameAudioClips.NEW_RECORD",
+            "ScoreManager.AddScore → UIManager.ShowNewBest",
+        ],
+        // A headless replay composes the scene itself.
+        [("rules", "composition")] =
+        [
+            "HeadlessReplay.Run → GameScene.Compose",
+        ],
+        // The panels read the design size from the scene's composition.
+        [("presentation", "composition")] =
+        [
+            "DebugPanelLayout.BuildRecordOverlay → GameScene.DesignSize",
+            "PanelViews.Backdrop → GameScene.DesignSize",
+        ],
+    };
+
+    /// <summary>The pairs of layers that have debt.</summary>
+    public static IEnumerable<(string From, string To)> Directions => Owed.Keys;
+
+    /// <summary>The known uses of <paramref name="to"/> by <paramref name="from"/>.</summary>
+    public static IReadOnlyList<string> Of(string from, string to) => Owed.GetValueOrDefault((from, to), []);
+}
