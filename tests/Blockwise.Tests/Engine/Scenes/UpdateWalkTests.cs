@@ -48,6 +48,7 @@ public sealed class UpdateWalkTests : IDisposable
         { "moves C under B", ["a", "b", "c"], ["a", "b", "c"] },
         { "moves B under C", ["a", "b", "c"], ["a", "c", "b"] },
         { "moves B under a hidden node", ["a", "c"], ["a", "c"] },
+        { "moves B under a bare node", ["a", "b", "c"], ["a", "c", "b"] },
         { "moves itself under C", ["a", "b", "c"], ["b", "c", "a"] },
     };
 
@@ -58,6 +59,7 @@ public sealed class UpdateWalkTests : IDisposable
         var hidden = Scene.CreateNode("Hidden");
         hidden.SetActive(false);
         var (a, b, c, acting) = ThreeNodes();
+        var bare = Scene.CreateNode("Bare");
         acting.Once = () =>
         {
             switch (change)
@@ -72,6 +74,7 @@ public sealed class UpdateWalkTests : IDisposable
                 case "moves C under B": c.SetParent(b); break;
                 case "moves B under C": b.SetParent(c); break;
                 case "moves B under a hidden node": b.SetParent(hidden); break;
+                case "moves B under a bare node": b.SetParent(bare); break;
                 case "moves itself under C": a.SetParent(c); break;
                 default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
             }
@@ -90,6 +93,12 @@ public sealed class UpdateWalkTests : IDisposable
         var (_, b, _, acting) = ThreeNodes();
         var later = b.GetComponent<Recorder>()!;
         later.Enabled = false;
+        // A frame in which its node is hidden and shown again, so that the disabled one is looked at anew.
+        b.SetActive(false);
+        b.SetActive(true);
+        _host.Step();
+        Assert.Equal(["a.Update", "c.Update"], Updates());
+        _calls.Clear();
         acting.Once = () => later.Enabled = true;
 
         _host.Step();
