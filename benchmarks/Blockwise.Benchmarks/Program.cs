@@ -6,7 +6,7 @@ using Blockwise.Benchmarks.Drops;
 using Blockwise.Benchmarks.Replays;
 
 // dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- --filter '*'   (BenchmarkDotNet)
-// dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- drops [N]      (each drop timed)
+// dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- drops [N] [memory|sqlite]  (each drop timed)
 // dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- replays [N]    (a recording's size and replay speed)
 // dotnet run -c Release --project benchmarks/Blockwise.Benchmarks -- zeros [GB]     (a recording of zeros refused at the inflate limit)
 if (args is ["replays", ..])
@@ -22,7 +22,7 @@ if (args is ["zeros", ..])
 }
 if (args is ["drops", ..])
 {
-    DropTimes.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20_000);
+    DropTimes.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20_000, args.Length > 2 ? args[2] : null);
     return;
 }
 var config = DefaultConfig.Instance

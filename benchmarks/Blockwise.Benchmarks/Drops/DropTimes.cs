@@ -14,9 +14,10 @@ namespace Blockwise.Benchmarks.Drops;
 /// </summary>
 internal static class DropTimes
 {
-    public static void Run(int drops)
+    /// <summary>Times <paramref name="drops"/> drops on each store, or on the one named.</summary>
+    public static void Run(int drops, string? only = null)
     {
-        foreach (var store in new[] { "memory", "sqlite" })
+        foreach (var store in new[] { "memory", "sqlite" }.Where(s => only is null || s == only))
         {
             var (times, bytes) = Measure(store, drops);
             times.Sort();

@@ -48,6 +48,9 @@ public abstract class Component : ITweenTarget
 
     internal bool HasStarted { get; set; }
 
+    /// <summary>Whether its class overrides <see cref="Update"/>: only those are walked each frame.</summary>
+    internal bool HasUpdate { get; private set; }
+
     /// <summary>Whether the last activation call it got was <see cref="OnEnable"/>.</summary>
     internal bool IsEnableNotified { get; set; }
 
@@ -56,7 +59,11 @@ public abstract class Component : ITweenTarget
     /// <summary>True when the component is enabled and its node is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && Node.ActiveInHierarchy;
 
-    internal void Attach(Node node) => _node = node;
+    internal void Attach(Node node)
+    {
+        _node = node;
+        HasUpdate = node.Scene.OverridesUpdate(GetType());
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -39,6 +39,9 @@ public sealed partial class Node : ITweenTarget
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Live components with a per-frame call on this node and below it; the walk passes by branches without any.</summary>
+    internal int UpdatingCount { get; private set; }
+
     TweenManager ITweenTarget.Tweens => Scene.Tweens;
 
     /// <summary>The hit-test layer (for example the board cells' "BoardBlock").</summary>
@@ -69,6 +72,10 @@ public sealed partial class Node : ITweenTarget
             Scene.OnActivationMayHaveChanged();
         }
         _activeSelf = active;
+        if (UpdatingCount > 0)
+        {
+            Scene.OnUpdatingMoved();
+        }
         if (wasActive != ActiveInHierarchy)
         {
             Scene.RefreshActivation(this);
@@ -106,9 +113,11 @@ public sealed partial class Node : ITweenTarget
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        Parent?.CountUpdating(-UpdatingCount);
         Parent?._children.Remove(this);
         Parent = parent;
         parent._children.Add(this);
+        parent.CountUpdating(UpdatingCount);
         InvalidateWorldMatrix();
         Scene.OnActivationMayHaveChanged();
         if (wasActive != ActiveInHierarchy)
@@ -138,6 +147,10 @@ public sealed partial class Node : ITweenTarget
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            if (UpdatingCount > 0)
+            {
+                Scene.OnUpdatingMoved();
+            }
         }
     }
 
@@ -251,12 +264,27 @@ public sealed partial class Node : ITweenTarget
     /// <summary>Marks this subtree destroyed and detaches it; <see cref="Scene.Destroy(Node)"/> runs the callbacks.</summary>
     internal void Detach()
     {
+        Parent?.CountUpdating(-UpdatingCount);
         Parent?._children.Remove(this);
         Parent = null;
         InvalidateWorldMatrix();
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    /// <summary>Adds to the count of updating components here and in every ancestor, and tells the scene when it counts.</summary>
+    internal void CountUpdating(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            node.UpdatingCount += change;
+        }
+        Scene.OnUpdatingMoved();
+    }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 

@@ -31,7 +31,6 @@ public sealed partial class Scene : IFrameClock
     private volatile Component? _calling;
     private volatile string? _callingWhat;
     private const string BetweenSteps = "between steps";
-    private readonly List<Component> _frameList = [];
     private readonly PendingStarts _pendingStarts;
 
     public Scene()
@@ -169,6 +168,10 @@ public sealed partial class Scene : IFrameClock
         }
         DestroyComponent(component);
         component.Node.RemoveComponent(component);
+        if (component.HasUpdate)
+        {
+            component.Node.CountUpdating(-1);
+        }
     }
 
     /// <summary>A scene change: destroys every node but those that survive it.</summary>
@@ -323,6 +326,10 @@ public sealed partial class Scene : IFrameClock
 
     internal void OnComponentAdded(Component component)
     {
+        if (component.HasUpdate)
+        {
+            component.Node.CountUpdating(1);
+        }
         SafeCall(component, nameof(Component.Awake), static c => c.Awake());
         RefreshActivation(component);
         _pendingStarts.Add(component);
@@ -335,21 +342,6 @@ public sealed partial class Scene : IFrameClock
     {
         component.HasStarted = true;
         SafeCall(component, nameof(Component.Start), static c => c.Start());
-    }
-
-    private void RunUpdates()
-    {
-        _frameList.Clear();
-        CollectActive(Root, _frameList);
-        CollectActive(PersistentRoot, _frameList);
-        foreach (var component in _frameList)
-        {
-            if (component.HasStarted && component.IsActiveAndEnabled)
-            {
-                SafeCall(component, nameof(Component.Update), static c => c.Update());
-            }
-        }
-        _frameList.Clear();
     }
 
     private void Broadcast(bool flag, Action<Component, bool> call, string what)
