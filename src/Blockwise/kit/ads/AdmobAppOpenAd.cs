@@ -9,7 +9,7 @@ namespace Tavix.Internal.Ads;
 /// App-open ads for one ad unit: a loaded ad is good for four hours; the next is requested only
 /// after one was shown or failed to show. A failed load is not tried again.
 /// </summary>
-public sealed class AdmobAppOpenAd : BaseAdmobAd
+public sealed class AdmobAppOpenAd : FullScreenAdmobAd<IAppOpenAd>
 {
     public readonly TimeSpan APPOPEN_TIMEOUT;
 
@@ -22,6 +22,7 @@ public sealed class AdmobAppOpenAd : BaseAdmobAd
     private long appOpenLoadedAt;
 
     public AdmobAppOpenAd(string adUnit)
+        : base("App open ad")
     {
         APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
         _adUnit = adUnit;
@@ -33,7 +34,7 @@ public sealed class AdmobAppOpenAd : BaseAdmobAd
     {
         get
         {
-            if (appOpenAd is not { } ad || !ad.CanShowAd())
+            if (ShowableAd is null)
             {
                 return false;
             }
@@ -62,37 +63,26 @@ public sealed class AdmobAppOpenAd : BaseAdmobAd
         isShowingAd = false;
     }
 
+    /// <summary>The loaded ad goes first; a failed load is not tried again.</summary>
     protected override void RequestAndLoadAd()
     {
         DestroyAd();
-        var load = NextLoad();
-        Network.LoadAppOpen(_adUnit, ScreenOrientation.Portrait, TavixAds.CreateAdRequest(), (ad, error) =>
-        {
-            if (!IsCurrentLoad(load))
-            {
-                ad?.Destroy();
-                return;
-            }
-            if (error is not null || ad is null)
-            {
-                PrintStatus("App open ad failed to load an ad with error : " + error);
-                return;
-            }
-            PrintStatus("App open ad loaded with response");
-            lock (_expiry)
-            {
-                appOpenLoadedAt = CalendarTime.Clamp(World.Clock.EpochMilliseconds);
-            }
-            appOpenAd = ad;
-            RegisterEvents();
-        });
+        base.RequestAndLoadAd();
     }
 
-    protected override void DestroyAd()
+    protected override IAppOpenAd? LoadedAd { get => appOpenAd; set => appOpenAd = value; }
+
+    protected override void LoadFromNetwork(AdRequest request, Action<IAppOpenAd?, AdError?> done) =>
+        Network.LoadAppOpen(_adUnit, ScreenOrientation.Portrait, request, done);
+
+    // Stamped before the ad is held, so that a reader on another thread never sees the ad with an older stamp.
+    protected override void Hold(IAppOpenAd ad)
     {
-        NextLoad();
-        appOpenAd?.Destroy();
-        appOpenAd = null;
+        lock (_expiry)
+        {
+            appOpenLoadedAt = CalendarTime.Clamp(World.Clock.EpochMilliseconds);
+        }
+        appOpenAd = ad;
     }
 
     protected override void RegisterEvents()
@@ -114,8 +104,6 @@ public sealed class AdmobAppOpenAd : BaseAdmobAd
             PrintStatus("App open ad failed to open full screen content with error : " + error);
             RequestAndLoadAd();
         };
-        ad.OnAdImpressionRecorded += () => PrintStatus("App open ad recorded an impression.");
-        ad.OnAdClicked += () => PrintStatus("App open ad was clicked.");
-        ad.OnAdPaid += value => PrintStatus($"App open ad paid {value.ValueMicros} {value.CurrencyCode}.");
+        ReportOnly(ad);
     }
 }

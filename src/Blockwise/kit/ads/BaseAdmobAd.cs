@@ -7,9 +7,10 @@ using Blockwise.Platform;
 namespace Tavix.Internal.Ads;
 
 /// <summary>
-/// The base of the four ad wrappers: loading, retrying after a failure with a growing wait, and
-/// the status hook every event hands a line to. The network may call back on a thread of its
-/// own: counters change there, while routines start and reactions run on the main loop.
+/// The base of the four ad wrappers (of the three full-screen ones through <see cref="FullScreenAdmobAd{TAd}"/>):
+/// loading, retrying after a failure with a growing wait, and the status hook every event hands a
+/// line to. The network may call back on a thread of its own: counters change there, while
+/// routines start and reactions run on the main loop.
 /// </summary>
 public abstract class BaseAdmobAd
 {

@@ -9,13 +9,14 @@ namespace Tavix.Internal.Ads;
 /// Interstitials for one ad unit: one loaded at a time, the next requested as soon as one has been
 /// shown or has failed, a failed load tried again after a growing wait.
 /// </summary>
-public sealed class InterstitialAd : BaseAdmobAd
+public sealed class InterstitialAd : FullScreenAdmobAd<IInterstitialAd>
 {
     private readonly string _adUnit;
     private volatile IInterstitialAd? interstitialAd;
     private string m_placement = nameof(InterstitialAdPlacement.None);
 
     public InterstitialAd(string adUnit)
+        : base("Interstitial ad")
     {
         _adUnit = adUnit;
         PlatformLog.Info("TavixAds: Creating an interstitial for ad unit " + _adUnit);
@@ -25,13 +26,13 @@ public sealed class InterstitialAd : BaseAdmobAd
     /// <summary>Run at the next frame after the interstitial closes or fails to show, then cleared.</summary>
     public Action? OnComplete { get; set; }
 
-    public bool IsLoaded() => interstitialAd is { } ad && ad.CanShowAd();
+    public bool IsLoaded() => ShowableAd is not null;
 
     public void Show(string placement)
     {
         PlatformLog.Info("TavixAds: Displaying interstitial for ad unit " + _adUnit);
         m_placement = placement;
-        if (interstitialAd is not { } ad || !ad.CanShowAd())
+        if (ShowableAd is not { } ad)
         {
             return;
         }
@@ -51,35 +52,11 @@ public sealed class InterstitialAd : BaseAdmobAd
         OnComplete = null;
     }
 
-    protected override void RequestAndLoadAd()
-    {
-        var load = NextLoad();
-        Network.LoadInterstitial(_adUnit, TavixAds.CreateAdRequest(), (ad, error) =>
-        {
-            if (!IsCurrentLoad(load))
-            {
-                ad?.Destroy();
-                return;
-            }
-            if (error is not null || ad is null)
-            {
-                PrintStatus("Interstitial ad failed to load an ad with error : " + error);
-                OnLoadFailed(PrepareInterstitialAd);
-                return;
-            }
-            PrintStatus("Interstitial ad loaded with response");
-            interstitialAd = ad;
-            _retryAttempt = 0;
-            RegisterEvents();
-        });
-    }
+    protected override IInterstitialAd? LoadedAd { get => interstitialAd; set => interstitialAd = value; }
 
-    protected override void DestroyAd()
-    {
-        NextLoad();
-        interstitialAd?.Destroy();
-        interstitialAd = null;
-    }
+    protected override void LoadFromNetwork(AdRequest request, Action<IInterstitialAd?, AdError?> done) => Network.LoadInterstitial(_adUnit, request, done);
+
+    protected override void OnNoAd() => OnLoadFailed(PrepareInterstitialAd);
 
     protected override void RegisterEvents()
     {
@@ -112,9 +89,7 @@ public sealed class InterstitialAd : BaseAdmobAd
                 TavixKit.ShowBanner();
             });
         };
-        ad.OnAdImpressionRecorded += () => PrintStatus("Interstitial ad recorded an impression.");
-        ad.OnAdClicked += () => PrintStatus("Interstitial ad was clicked.");
-        ad.OnAdPaid += value => PrintStatus($"Interstitial ad paid {value.ValueMicros} {value.CurrencyCode}.");
+        ReportOnly(ad);
     }
 
     // The used interstitial goes and the next is requested; then the completions run, once.
@@ -126,9 +101,5 @@ public sealed class InterstitialAd : BaseAdmobAd
         Answer(complete);
     }
 
-    private void PrepareInterstitialAd(int delaySeconds)
-    {
-        DestroyAd();
-        LoadAfter(delaySeconds, RequestAndLoadAd);
-    }
+    private void PrepareInterstitialAd(int delaySeconds) => PrepareAfter(delaySeconds);
 }

@@ -11,7 +11,7 @@ namespace Tavix.Internal.Ads;
 /// the video fails to show, and nothing when the player closes it before the reward. Analytics
 /// hear of a show as a success once the video is on screen, and as a failure when it fails.
 /// </summary>
-public sealed class RewardedVideoAd : BaseAdmobAd
+public sealed class RewardedVideoAd : FullScreenAdmobAd<IRewardedAd>
 {
     private const string NetworkName = "Admob";
 
@@ -20,6 +20,7 @@ public sealed class RewardedVideoAd : BaseAdmobAd
     private string _placement = nameof(RewardVideoPlacement.None);
 
     public RewardedVideoAd(string adUnit)
+        : base("Rewarded ad")
     {
         _adUnit = adUnit;
         PlatformLog.Info("TavixAds: Creating an rewarded video for ad unit " + _adUnit);
@@ -29,13 +30,13 @@ public sealed class RewardedVideoAd : BaseAdmobAd
     /// <summary>The one callback waiting for this video's outcome.</summary>
     public Action<bool>? OnComplete { get; set; }
 
-    public bool IsLoaded() => rewardedAd is { } ad && ad.CanShowAd();
+    public bool IsLoaded() => ShowableAd is not null;
 
     public void Show(string placement)
     {
         PlatformLog.Info("TavixAds: Displaying rewarded video for ad unit " + _adUnit);
         _placement = placement;
-        if (rewardedAd is not { } ad || !ad.CanShowAd())
+        if (ShowableAd is not { } ad)
         {
             return;
         }
@@ -63,35 +64,11 @@ public sealed class RewardedVideoAd : BaseAdmobAd
         OnComplete = null;
     }
 
-    protected override void RequestAndLoadAd()
-    {
-        var load = NextLoad();
-        Network.LoadRewarded(_adUnit, TavixAds.CreateAdRequest(), (ad, error) =>
-        {
-            if (!IsCurrentLoad(load))
-            {
-                ad?.Destroy();
-                return;
-            }
-            if (error is not null || ad is null)
-            {
-                PrintStatus("Rewarded ad failed to load an ad with error : " + error);
-                OnLoadFailed(PrepareRewardedAd);
-                return;
-            }
-            PrintStatus("Rewarded ad loaded with response");
-            rewardedAd = ad;
-            _retryAttempt = 0;
-            RegisterEvents();
-        });
-    }
+    protected override IRewardedAd? LoadedAd { get => rewardedAd; set => rewardedAd = value; }
 
-    protected override void DestroyAd()
-    {
-        NextLoad();
-        rewardedAd?.Destroy();
-        rewardedAd = null;
-    }
+    protected override void LoadFromNetwork(AdRequest request, Action<IRewardedAd?, AdError?> done) => Network.LoadRewarded(_adUnit, request, done);
+
+    protected override void OnNoAd() => OnLoadFailed(PrepareRewardedAd);
 
     protected override void RegisterEvents()
     {
@@ -118,9 +95,7 @@ public sealed class RewardedVideoAd : BaseAdmobAd
                 TavixKit.ShowBanner();
             });
         };
-        ad.OnAdImpressionRecorded += () => PrintStatus("Rewarded ad recorded an impression.");
-        ad.OnAdClicked += () => PrintStatus("Rewarded ad was clicked.");
-        ad.OnAdPaid += value => PrintStatus($"Rewarded ad paid {value.ValueMicros} {value.CurrencyCode}.");
+        ReportOnly(ad);
     }
 
     private void Complete(bool rewarded)
@@ -133,9 +108,5 @@ public sealed class RewardedVideoAd : BaseAdmobAd
         }
     }
 
-    private void PrepareRewardedAd(int delaySeconds)
-    {
-        DestroyAd();
-        LoadAfter(delaySeconds, RequestAndLoadAd);
-    }
+    private void PrepareRewardedAd(int delaySeconds) => PrepareAfter(delaySeconds);
 }

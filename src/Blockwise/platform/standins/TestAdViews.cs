@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
+using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Platform.StandIns;
@@ -22,7 +23,6 @@ public static class TestAdViews
 
     private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.94f);
     private static readonly Color Screen = new(0.13f, 0.15f, 0.24f);
-    private static readonly Color Muted = new(0.62f, 0.67f, 0.82f);
     private static readonly Color Ink = new(0.09f, 0.1f, 0.17f);
 
     /// <summary>The strip's ground, a shade darker than the game's, and the line along its top edge.</summary>
@@ -51,11 +51,11 @@ public static class TestAdViews
         var (root, card) = Card(parent, "Rewarded", "Rewarded video");
         Content(card, "Test video", "Watch to the end to earn\nthe reward. Closing early\nearns nothing.", click);
         var countdown = root.AddComponent<RewardedCountdown>();
-        var bar = HudLayout.Area(card, "Progress", new Vector2(0, -235), new Vector2(520, 26)).AddComponent<ProgressBar>();
+        var bar = ViewNodes.Area(card, "Progress", new Vector2(0, -235), new Vector2(520, 26)).AddComponent<ProgressBar>();
         bar.BackgroundSprite = HudTextures.PowerBarBack;
         bar.FillSprite = HudTextures.PowerBarFill;
         countdown.progress = bar;
-        countdown.countdownText = HudLayout.Text(card, "Countdown", new Vector2(0, -295), new Vector2(520, 50), "", 34, Color.White, TextAlignment.Center);
+        countdown.countdownText = ViewNodes.Text(card, "Countdown", new Vector2(0, -295), new Vector2(520, 50), "", 34, Color.White, TextAlignment.Center);
         countdown.Begin(seconds, watched);
         ActionButton(card, "Close", "Close", close);
         return root;
@@ -67,45 +67,45 @@ public static class TestAdViews
     /// </summary>
     public static Node BannerStrip(Node parent, Action click)
     {
-        var strip = HudLayout.Area(parent, "Banner", Vector2.Zero, Vector2.Zero);
+        var strip = ViewNodes.Area(parent, "Banner", Vector2.Zero, Vector2.Zero);
         strip.AddComponent<Picture>().Tint = StripGround;
         strip.AddComponent<Button>().AddClickHandler(click);
-        HudLayout.Area(strip, "Edge", Vector2.Zero, Vector2.Zero).AddComponent<Picture>().Tint = StripEdge;
-        var content = HudLayout.Area(strip, "Content", Vector2.Zero, StripContentSize);
-        var badge = HudLayout.Area(content, "Badge", new Vector2(-250, 0), new Vector2(150, 56));
-        badge.AddComponent<Picture>().Tint = HudPrefabs.Gold;
-        HudLayout.Text(badge, "Text", Vector2.Zero, badge.Size, Badge, 28, Ink, TextAlignment.Center);
-        HudLayout.Text(content, "Text", new Vector2(70, 0), new Vector2(460, 60), "Blockwise \u00B7 test banner", 30, Color.White, TextAlignment.Center);
+        ViewNodes.Area(strip, "Edge", Vector2.Zero, Vector2.Zero).AddComponent<Picture>().Tint = StripEdge;
+        var content = ViewNodes.Area(strip, "Content", Vector2.Zero, StripContentSize);
+        var badge = ViewNodes.Area(content, "Badge", new Vector2(-250, 0), new Vector2(150, 56));
+        badge.AddComponent<Picture>().Tint = ViewColors.Gold;
+        ViewNodes.Text(badge, "Text", Vector2.Zero, badge.Size, Badge, 28, Ink, TextAlignment.Center);
+        ViewNodes.Text(content, "Text", new Vector2(70, 0), new Vector2(460, 60), "Blockwise \u00B7 test banner", 30, Color.White, TextAlignment.Center);
         strip.SetActive(false);
         return strip;
     }
 
     private static (Node Root, Node Card) Card(Node parent, string name, string kind)
     {
-        var root = HudLayout.Area(parent, name, Vector2.Zero, Vector2.Zero);
+        var root = ViewNodes.Area(parent, name, Vector2.Zero, Vector2.Zero);
         root.Touchable = true; // the game below takes no input while an ad is up
         root.AddComponent<Picture>().Tint = Backdrop;
-        var card = HudLayout.Picture(root, "Card", Vector2.Zero, CardSize, HudTextures.Panel);
-        var badge = HudLayout.Area(card, "Badge", new Vector2(0, 430), new Vector2(220, 64));
-        badge.AddComponent<Picture>().Tint = HudPrefabs.Gold;
-        HudLayout.Text(badge, "Text", Vector2.Zero, badge.Size, Badge, 36, Ink, TextAlignment.Center);
-        HudLayout.Text(card, "Kind", new Vector2(0, 360), new Vector2(560, 44), kind, 30, Muted, TextAlignment.Center);
+        var card = ViewNodes.Picture(root, "Card", Vector2.Zero, CardSize, HudTextures.Panel);
+        var badge = ViewNodes.Area(card, "Badge", new Vector2(0, 430), new Vector2(220, 64));
+        badge.AddComponent<Picture>().Tint = ViewColors.Gold;
+        ViewNodes.Text(badge, "Text", Vector2.Zero, badge.Size, Badge, 36, Ink, TextAlignment.Center);
+        ViewNodes.Text(card, "Kind", new Vector2(0, 360), new Vector2(560, 44), kind, 30, ViewColors.Muted, TextAlignment.Center);
         return (root, card);
     }
 
     private static void Content(Node card, string title, string body, Action click)
     {
-        var content = HudLayout.Area(card, "Content", new Vector2(0, 60), new Vector2(560, 520));
+        var content = ViewNodes.Area(card, "Content", new Vector2(0, 60), new Vector2(560, 520));
         content.AddComponent<Picture>().Tint = Screen;
         content.AddComponent<Button>().AddClickHandler(click);
-        HudLayout.Text(content, "Title", new Vector2(0, 150), new Vector2(520, 80), title, 56, HudPrefabs.Gold, TextAlignment.Center);
-        HudLayout.Text(content, "Body", new Vector2(0, -40), new Vector2(520, 240), body, 32, Color.White, TextAlignment.Center);
+        ViewNodes.Text(content, "Title", new Vector2(0, 150), new Vector2(520, 80), title, 56, ViewColors.Gold, TextAlignment.Center);
+        ViewNodes.Text(content, "Body", new Vector2(0, -40), new Vector2(520, 240), body, 32, Color.White, TextAlignment.Center);
     }
 
     private static void ActionButton(Node card, string name, string text, Action run)
     {
-        var button = HudLayout.Picture(card, name, new Vector2(0, -400), new Vector2(300, 100), HudTextures.ButtonGreen);
+        var button = ViewNodes.Picture(card, name, new Vector2(0, -400), new Vector2(300, 100), ViewArt.ButtonGreen);
         button.AddComponent<Button>().AddClickHandler(run);
-        HudLayout.Text(button, "Text", Vector2.Zero, button.Size, text, 44, Color.White, TextAlignment.Center);
+        ViewNodes.Text(button, "Text", Vector2.Zero, button.Size, text, 44, Color.White, TextAlignment.Center);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
+using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Panels;
 
 namespace Blockwise.Presentation.Hud;
@@ -24,5 +25,5 @@ public static class HudButtons
     }
 
     private static Button Round(Node parent, string name, Vector2 position, float side, string sprite) =>
-        HudLayout.Picture(parent, name, position, new Vector2(side), sprite).AddComponent<Button>();
+        ViewNodes.Picture(parent, name, position, new Vector2(side), sprite).AddComponent<Button>();
 }

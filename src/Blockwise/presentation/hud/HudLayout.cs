@@ -1,7 +1,9 @@
 using System.Numerics;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
+using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
+using static Blockwise.Presentation.Core.ViewNodes;
 
 namespace Blockwise.Presentation.Hud;
 
@@ -28,7 +30,6 @@ public static class HudLayout
     public static readonly Vector2 RotateButtonPosition = new(282, EconomyRowY);
 
     private static readonly Color Dim = new(0.03f, 0.04f, 0.08f, 0.78f);
-    private static readonly Color Muted = new(0.62f, 0.67f, 0.82f);
 
     /// <summary>The playing panel goes under the canvas now; the effects and the game-over screen come later, above the board.</summary>
     public static UIManager BuildPlayingPanel(Node canvas, Node managers)
@@ -38,13 +39,13 @@ public static class HudLayout
         var panel = ui.playingPanel = Area(canvas, "PlayingPanel", Vector2.Zero, canvas.Size);
 
         var best = Area(panel, "Best", new Vector2(0, TopRowY), new Vector2(400, 60));
-        Text(best, "Caption", new Vector2(-62, 0), new Vector2(140, 40), "BEST", 30, Muted, TextAlignment.Right);
+        Text(best, "Caption", new Vector2(-62, 0), new Vector2(140, 40), "BEST", 30, ViewColors.Muted, TextAlignment.Right);
         ui.bestScoreTxt = Digits(best, "BestScore", new Vector2(112, 0), new Vector2(200, 40), 34, TextAlignment.Left);
 
         ui.currentScoreTxt = Text(panel, "CurrentScore", new Vector2(0, ScoreY), new Vector2(560, 110), "0", 96, Color.White, TextAlignment.Center);
 
         var coins = ui.rotateCoinBar = Area(panel, "RotateCoinBar", new Vector2(-255, EconomyRowY), new Vector2(190, 70));
-        ui.rotateCoinImage = Picture(coins, "Coin", new Vector2(-62, 0), new Vector2(56, 56), HudTextures.Coin);
+        ui.rotateCoinImage = Picture(coins, "Coin", new Vector2(-62, 0), new Vector2(56, 56), ViewArt.Coin);
         ui.rotateCoinTxt = Digits(coins, "Count", new Vector2(30, 0), new Vector2(110, 40), 38, TextAlignment.Left);
 
         var power = ui.powerBar = Area(panel, "PowerBar", new Vector2(10, EconomyRowY), new Vector2(300, 30));
@@ -74,7 +75,7 @@ public static class HudLayout
         ui.scoreTipObj = Area(effects, "ScoreTips", Vector2.Zero, Vector2.Zero);
 
         var newBest = Area(effects, "NewBest", new Vector2(0, 250), new Vector2(460, 110));
-        newBest.AddComponent<Picture>().Sprite = HudTextures.ButtonGreen;
+        newBest.AddComponent<Picture>().Sprite = ViewArt.ButtonGreen;
         Text(newBest, "Text", Vector2.Zero, newBest.Size, "NEW BEST!", 56, Color.White, TextAlignment.Center);
         ui.newBestEffect = newBest.AddComponent<NewBestEffect>();
         newBest.SetActive(false);
@@ -88,7 +89,7 @@ public static class HudLayout
         panel.AddComponent<Picture>().Tint = Dim;
 
         var tip = ui.noMoreMovesTips = Area(panel, "NoMoreMoves", new Vector2(0, 60), new Vector2(560, 150));
-        tip.AddComponent<Picture>().Sprite = HudTextures.Button;
+        tip.AddComponent<Picture>().Sprite = ViewArt.Button;
         Text(tip, "Text", Vector2.Zero, tip.Size, "No more moves!", 56, Color.White, TextAlignment.Center);
 
         var settlement = ui.settlement = Area(panel, "Settlement", new Vector2(0, 30), new Vector2(600, 700));
@@ -96,14 +97,14 @@ public static class HudLayout
         Text(normalBg, "Title", new Vector2(0, 290), new Vector2(400, 60), "GAME OVER", 48, Color.White, TextAlignment.Center);
         var newBestBg = ui.newBestBg = Picture(settlement, "NewBestBg", Vector2.Zero, settlement.Size, HudTextures.Panel);
         newBestBg.GetComponent<Picture>()!.Tint = new Color(1f, 0.9f, 0.6f);
-        Text(newBestBg, "Crown", new Vector2(0, 290), new Vector2(400, 60), "NEW BEST!", 44, HudPrefabs.Gold, TextAlignment.Center);
+        Text(newBestBg, "Crown", new Vector2(0, 290), new Vector2(400, 60), "NEW BEST!", 44, ViewColors.Gold, TextAlignment.Center);
 
-        Text(settlement, "ScoreCaption", new Vector2(0, 200), new Vector2(400, 50), "SCORE", 36, Muted, TextAlignment.Center);
+        Text(settlement, "ScoreCaption", new Vector2(0, 200), new Vector2(400, 50), "SCORE", 36, ViewColors.Muted, TextAlignment.Center);
         ui.currentScoreSettlementText = Text(settlement, "Score", new Vector2(0, 120), new Vector2(500, 110), "0", 100, Color.White, TextAlignment.Center);
-        Text(settlement, "BestCaption", new Vector2(0, 10), new Vector2(400, 50), "BEST", 32, Muted, TextAlignment.Center);
-        ui.bestScoreSettlementText = Text(settlement, "Best", new Vector2(0, -50), new Vector2(400, 70), "0", 56, HudPrefabs.Gold, TextAlignment.Center);
+        Text(settlement, "BestCaption", new Vector2(0, 10), new Vector2(400, 50), "BEST", 32, ViewColors.Muted, TextAlignment.Center);
+        ui.bestScoreSettlementText = Text(settlement, "Best", new Vector2(0, -50), new Vector2(400, 70), "0", 56, ViewColors.Gold, TextAlignment.Center);
 
-        var again = Picture(settlement, "NewGame", new Vector2(0, -220), new Vector2(300, 100), HudTextures.ButtonGreen);
+        var again = Picture(settlement, "NewGame", new Vector2(0, -220), new Vector2(300, 100), ViewArt.ButtonGreen);
         ui.newGameBtn = again.AddComponent<Button>();
         Text(again, "Text", Vector2.Zero, again.Size, "Play again", 44, Color.White, TextAlignment.Center);
         panel.SetActive(false);
@@ -118,46 +119,21 @@ public static class HudLayout
         var banner = notice.banner = Picture(watcher, "Banner", SaveBannerPosition, SaveBannerSize, HudTextures.Notice);
         var frame = banner.GetComponent<Picture>()!;
         frame.Border = HudTextures.NoticeBorder;
-        frame.BorderPixelsPerUnit = HudTextures.ArtPixelsPerUnit;
-        notice.titleText = Text(banner, "Title", new Vector2(12, 70), new Vector2(580, 40), "", 30, HudPrefabs.Gold, TextAlignment.Center);
+        frame.BorderPixelsPerUnit = ViewArt.ArtPixelsPerUnit;
+        notice.titleText = Text(banner, "Title", new Vector2(12, 70), new Vector2(580, 40), "", 30, ViewColors.Gold, TextAlignment.Center);
         notice.detailText = Text(banner, "Detail", new Vector2(12, -28), new Vector2(580, 144), "", 28, Color.White, TextAlignment.Center);
         notice.titleText.WordWrap = true;
         notice.detailText.WordWrap = true;
 
         var sign = notice.sign = Picture(watcher, "Sign", SaveSignPosition, SaveSignSize, HudTextures.Sign);
-        Text(sign, "Text", new Vector2(10, 0), SaveSignSize - new Vector2(60, 6), SaveNotice.NotSavingTitle, 28, HudPrefabs.Gold, TextAlignment.Center);
+        Text(sign, "Text", new Vector2(10, 0), SaveSignSize - new Vector2(60, 6), SaveNotice.NotSavingTitle, 28, ViewColors.Gold, TextAlignment.Center);
         return notice;
-    }
-
-    internal static Node Area(Node parent, string name, Vector2 position, Vector2 size)
-    {
-        var node = parent.CreateChild(name);
-        node.LocalPosition = position;
-        node.Size = size;
-        return node;
-    }
-
-    internal static Node Picture(Node parent, string name, Vector2 position, Vector2 size, string sprite)
-    {
-        var node = Area(parent, name, position, size);
-        node.AddComponent<Picture>().Sprite = sprite;
-        return node;
-    }
-
-    internal static Label Text(Node parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment)
-    {
-        var label = Area(parent, name, position, size).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        return label;
     }
 
     private static SpriteLabel Digits(Node parent, string name, Vector2 position, Vector2 size, float height, TextAlignment alignment)
     {
         var label = Area(parent, name, position, size).AddComponent<SpriteLabel>();
-        label.SpriteFolder = HudTextures.Digits;
+        label.SpriteFolder = ViewArt.Digits;
         label.FontSize = height;
         label.Alignment = alignment;
         label.Text = SpriteTextUtils.ParsesToSpriteText("0");

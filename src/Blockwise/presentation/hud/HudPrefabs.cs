@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockwise.Engine.Resources;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
+using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
 
 namespace Blockwise.Presentation.Hud;
@@ -9,7 +10,6 @@ namespace Blockwise.Presentation.Hud;
 /// <summary>The templates of the HUD's short-lived effects.</summary>
 public static class HudPrefabs
 {
-    public static readonly Color Gold = new(1f, 0.84f, 0.32f);
     private static readonly Color Amber = new(1f, 0.66f, 0.2f);
 
     public static void Register(ResourceLoader resources)
@@ -30,7 +30,7 @@ public static class HudPrefabs
         text.LocalPosition = new Vector2(0, ScoreTip.TextDrop);
         var label = text.AddComponent<Label>();
         label.FontSize = 64;
-        label.Color = Gold;
+        label.Color = ViewColors.Gold;
         tip.AddComponent<ScoreTip>();
         return tip;
     }
@@ -41,7 +41,7 @@ public static class HudPrefabs
         rise.Size = new Vector2(120, 56);
         var label = rise.AddComponent<Label>();
         label.FontSize = 44;
-        label.Color = Gold;
+        label.Color = ViewColors.Gold;
         rise.AddComponent<RiseText>();
         return rise;
     }
@@ -50,7 +50,7 @@ public static class HudPrefabs
     {
         var coin = parent.CreateChild("RotateCoinReward");
         coin.Size = new Vector2(56, 56);
-        coin.AddComponent<Picture>().Sprite = HudTextures.Coin;
+        coin.AddComponent<Picture>().Sprite = ViewArt.Coin;
         return coin;
     }
 
@@ -67,7 +67,7 @@ public static class HudPrefabs
         particles.StartSize = 20f;
         particles.EndSize = 4f;
         particles.StartColor = Amber;
-        particles.EndColor = Gold.WithAlpha(0f);
+        particles.EndColor = ViewColors.Gold.WithAlpha(0f);
         particles.Seed = parent.Children.Count;
         smash.AddComponent<BlockSmash>();
         return smash;

@@ -2,14 +2,12 @@ using Blockwise.Engine.Views;
 
 namespace Blockwise.Presentation.Hud;
 
-/// <summary>Resource paths of the HUD's pictures and templates.</summary>
+/// <summary>Resource paths of the HUD's own pictures and templates; those it shares with the panels are <see cref="ViewArt"/>.</summary>
 public static class HudTextures
 {
     /// <summary>Combo picture; {0} is 2 to 5.</summary>
     public const string ComboTex = "Textures/Combo/Combo{0}";
 
-    public const string Digits = "Textures/Digits";
-    public const string Coin = "Textures/UI/Coin";
     public const string RotateButton = "Textures/UI/RotateButton";
     public const string RotateButtonActive = "Textures/UI/RotateButtonActive";
     public const string RotateButtonDisabled = "Textures/UI/RotateButtonDisabled";
@@ -24,14 +22,9 @@ public static class HudTextures
     public static readonly PictureBorder NoticeBorder = new(60, 60, 60, 60);
 
     public const string Sign = "Textures/UI/Sign";
-    public const string Button = "Textures/UI/Button";
-    public const string ButtonGreen = "Textures/UI/ButtonGreen";
     public const string Particle = "Textures/Effects/Particle";
 
     public const string ScoreTipResPath = "Prefabs/ScoreTip";
     public const string RotateCoinReward = "Prefabs/UI/RotateCoinReward";
     public const string RiseTextResPath = "Prefabs/UI/RiseText";
-
-    /// <summary>The art is drawn at twice its design size, for sharp drawing on dense screens.</summary>
-    public const float ArtPixelsPerUnit = 2f;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Blockwise.Engine;
+using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
 
 namespace Blockwise.Presentation.Hud;
@@ -90,7 +91,7 @@ public sealed partial class UIManager
         comboImage.Sprite = size is null ? null : path;
         if (size is { } pixels)
         {
-            comboImage.Node.Size = pixels / HudTextures.ArtPixelsPerUnit;
+            comboImage.Node.Size = pixels / ViewArt.ArtPixelsPerUnit;
         }
         PlayComboPop(comboImage);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Blockwise.Game.Tutorial;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
-using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Core;
 
 namespace Blockwise.Presentation.Panels;
 
@@ -44,13 +44,13 @@ public static class DebugPanelLayout
         var boards = Control(window, "Boards", new Vector2(EntryX, RecordRowY), new Vector2(300, 70)).AddComponent<ChoiceList>();
         var load = Button(window, "LoadBoard", RecordRowY, "Load");
 
-        HudLayout.Text(window, "RecordModeLabel", new Vector2(-120, RecordModeRowY), new Vector2(300, 60), "Record mode", 34, Color.White, TextAlignment.Left);
-        var switchPicture = HudLayout.Picture(window, "RecordMode", new Vector2(170, RecordModeRowY), new Vector2(120, 60), PanelTextures.SwitchOff);
+        ViewNodes.Text(window, "RecordModeLabel", new Vector2(-120, RecordModeRowY), new Vector2(300, 60), "Record mode", 34, Color.White, TextAlignment.Left);
+        var switchPicture = ViewNodes.Picture(window, "RecordMode", new Vector2(170, RecordModeRowY), new Vector2(120, 60), PanelTextures.SwitchOff);
         var recordMode = switchPicture.AddComponent<Toggle>();
         recordMode.ValueChanged += on => switchPicture.GetComponent<Picture>()!.Sprite = on ? PanelTextures.SwitchOn : PanelTextures.SwitchOff;
 
-        var clear = PanelViews.WideButton(window, "ClearData", new Vector2(0, ClearDataRowY), new Vector2(420, 100), HudTextures.Button, "Clear data", 40);
-        var clearHint = HudLayout.Text(window, "ClearDataHint", new Vector2(0, ClearDataRowY - 90), new Vector2(560, 60), ClearDataHint, 28, PanelViews.Muted, TextAlignment.Center);
+        var clear = PanelViews.WideButton(window, "ClearData", new Vector2(0, ClearDataRowY), new Vector2(420, 100), ViewArt.Button, "Clear data", 40);
+        var clearHint = ViewNodes.Text(window, "ClearDataHint", new Vector2(0, ClearDataRowY - 90), new Vector2(560, 60), ClearDataHint, 28, ViewColors.Muted, TextAlignment.Center);
 
         var debug = managers.AddComponent<DebugManager>();
         debug.Bind(root, score, coins, boards, recordMode);
@@ -66,9 +66,9 @@ public static class DebugPanelLayout
     /// <summary>The overlay of record mode: a hand whose fingertip is the node's origin; it takes no touches.</summary>
     public static RecordManager BuildRecordOverlay(Node canvas, Node managers)
     {
-        var overlay = HudLayout.Area(canvas, "RecordUI", Vector2.Zero, GameScene.DesignSize);
-        var hand = HudLayout.Area(overlay, "RecordHand", Vector2.Zero, HandSize);
-        HudLayout.Picture(hand, "Hand", -PanelTextures.HandTip, HandSize, PanelTextures.Hand);
+        var overlay = ViewNodes.Area(canvas, "RecordUI", Vector2.Zero, GameScene.DesignSize);
+        var hand = ViewNodes.Area(overlay, "RecordHand", Vector2.Zero, HandSize);
+        ViewNodes.Picture(hand, "Hand", -PanelTextures.HandTip, HandSize, PanelTextures.Hand);
         overlay.SetActive(false);
 
         var record = managers.AddComponent<RecordManager>();
@@ -88,8 +88,8 @@ public static class DebugPanelLayout
     }
 
     private static Button Button(Node window, string name, float y, string text) =>
-        PanelViews.WideButton(window, name, new Vector2(ButtonX, y), new Vector2(160, 80), HudTextures.ButtonGreen, text, 36);
+        PanelViews.WideButton(window, name, new Vector2(ButtonX, y), new Vector2(160, 80), ViewArt.ButtonGreen, text, 36);
 
     private static Node Control(Node window, string name, Vector2 position, Vector2 size) =>
-        HudLayout.Area(window, name, position, size);
+        ViewNodes.Area(window, name, position, size);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
-using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Core;
 
 namespace Blockwise.Presentation.Panels;
 
@@ -64,13 +64,13 @@ internal static class HelpPrefab
         var top = (WindowHeight / 2f) - PanelViews.TitleBandHeight - 30f;
         foreach (var (heading, rows) in Sections)
         {
-            HudLayout.Text(window, heading, new Vector2(0, top - (HeadingHeight / 2f)), new Vector2(560, HeadingHeight), heading, 38, Color.White, TextAlignment.Left);
+            ViewNodes.Text(window, heading, new Vector2(0, top - (HeadingHeight / 2f)), new Vector2(560, HeadingHeight), heading, 38, Color.White, TextAlignment.Left);
             top -= HeadingHeight;
             foreach (var (control, action) in rows)
             {
-                var row = HudLayout.Area(window, control, new Vector2(0, top - (RowHeight / 2f)), new Vector2(560, RowHeight));
-                HudLayout.Text(row, "Control", new Vector2(-140, 0), new Vector2(280, RowHeight), control, HelpPanel.RowFontSize, Color.White, TextAlignment.Left);
-                HudLayout.Text(row, "Action", new Vector2(140, 0), new Vector2(280, RowHeight), action, HelpPanel.RowFontSize, PanelViews.Muted, TextAlignment.Left);
+                var row = ViewNodes.Area(window, control, new Vector2(0, top - (RowHeight / 2f)), new Vector2(560, RowHeight));
+                ViewNodes.Text(row, "Control", new Vector2(-140, 0), new Vector2(280, RowHeight), control, HelpPanel.RowFontSize, Color.White, TextAlignment.Left);
+                ViewNodes.Text(row, "Action", new Vector2(140, 0), new Vector2(280, RowHeight), action, HelpPanel.RowFontSize, ViewColors.Muted, TextAlignment.Left);
                 top -= RowHeight;
             }
             top -= SectionGap;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Blockwise.Engine.Input;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
-using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Core;
 
 namespace Blockwise.Presentation.Panels;
 
@@ -123,10 +123,10 @@ public sealed class PanelFocus : Component, IActionHandler
         if (_ring is null || _ring.IsDestroyed || _ring.Parent != window)
         {
             PutRingAway();
-            _ring = HudLayout.Area(window, RingName, Vector2.Zero, Vector2.Zero);
+            _ring = ViewNodes.Area(window, RingName, Vector2.Zero, Vector2.Zero);
             foreach (var side in (string[])["Top", "Bottom", "Left", "Right"])
             {
-                HudLayout.Area(_ring, side, Vector2.Zero, Vector2.Zero).AddComponent<Picture>().Tint = HudPrefabs.Gold;
+                ViewNodes.Area(_ring, side, Vector2.Zero, Vector2.Zero).AddComponent<Picture>().Tint = ViewColors.Gold;
             }
         }
         if (_ring.SiblingIndex != window.Children.Count - 1)

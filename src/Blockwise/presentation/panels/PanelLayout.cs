@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
+using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Presentation.Panels;
@@ -34,16 +35,16 @@ public static class PanelLayout
     {
         var root = PanelViews.Backdrop(canvas, "RelivePanel");
         var (window, close) = PanelViews.Window(root, "CONTINUE?", new Vector2(600, 660), 20);
-        HudLayout.Text(window, "Caption", new Vector2(0, 180), new Vector2(400, 44), "SCORE", 34, PanelViews.Muted, TextAlignment.Center);
-        var score = HudLayout.Text(window, "Score", new Vector2(0, 100), new Vector2(520, 110), "0", 96, Color.White, TextAlignment.Center);
-        HudLayout.Text(window, "Hint", new Vector2(0, -10), new Vector2(520, 100), "Watch a video to clear\nthe middle of the board", 32, PanelViews.Muted, TextAlignment.Center);
+        ViewNodes.Text(window, "Caption", new Vector2(0, 180), new Vector2(400, 44), "SCORE", 34, ViewColors.Muted, TextAlignment.Center);
+        var score = ViewNodes.Text(window, "Score", new Vector2(0, 100), new Vector2(520, 110), "0", 96, Color.White, TextAlignment.Center);
+        ViewNodes.Text(window, "Hint", new Vector2(0, -10), new Vector2(520, 100), "Watch a video to clear\nthe middle of the board", 32, ViewColors.Muted, TextAlignment.Center);
         // The hand taps the button's right end, which the label leaves free, and hangs below it.
         var relive = PanelViews.VideoButton(window, "Relive", ReliveButtonPosition - new Vector2(0, 20), new Vector2(440, 116), "Continue", 48, keepRight: 90);
 
-        var hint = HudLayout.Area(window, "HintAnimation", relive.Node.LocalPosition, Vector2.Zero);
-        var ring1 = HudLayout.Picture(hint, "Ring1", ReliveTap, new Vector2(80, 80), PanelTextures.Ripple);
-        var ring2 = HudLayout.Picture(hint, "Ring2", ReliveTap, new Vector2(80, 80), PanelTextures.Ripple);
-        var hand = HudLayout.Picture(hint, "Hand", ReliveHandRest, new Vector2(80, 100), PanelTextures.Hand);
+        var hint = ViewNodes.Area(window, "HintAnimation", relive.Node.LocalPosition, Vector2.Zero);
+        var ring1 = ViewNodes.Picture(hint, "Ring1", ReliveTap, new Vector2(80, 80), PanelTextures.Ripple);
+        var ring2 = ViewNodes.Picture(hint, "Ring2", ReliveTap, new Vector2(80, 80), PanelTextures.Ripple);
+        var hand = ViewNodes.Picture(hint, "Hand", ReliveHandRest, new Vector2(80, 100), PanelTextures.Hand);
         var hintAnimation = hint.AddComponent<ReliveHint>();
         hintAnimation.hand = hand;
         hintAnimation.ring1 = ring1;
@@ -65,8 +66,8 @@ public static class PanelLayout
     {
         var root = PanelViews.Backdrop(canvas, "FreeRotateCoinPanel");
         var (window, close) = PanelViews.Window(root, "FREE COIN", new Vector2(600, 600));
-        HudLayout.Picture(window, "Coin", new Vector2(0, 110), new Vector2(150, 150), HudTextures.Coin);
-        HudLayout.Text(window, "Hint", new Vector2(0, -40), new Vector2(520, 100), "Watch a video to get\na rotate coin", 34, PanelViews.Muted, TextAlignment.Center);
+        ViewNodes.Picture(window, "Coin", new Vector2(0, 110), new Vector2(150, 150), ViewArt.Coin);
+        ViewNodes.Text(window, "Hint", new Vector2(0, -40), new Vector2(520, 100), "Watch a video to get\na rotate coin", 34, ViewColors.Muted, TextAlignment.Center);
         var watch = PanelViews.VideoButton(window, "Watch", FreeCoinButtonPosition, new Vector2(340, 110), "Get 1", 46);
 
         var panel = root.AddComponent<FreeRotateCoinPanel>();

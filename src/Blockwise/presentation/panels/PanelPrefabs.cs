@@ -2,7 +2,7 @@ using System.Numerics;
 using Blockwise.Engine.Resources;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
-using Blockwise.Presentation.Hud;
+using Blockwise.Presentation.Core;
 
 namespace Blockwise.Presentation.Panels;
 
@@ -42,8 +42,8 @@ public static class PanelPrefabs
         Button taptic;
         (audio, panel.audioImage) = SwitchRow(window, "Sound", SoundRowY);
         (taptic, panel.tapticImage) = SwitchRow(window, "Vibration", VibrationRowY);
-        var restart = PanelViews.WideButton(window, "Restart", new Vector2(0, RestartY), new Vector2(340, 100), HudTextures.Button, "Restart");
-        var resume = PanelViews.WideButton(window, "Resume", new Vector2(0, ResumeY), new Vector2(340, 100), HudTextures.ButtonGreen, "Resume");
+        var restart = PanelViews.WideButton(window, "Restart", new Vector2(0, RestartY), new Vector2(340, 100), ViewArt.Button, "Restart");
+        var resume = PanelViews.WideButton(window, "Resume", new Vector2(0, ResumeY), new Vector2(340, 100), ViewArt.ButtonGreen, "Resume");
         audio.AddClickHandler(panel.OnBtnAudio);
         taptic.AddClickHandler(panel.OnBtnTaptic);
         restart.AddClickHandler(panel.OnBtnRestart);
@@ -55,9 +55,9 @@ public static class PanelPrefabs
     // A caption on the left and a switch on the right that takes the press.
     private static (Button Button, Picture Picture) SwitchRow(Node window, string caption, float y)
     {
-        var row = HudLayout.Area(window, caption, new Vector2(0, y), new Vector2(480, 90));
-        HudLayout.Text(row, "Caption", new Vector2(-70, 0), new Vector2(340, 60), caption, 42, Color.White, TextAlignment.Left);
-        var toggle = HudLayout.Picture(row, "Switch", new Vector2(170, 0), new Vector2(128, 64), PanelTextures.SwitchOn);
+        var row = ViewNodes.Area(window, caption, new Vector2(0, y), new Vector2(480, 90));
+        ViewNodes.Text(row, "Caption", new Vector2(-70, 0), new Vector2(340, 60), caption, 42, Color.White, TextAlignment.Left);
+        var toggle = ViewNodes.Picture(row, "Switch", new Vector2(170, 0), new Vector2(128, 64), PanelTextures.SwitchOn);
         return (toggle.AddComponent<Button>(), toggle.GetComponent<Picture>()!);
     }
 
@@ -66,30 +66,30 @@ public static class PanelPrefabs
         var root = PanelViews.Backdrop(parent, "StorePanel");
         root.Alpha = 0f;
         var (window, close) = PanelViews.Window(root, "STORE", new Vector2(600, 560));
-        var balance = HudLayout.Area(window, "Balance", new Vector2(0, 140), new Vector2(300, 70));
-        HudLayout.Picture(balance, "Coin", new Vector2(-50, 0), new Vector2(60, 60), HudTextures.Coin);
-        var count = HudLayout.Area(balance, "Count", new Vector2(60, 0), new Vector2(140, 44)).AddComponent<SpriteLabel>();
-        count.SpriteFolder = HudTextures.Digits;
+        var balance = ViewNodes.Area(window, "Balance", new Vector2(0, 140), new Vector2(300, 70));
+        ViewNodes.Picture(balance, "Coin", new Vector2(-50, 0), new Vector2(60, 60), ViewArt.Coin);
+        var count = ViewNodes.Area(balance, "Count", new Vector2(60, 0), new Vector2(140, 44)).AddComponent<SpriteLabel>();
+        count.SpriteFolder = ViewArt.Digits;
         count.FontSize = 42;
         count.Alignment = TextAlignment.Left;
         var panel = root.AddComponent<StorePanel>();
         panel.dialog = window;
         panel.rotateCoinText = count;
-        panel.content = HudLayout.Area(window, "Content", StoreContent, new Vector2(540, 180));
-        HudLayout.Text(window, "Note", new Vector2(0, -200), new Vector2(520, 40), "A free coin every 30 minutes", 28, PanelViews.Muted, TextAlignment.Center);
+        panel.content = ViewNodes.Area(window, "Content", StoreContent, new Vector2(540, 180));
+        ViewNodes.Text(window, "Note", new Vector2(0, -200), new Vector2(520, 40), "A free coin every 30 minutes", 28, ViewColors.Muted, TextAlignment.Center);
         close.AddClickHandler(panel.OnBtnClose);
         return root;
     }
 
     private static Node BuildStoreItem(Node parent)
     {
-        var entry = HudLayout.Picture(parent, "StoreItem", Vector2.Zero, new Vector2(540, 170), PanelTextures.StoreSlot);
+        var entry = ViewNodes.Picture(parent, "StoreItem", Vector2.Zero, new Vector2(540, 170), PanelTextures.StoreSlot);
         var item = entry.AddComponent<StoreItem>();
-        var coin = HudLayout.Picture(entry, "Coin", new Vector2(-200, 0), new Vector2(96, 96), HudTextures.Coin);
+        var coin = ViewNodes.Picture(entry, "Coin", new Vector2(-200, 0), new Vector2(96, 96), ViewArt.Coin);
         item.coinImage = coin.GetComponent<Picture>();
         coin.SetActive(false);
-        item.contentText = HudLayout.Text(entry, "Content", new Vector2(-30, 0), new Vector2(200, 120), "", 40, Color.White, TextAlignment.Left);
-        var buy = PanelViews.WideButton(entry, "Buy", StoreItemButton, new Vector2(200, 96), HudTextures.ButtonGreen, "FREE");
+        item.contentText = ViewNodes.Text(entry, "Content", new Vector2(-30, 0), new Vector2(200, 120), "", 40, Color.White, TextAlignment.Left);
+        var buy = PanelViews.WideButton(entry, "Buy", StoreItemButton, new Vector2(200, 96), ViewArt.ButtonGreen, "FREE");
         item.buyBtn = buy;
         item.btnImage = buy.GetComponent<Picture>();
         item.btnText = buy.Node.Find("Text")!.GetComponent<Label>();

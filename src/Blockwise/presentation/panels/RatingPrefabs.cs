@@ -2,8 +2,8 @@ using System.Numerics;
 using Blockwise.Engine.Resources;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
-using Blockwise.Presentation.Hud;
-using static Blockwise.Presentation.Hud.HudLayout;
+using Blockwise.Presentation.Core;
+using static Blockwise.Presentation.Core.ViewNodes;
 
 namespace Blockwise.Presentation.Panels;
 
@@ -40,7 +40,6 @@ public static class RatingPrefabs
     // Three canvases high, so the backdrop covers the window whatever its shape.
     private static readonly Vector2 BackdropSize = new(2160, 3840);
     private static readonly Color Dim = new(0.03f, 0.04f, 0.08f, 0.72f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.32f);
     private static readonly Color Muted = new(0.72f, 0.76f, 0.9f);
 
     public static void Register(ResourceLoader resources)
@@ -90,7 +89,7 @@ public static class RatingPrefabs
         var (root, dialog) = Backdrop(parent, "AppRateThanksPanel");
         var panel = root.AddComponent<AppRateThanksPanel>();
         panel.dialog = dialog;
-        Text(dialog, "Title", new Vector2(0, 180), new Vector2(540, 70), "Thank you!", 54, Gold);
+        Text(dialog, "Title", new Vector2(0, 180), new Vector2(540, 70), "Thank you!", 54, ViewColors.Gold);
         Text(dialog, "Message", new Vector2(0, 50), new Vector2(520, 150),
             "Every idea is read. Tell us what would make Blockwise better for you!", 32, Color.White);
 
@@ -117,5 +116,5 @@ public static class RatingPrefabs
         Picture(dialog, "Close", ClosePosition, new Vector2(72, 72), CloseTexture).AddComponent<Button>();
 
     private static void Text(Node parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color) =>
-        HudLayout.Text(parent, name, position, size, text, fontSize, color, TextAlignment.Center).WordWrap = true;
+        ViewNodes.Text(parent, name, position, size, text, fontSize, color, TextAlignment.Center).WordWrap = true;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwise.Engine.Views;
+using Blockwise.Presentation.Core;
 using Blockwise.Presentation.Effects;
 using Blockwise.Presentation.Hud;
 using Blockwise.Tests.Game;
@@ -64,7 +65,7 @@ public sealed class EffectsTests : IDisposable
         var icons = node.CreateChild("Icons");
         var prefab = node.CreateChild("Icon");
         prefab.Size = new Vector2(40, 40);
-        prefab.AddComponent<Picture>().Sprite = HudTextures.Coin;
+        prefab.AddComponent<Picture>().Sprite = ViewArt.Coin;
         var anim = node.AddComponent<UICollectAnim>();
         anim.Init(icons);
         anim.SetCurrencyPrefab(prefab);
