@@ -22,24 +22,6 @@ internal static class LayeringDebt
             "OutsideServices.UseStandIns → SimulatedAdNetwork.new",
             "OutsideServices.UseStandIns → WindowScreenResolution.new",
         ],
-        // The test ads are built with the HUD's view helpers.
-        [("stand-ins", "presentation")] =
-        [
-            "TestAdViews.ActionButton → HudLayout.Picture",
-            "TestAdViews.ActionButton → HudLayout.Text",
-            "TestAdViews.BannerStrip → HudLayout.Area",
-            "TestAdViews.BannerStrip → HudLayout.Text",
-            "TestAdViews.BannerStrip → HudPrefabs.Gold",
-            "TestAdViews.Card → HudLayout.Area",
-            "TestAdViews.Card → HudLayout.Picture",
-            "TestAdViews.Card → HudLayout.Text",
-            "TestAdViews.Card → HudPrefabs.Gold",
-            "TestAdViews.Content → HudLayout.Area",
-            "TestAdViews.Content → HudLayout.Text",
-            "TestAdViews.Content → HudPrefabs.Gold",
-            "TestAdViews.Rewarded → HudLayout.Area",
-            "TestAdViews.Rewarded → HudLayout.Text",
-        ],
         // The kit starts GameAnalytics through the stand-in's object.
         [("kit", "stand-ins")] =
         [

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
-using Blockwise.Presentation.Core;
-using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Platform.StandIns;
 
@@ -24,6 +22,14 @@ public static class TestAdViews
     private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.94f);
     private static readonly Color Screen = new(0.13f, 0.15f, 0.24f);
     private static readonly Color Ink = new(0.09f, 0.1f, 0.17f);
+    private static readonly Color Highlight = new(1f, 0.84f, 0.32f);
+    private static readonly Color Caption = new(0.62f, 0.67f, 0.82f);
+
+    // The game's own card and button art, so that the ad looks at home in the window.
+    private const string CardArt = "Textures/UI/Panel";
+    private const string ButtonArt = "Textures/UI/ButtonGreen";
+    private const string BarBackArt = "Textures/UI/PowerBarBack";
+    private const string BarFillArt = "Textures/UI/PowerBarFill";
 
     /// <summary>The strip's ground, a shade darker than the game's, and the line along its top edge.</summary>
     private static readonly Color StripGround = new(0.06f, 0.07f, 0.12f);
@@ -52,8 +58,8 @@ public static class TestAdViews
         Content(card, "Test video", "Watch to the end to earn\nthe reward. Closing early\nearns nothing.", click);
         var countdown = root.AddComponent<RewardedCountdown>();
         var bar = ViewNodes.Area(card, "Progress", new Vector2(0, -235), new Vector2(520, 26)).AddComponent<ProgressBar>();
-        bar.BackgroundSprite = HudTextures.PowerBarBack;
-        bar.FillSprite = HudTextures.PowerBarFill;
+        bar.BackgroundSprite = BarBackArt;
+        bar.FillSprite = BarFillArt;
         countdown.progress = bar;
         countdown.countdownText = ViewNodes.Text(card, "Countdown", new Vector2(0, -295), new Vector2(520, 50), "", 34, Color.White, TextAlignment.Center);
         countdown.Begin(seconds, watched);
@@ -73,7 +79,7 @@ public static class TestAdViews
         ViewNodes.Area(strip, "Edge", Vector2.Zero, Vector2.Zero).AddComponent<Picture>().Tint = StripEdge;
         var content = ViewNodes.Area(strip, "Content", Vector2.Zero, StripContentSize);
         var badge = ViewNodes.Area(content, "Badge", new Vector2(-250, 0), new Vector2(150, 56));
-        badge.AddComponent<Picture>().Tint = ViewColors.Gold;
+        badge.AddComponent<Picture>().Tint = Highlight;
         ViewNodes.Text(badge, "Text", Vector2.Zero, badge.Size, Badge, 28, Ink, TextAlignment.Center);
         ViewNodes.Text(content, "Text", new Vector2(70, 0), new Vector2(460, 60), "Blockwise \u00B7 test banner", 30, Color.White, TextAlignment.Center);
         strip.SetActive(false);
@@ -85,11 +91,11 @@ public static class TestAdViews
         var root = ViewNodes.Area(parent, name, Vector2.Zero, Vector2.Zero);
         root.Touchable = true; // the game below takes no input while an ad is up
         root.AddComponent<Picture>().Tint = Backdrop;
-        var card = ViewNodes.Picture(root, "Card", Vector2.Zero, CardSize, HudTextures.Panel);
+        var card = ViewNodes.Picture(root, "Card", Vector2.Zero, CardSize, CardArt);
         var badge = ViewNodes.Area(card, "Badge", new Vector2(0, 430), new Vector2(220, 64));
-        badge.AddComponent<Picture>().Tint = ViewColors.Gold;
+        badge.AddComponent<Picture>().Tint = Highlight;
         ViewNodes.Text(badge, "Text", Vector2.Zero, badge.Size, Badge, 36, Ink, TextAlignment.Center);
-        ViewNodes.Text(card, "Kind", new Vector2(0, 360), new Vector2(560, 44), kind, 30, ViewColors.Muted, TextAlignment.Center);
+        ViewNodes.Text(card, "Kind", new Vector2(0, 360), new Vector2(560, 44), kind, 30, Caption, TextAlignment.Center);
         return (root, card);
     }
 
@@ -98,13 +104,13 @@ public static class TestAdViews
         var content = ViewNodes.Area(card, "Content", new Vector2(0, 60), new Vector2(560, 520));
         content.AddComponent<Picture>().Tint = Screen;
         content.AddComponent<Button>().AddClickHandler(click);
-        ViewNodes.Text(content, "Title", new Vector2(0, 150), new Vector2(520, 80), title, 56, ViewColors.Gold, TextAlignment.Center);
+        ViewNodes.Text(content, "Title", new Vector2(0, 150), new Vector2(520, 80), title, 56, Highlight, TextAlignment.Center);
         ViewNodes.Text(content, "Body", new Vector2(0, -40), new Vector2(520, 240), body, 32, Color.White, TextAlignment.Center);
     }
 
     private static void ActionButton(Node card, string name, string text, Action run)
     {
-        var button = ViewNodes.Picture(card, name, new Vector2(0, -400), new Vector2(300, 100), ViewArt.ButtonGreen);
+        var button = ViewNodes.Picture(card, name, new Vector2(0, -400), new Vector2(300, 100), ButtonArt);
         button.AddComponent<Button>().AddClickHandler(run);
         ViewNodes.Text(button, "Text", Vector2.Zero, button.Size, text, 44, Color.White, TextAlignment.Center);
     }

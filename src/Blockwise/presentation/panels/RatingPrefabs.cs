@@ -3,7 +3,7 @@ using Blockwise.Engine.Resources;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
 using Blockwise.Presentation.Core;
-using static Blockwise.Presentation.Core.ViewNodes;
+using static Blockwise.Engine.Views.ViewNodes;
 
 namespace Blockwise.Presentation.Panels;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Blockwise.Engine.Scenes;
-using Blockwise.Engine.Views;
 
-namespace Blockwise.Presentation.Core;
+namespace Blockwise.Engine.Views;
 
 /// <summary>
 /// Builds the nodes the HUD and the panels are made of, in design units from the parent's centre:
