@@ -86,6 +86,8 @@ public static class GameScene
         background.AddComponent<Picture>().Tint = Background;
 
         var managers = scene.CreateNode("Managers");
+        // Before the rules' managers: the game manager fits the screen as it is made.
+        managers.AddComponent<GameView>().view = new HudGameView();
         var (generator, blockParent) = ComposeBoard(canvas);
         // Over the board, under the offer, the HUD and the panels: a shape carried across a save
         // banner stays in sight, and the HUD's buttons stay free.

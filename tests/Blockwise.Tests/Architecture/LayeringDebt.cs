@@ -52,16 +52,6 @@ internal static class LayeringDebt
         // The rules call the presentation for sounds and effects instead of raising events.
         [("rules", "presentation")] =
         [
-            "Block.OnSmashed → ParticleManager.PlayBlockSmash",
-            "BlockShapeCursor.Confirm → AudioManager.PlayOneShot",
-            "BlockShapeCursor.Confirm → GameAudioClips.DROP_FAIL",
-            "BlockShapeCursor.OnAction → UIManager.OnBtnRotate",
-            "BlockShapeDragger.Release → AudioManager.PlayOneShot",
-            "BlockShapeDragger.Release → GameAudioClips.DROP_FAIL",
-            "GameFunction.DoRotate → UIManager.SwitchRotateMode",
-            "GameManager.Awake → ScreenScaler.Init",
-            "GameManager.Relive → UIManager.Relive",
-            "GameManager.RestartGame → AppRatePanel.Show",
             "GamePlay.BreakAllCompletedLines → AudioClipReference",
             "GamePlay.BreakAllCompletedLines → AudioManager.PlayOneShot",
             "GamePlay.BreakAllCompletedLines → GameAudioClips.CLEAR_UP",
@@ -78,7 +68,6 @@ internal static class LayeringDebt
             "GamePlay.PayForTurn → UIManager.ShowAddOrSpendRotateCoinEffect",
             "GamePlay.PlacingShapeInBoard → AudioManager.PlayOneShot",
             "GamePlay.PlacingShapeInBoard → GameAudioClips.DROP_BOARD",
-            "GuideManager.FinishCurrentGuideStep → UIManager.ResetUI",
             "PowerManager.CollectBlockStar → AudioManager.PlayOneShot",
             "PowerManager.CollectBlockStar → GameAudioClips.FLY_STAR",
             "PowerManager.CollectBlockStar → UIManager.EffectParent",
