@@ -24,7 +24,7 @@ public static class GameScene
     public const string KitNodeName = "TavixKit";
 
     /// <summary>Design canvas size in world units; the origin is its centre, y up.</summary>
-    public static readonly Vector2 DesignSize = new(720, 1280);
+    public static readonly Vector2 DesignSize = DesignResolution.Size;
 
     /// <summary>
     /// The smallest window the game accepts, in pixels at 96 dpi. Its smallest text, 28 units, is

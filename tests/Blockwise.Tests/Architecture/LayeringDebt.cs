@@ -84,12 +84,6 @@ internal static class LayeringDebt
         [
             "HeadlessReplay.Run → GameScene.Compose",
         ],
-        // The panels read the design size from the scene's composition.
-        [("presentation", "composition")] =
-        [
-            "DebugPanelLayout.BuildRecordOverlay → GameScene.DesignSize",
-            "PanelViews.Backdrop → GameScene.DesignSize",
-        ],
     };
 
     /// <summary>The pairs of layers that have debt.</summary>
