@@ -79,11 +79,6 @@ internal static class LayeringDebt
             "ScoreManager.AddScore → GameAudioClips.NEW_RECORD",
             "ScoreManager.AddScore → UIManager.ShowNewBest",
         ],
-        // A headless replay composes the scene itself.
-        [("rules", "composition")] =
-        [
-            "HeadlessReplay.Run → GameScene.Compose",
-        ],
     };
 
     /// <summary>The pairs of layers that have debt.</summary>
