@@ -22,11 +22,6 @@ internal static class LayeringDebt
             "OutsideServices.UseStandIns → SimulatedAdNetwork.new",
             "OutsideServices.UseStandIns → WindowScreenResolution.new",
         ],
-        // The kit starts GameAnalytics through the stand-in's object.
-        [("kit", "stand-ins")] =
-        [
-            "TavixBehaviour.InitGameAnalytics → GameAnalyticsObject",
-        ],
         // Recording and replaying a run hold the stand-ins' answers.
         [("rules", "stand-ins")] =
         [
