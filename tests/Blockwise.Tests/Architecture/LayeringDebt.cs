@@ -22,28 +22,6 @@ internal static class LayeringDebt
             "OutsideServices.UseStandIns → SimulatedAdNetwork.new",
             "OutsideServices.UseStandIns → WindowScreenResolution.new",
         ],
-        // Recording and replaying a run hold the stand-ins' answers.
-        [("rules", "stand-ins")] =
-        [
-            "AnswerGate (interface) → IAnswerGate",
-            "AnswerGate.Deliver → SceneTimeGate.TakeDue",
-            "AnswerGate.Guard → FirebaseStandIn.Gate",
-            "AnswerGate.Guard → OnlineServicesStandIn.Gate",
-            "AnswerGate.Guard → SimulatedAdNetwork.Gate",
-            "AnswerGate.Replay → SceneTimeGate.Take",
-            "AnswerGate.Schedule → SceneTimeGate.Schedule",
-            "AnswerGate._waiting → SceneTimeGate",
-            "AnswerGate.new → SceneTimeGate.new",
-            "GameRecording.Start → SimulatedAdNetwork.Design",
-            "GameRecording.ads → SimulatedAdNetwork",
-            "GameReplay.Begin → SimulatedAdNetwork.new",
-            "GameReplay.Begin → SimulatedAdSettings",
-            "ReplayHeader.Ads → SimulatedAdSettings",
-            "ReplayHeader.Deconstruct → SimulatedAdSettings",
-            "ReplayHeader.Equals → SimulatedAdSettings",
-            "ReplayHeader.GetHashCode → SimulatedAdSettings",
-            "ReplayHeader.new → SimulatedAdSettings",
-        ],
         // The rules call the presentation for sounds and effects instead of raising events.
         [("rules", "presentation")] =
         [
