@@ -129,16 +129,16 @@ public sealed class GameReplay
     /// <summary>Puts the recording's services in the world; call on the world the scene is about to be built in.</summary>
     public void Begin(Scene scene)
     {
+        // The network as it served the recorded run, whatever the resources hold now; refused before the world changes.
+        var ads = Header.AdsGated ? ReplayableAds(Path).Serving(Header.Ads) : null;
         var clock = new ReplayClock(_zone);
         _player = new TapePlayer(Tape, scene, clock);
         World.Random = new SeededRandomSource(Header.Seed);
         World.Clock = clock;
         DebugManager.OpenForThisRun = Header.Debug;
-        IReplayableAdNetwork? ads = null;
-        if (Header.AdsGated)
+        if (ads is not null)
         {
-            // The network as it served the recorded run, whatever the resources hold now.
-            OutsideServices.AdNetwork = ads = ReplayableAds(Path).Serving(Header.Ads);
+            OutsideServices.AdNetwork = ads;
         }
         AnswerGate.Replaying(scene, _player).Guard(ads);
         _player.Begin();
