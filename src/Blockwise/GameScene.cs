@@ -24,7 +24,7 @@ public static class GameScene
     public const string KitNodeName = "TavixKit";
 
     /// <summary>Design canvas size in world units; the origin is its centre, y up.</summary>
-    public static readonly Vector2 DesignSize = new(720, 1280);
+    public static readonly Vector2 DesignSize = DesignResolution.Size;
 
     /// <summary>
     /// The smallest window the game accepts, in pixels at 96 dpi. Its smallest text, 28 units, is
@@ -86,6 +86,8 @@ public static class GameScene
         background.AddComponent<Picture>().Tint = Background;
 
         var managers = scene.CreateNode("Managers");
+        // Before the rules' managers: the game manager fits the screen as it is made.
+        managers.AddComponent<GameView>().view = new HudGameView();
         var (generator, blockParent) = ComposeBoard(canvas);
         // Over the board, under the offer, the HUD and the panels: a shape carried across a save
         // banner stays in sight, and the HUD's buttons stay free.

@@ -22,46 +22,9 @@ internal static class LayeringDebt
             "OutsideServices.UseStandIns → SimulatedAdNetwork.new",
             "OutsideServices.UseStandIns → WindowScreenResolution.new",
         ],
-        // The kit starts GameAnalytics through the stand-in's object.
-        [("kit", "stand-ins")] =
-        [
-            "TavixBehaviour.InitGameAnalytics → GameAnalyticsObject",
-        ],
-        // Recording and replaying a run hold the stand-ins' answers.
-        [("rules", "stand-ins")] =
-        [
-            "AnswerGate (interface) → IAnswerGate",
-            "AnswerGate.Deliver → SceneTimeGate.TakeDue",
-            "AnswerGate.Guard → FirebaseStandIn.Gate",
-            "AnswerGate.Guard → OnlineServicesStandIn.Gate",
-            "AnswerGate.Guard → SimulatedAdNetwork.Gate",
-            "AnswerGate.Replay → SceneTimeGate.Take",
-            "AnswerGate.Schedule → SceneTimeGate.Schedule",
-            "AnswerGate._waiting → SceneTimeGate",
-            "AnswerGate.new → SceneTimeGate.new",
-            "GameRecording.Start → SimulatedAdNetwork.Design",
-            "GameRecording.ads → SimulatedAdNetwork",
-            "GameReplay.Begin → SimulatedAdNetwork.new",
-            "GameReplay.Begin → SimulatedAdSettings",
-            "ReplayHeader.Ads → SimulatedAdSettings",
-            "ReplayHeader.Deconstruct → SimulatedAdSettings",
-            "ReplayHeader.Equals → SimulatedAdSettings",
-            "ReplayHeader.GetHashCode → SimulatedAdSettings",
-            "ReplayHeader.new → SimulatedAdSettings",
-        ],
         // The rules call the presentation for sounds and effects instead of raising events.
         [("rules", "presentation")] =
         [
-            "Block.OnSmashed → ParticleManager.PlayBlockSmash",
-            "BlockShapeCursor.Confirm → AudioManager.PlayOneShot",
-            "BlockShapeCursor.Confirm → GameAudioClips.DROP_FAIL",
-            "BlockShapeCursor.OnAction → UIManager.OnBtnRotate",
-            "BlockShapeDragger.Release → AudioManager.PlayOneShot",
-            "BlockShapeDragger.Release → GameAudioClips.DROP_FAIL",
-            "GameFunction.DoRotate → UIManager.SwitchRotateMode",
-            "GameManager.Awake → ScreenScaler.Init",
-            "GameManager.Relive → UIManager.Relive",
-            "GameManager.RestartGame → AppRatePanel.Show",
             "GamePlay.BreakAllCompletedLines → AudioClipReference",
             "GamePlay.BreakAllCompletedLines → AudioManager.PlayOneShot",
             "GamePlay.BreakAllCompletedLines → GameAudioClips.CLEAR_UP",
@@ -78,7 +41,6 @@ internal static class LayeringDebt
             "GamePlay.PayForTurn → UIManager.ShowAddOrSpendRotateCoinEffect",
             "GamePlay.PlacingShapeInBoard → AudioManager.PlayOneShot",
             "GamePlay.PlacingShapeInBoard → GameAudioClips.DROP_BOARD",
-            "GuideManager.FinishCurrentGuideStep → UIManager.ResetUI",
             "PowerManager.CollectBlockStar → AudioManager.PlayOneShot",
             "PowerManager.CollectBlockStar → GameAudioClips.FLY_STAR",
             "PowerManager.CollectBlockStar → UIManager.EffectParent",
@@ -89,17 +51,6 @@ internal static class LayeringDebt
             "ScoreManager.AddScore → AudioManager.PlayOneShot",
             "ScoreManager.AddScore → GameAudioClips.NEW_RECORD",
             "ScoreManager.AddScore → UIManager.ShowNewBest",
-        ],
-        // A headless replay composes the scene itself.
-        [("rules", "composition")] =
-        [
-            "HeadlessReplay.Run → GameScene.Compose",
-        ],
-        // The panels read the design size from the scene's composition.
-        [("presentation", "composition")] =
-        [
-            "DebugPanelLayout.BuildRecordOverlay → GameScene.DesignSize",
-            "PanelViews.Backdrop → GameScene.DesignSize",
         ],
     };
 

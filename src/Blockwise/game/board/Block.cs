@@ -4,7 +4,6 @@ using Blockwise.Engine;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Tweening;
 using Blockwise.Engine.Views;
-using Blockwise.Presentation.Effects;
 
 namespace Blockwise.Game.Board;
 
@@ -227,7 +226,7 @@ public sealed class Block : BaseBlock
 
     private void OnSmashed()
     {
-        ParticleManager.Instance.PlayBlockSmash(Node.Position);
+        GameView.Current?.PlayBlockSmash(Node.Position);
         GamePlay.Instance.RetireSquare(this);
     }
 

@@ -5,8 +5,6 @@ using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
 using Blockwise.Presentation.Core;
-using Blockwise.Presentation.Hud;
-using Blockwise.Presentation.Panels;
 using Tavix.Internal.Ads;
 using Tavix;
 
@@ -21,7 +19,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     protected override void Awake()
     {
-        ScreenScaler.Instance.Init();
+        GameView.Current?.FitScreen();
         ConfigManager.Instance.InitData();
     }
 
@@ -69,7 +67,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         }
         else
         {
-            AppRatePanel.Show();
+            GameView.Current?.ShowAppRate();
         }
     }
 
@@ -85,7 +83,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         _gameStatus = GameStatus.Playing;
         TavixLogger.Log("复活，游戏继续");
-        UIManager.Instance.Relive();
+        GameView.Current?.Relive();
     }
 
     public GameStatus GetStatus() => _gameStatus;

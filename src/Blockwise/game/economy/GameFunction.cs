@@ -1,7 +1,7 @@
 using Blockwise.Game.Shapes;
 using Blockwise.Engine;
 using Blockwise.Presentation.Core;
-using Blockwise.Presentation.Hud;
+using Blockwise.Game.Board;
 
 namespace Blockwise.Game.Economy;
 
@@ -18,7 +18,7 @@ public sealed class GameFunction : SingletonComponent<GameFunction>
     {
         using var save = World.Store.BeginTransaction();
         this.isRotateMode = isRotateMode;
-        UIManager.Instance.SwitchRotateMode(isRotateMode, isReset);
+        GameView.Current?.SwitchRotateMode(isRotateMode, isReset);
         var offer = BlockShapeManager.Instance;
         foreach (var shape in offer.blockShapes.ToList())
         {

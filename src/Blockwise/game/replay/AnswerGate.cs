@@ -1,7 +1,6 @@
 using Blockwise.Engine.Replays;
 using Blockwise.Engine.Scenes;
 using Blockwise.Platform;
-using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Game.Replay;
 
@@ -34,18 +33,18 @@ public sealed class AnswerGate : IAnswerGate
     /// <summary>A gate whose answers run when the tape says.</summary>
     public static AnswerGate Replaying(Scene scene, TapePlayer player) => new(scene, null, player);
 
-    /// <summary>Puts the world's stand-ins behind the gate: the simulated ad network given, Firebase's and the online services'.</summary>
-    public void Guard(SimulatedAdNetwork? ads)
+    /// <summary>Puts the world's services behind the gate: the ad network given, and Firebase and the online services when they can be.</summary>
+    public void Guard(IGatedService? ads)
     {
         if (ads is not null)
         {
             ads.Gate = this;
         }
-        if (OutsideServices.Firebase is FirebaseStandIn firebase)
+        if (OutsideServices.Firebase is IGatedService firebase)
         {
             firebase.Gate = this;
         }
-        if (OutsideServices.OnlineServices is OnlineServicesStandIn online)
+        if (OutsideServices.OnlineServices is IGatedService online)
         {
             online.Gate = this;
         }

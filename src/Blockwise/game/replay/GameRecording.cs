@@ -5,7 +5,6 @@ using Blockwise.Engine.Replays;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Services;
 using Blockwise.Platform;
-using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Game.Replay;
 
@@ -47,7 +46,7 @@ public sealed class GameRecording : IDisposable
     private static GameRecording Start(Scene scene, Func<Task<string>, TapeWriter> begin, int seed, IReadOnlyList<string>? hostKeys)
     {
         var clock = World.Clock;
-        var ads = OutsideServices.AdNetwork as SimulatedAdNetwork;
+        var ads = OutsideServices.AdNetwork as IReplayableAdNetwork;
         var resources = World.Resources;
         var zone = clock.TimeZone.ToSerializedString();
         var startedAt = clock.EpochMilliseconds;
@@ -55,7 +54,7 @@ public sealed class GameRecording : IDisposable
         var debug = DebugManager.OpenForThisRun;
         // The fingerprint reads every design file: made beside the start, not in its way.
         var header = Task.Run(() => JsonRecords.Serialize(
-            new ReplayHeader(OutsideServices.Version, seed, DesignDataHash.Of(resources), zone, startedAt, ads is not null, ads?.Design, debug, hostKeys ?? [], store)));
+            new ReplayHeader(OutsideServices.Version, seed, DesignDataHash.Of(resources), zone, startedAt, ads is not null, ads?.DesignRecord, debug, hostKeys ?? [], store)));
         var tape = begin(header);
         World.Random = new SeededRandomSource(seed);
         World.Clock = new RecordingClock(clock, tape);

@@ -9,7 +9,6 @@ using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Services;
 using Blockwise.Engine.Storage;
 using Blockwise.Platform;
-using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Game.Replay;
 
@@ -99,6 +98,10 @@ public sealed class GameReplay
         {
             throw new InvalidDataException($"its header's stored values {problem}");
         }
+        if (header.AdsGated && OutsideServices.AdNetwork is IReplayableAdNetwork ads && ads.Problem(header.Ads) is { } adsProblem)
+        {
+            throw new InvalidDataException($"its header's Ads are no design of the ad network ({adsProblem})");
+        }
         try
         {
             return TimeZoneInfo.FromSerializedString(header.TimeZone);
@@ -126,20 +129,25 @@ public sealed class GameReplay
     /// <summary>Puts the recording's services in the world; call on the world the scene is about to be built in.</summary>
     public void Begin(Scene scene)
     {
+        // The network as it served the recorded run, whatever the resources hold now; refused before the world changes.
+        var ads = Header.AdsGated ? ReplayableAds(Path).Serving(Header.Ads) : null;
         var clock = new ReplayClock(_zone);
         _player = new TapePlayer(Tape, scene, clock);
         World.Random = new SeededRandomSource(Header.Seed);
         World.Clock = clock;
         DebugManager.OpenForThisRun = Header.Debug;
-        SimulatedAdNetwork? ads = null;
-        if (Header.AdsGated)
+        if (ads is not null)
         {
-            // The network as it served the recorded run, whatever the resources hold now.
-            OutsideServices.AdNetwork = ads = Header.Ads is { } design ? new SimulatedAdNetwork(design) : new SimulatedAdNetwork();
+            OutsideServices.AdNetwork = ads;
         }
         AnswerGate.Replaying(scene, _player).Guard(ads);
         _player.Begin();
     }
+
+    // The recorded ads are served again by a network of the kind in the world that can.
+    private static IReplayableAdNetwork ReplayableAds(string path) =>
+        OutsideServices.AdNetwork as IReplayableAdNetwork
+            ?? throw new ReplayFileException($"The recording {path} holds the answers of an ad network that this program's cannot give again");
 
     /// <summary>Plays the next frame; false once the recording is over or the replay stopped.</summary>
     public bool PlayFrame() => (_player ?? throw new InvalidOperationException($"{nameof(Begin)} was not called.")).PlayFrame();

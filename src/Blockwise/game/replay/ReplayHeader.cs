@@ -1,4 +1,4 @@
-using Blockwise.Platform.StandIns;
+using System.Text.Json;
 
 namespace Blockwise.Game.Replay;
 
@@ -8,8 +8,8 @@ namespace Blockwise.Game.Replay;
 /// <param name="Design">The design data's fingerprint (<see cref="DesignDataHash"/>).</param>
 /// <param name="TimeZone">The clock's zone, serialised.</param>
 /// <param name="StartedAt">Unix milliseconds of the recording's start.</param>
-/// <param name="AdsGated">Whether the simulated ad network's answers are on the tape.</param>
-/// <param name="Ads">The simulated ad network's design, as it served the run; none when it served no ads.</param>
+/// <param name="AdsGated">Whether the ad network's answers are on the tape.</param>
+/// <param name="Ads">The ad network's design, as it served the run (its JSON record); none when it served no ads.</param>
 /// <param name="Debug">Whether the run had the debug panel open to it.</param>
 /// <param name="HostKeys">Stored keys the host writes itself (the window's place), which a replay leaves alone.</param>
 /// <param name="Store">Every stored value at the start.</param>
@@ -20,7 +20,7 @@ public sealed record ReplayHeader(
     string TimeZone,
     long StartedAt,
     bool AdsGated,
-    SimulatedAdSettings? Ads,
+    JsonElement? Ads,
     bool Debug,
     IReadOnlyList<string> HostKeys,
     IReadOnlyList<StoredEntry> Store);

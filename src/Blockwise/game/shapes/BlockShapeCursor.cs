@@ -4,8 +4,6 @@ using Blockwise.Game.Tutorial;
 using Blockwise.Engine.Input;
 using Blockwise.Engine.Rendering;
 using Blockwise.Engine.Scenes;
-using Blockwise.Presentation.Audio;
-using Blockwise.Presentation.Hud;
 
 namespace Blockwise.Game.Shapes;
 
@@ -67,7 +65,7 @@ public sealed class BlockShapeCursor : Component, IActionHandler
                 return Turn();
             case InputAction.ToggleRotationMode:
                 Cancel();
-                UIManager.Instance.OnBtnRotate();
+                GameView.Current?.OnBtnRotate();
                 return true;
             default:
                 return false;
@@ -155,7 +153,7 @@ public sealed class BlockShapeCursor : Component, IActionHandler
         }
         else
         {
-            AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_FAIL);
+            GameView.Current?.PlayDropFail();
         }
         return true;
     }

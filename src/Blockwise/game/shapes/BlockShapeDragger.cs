@@ -5,7 +5,6 @@ using Blockwise.Game.Tutorial;
 using Blockwise.Engine.Input;
 using Blockwise.Engine.Scenes;
 using Tavix;
-using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Shapes;
 
@@ -202,7 +201,7 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
             }
             else
             {
-                AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_FAIL);
+                GameView.Current?.PlayDropFail();
                 currentShape.ResetShape();
             }
         }

@@ -6,7 +6,6 @@ using Blockwise.Game.Board;
 using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Shapes;
 using Blockwise.Presentation.Core;
-using Blockwise.Presentation.Hud;
 using Tavix;
 
 namespace Blockwise.Game.Tutorial;
@@ -76,7 +75,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
         {
             DataManager.IsThroughGuide = true;
         }
-        UIManager.Instance.ResetUI();
+        GameView.Current?.ResetUI();
     }
 
     /// <summary>

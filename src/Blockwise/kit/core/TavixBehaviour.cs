@@ -2,7 +2,6 @@ using Blockwise.Engine;
 using Blockwise.Engine.Logging;
 using Blockwise.Engine.Scenes;
 using Blockwise.Platform;
-using Blockwise.Platform.StandIns;
 using Tavix.Internal.Ads;
 using Tavix.Internal.Analytics;
 
@@ -32,7 +31,7 @@ public sealed class TavixBehaviour : Component
     private static volatile bool _isFireBaseAvailable;
 
     /// <summary>The template of the GameAnalytics service object.</summary>
-    public string _gameAnalyticsTemplate = GameAnalyticsObject.TemplatePath;
+    public string _gameAnalyticsTemplate = IGameAnalyticsObject.TemplatePath;
 
     /// <summary>The reduced screen resolution chosen by <see cref="SetDesignContentScale"/>.</summary>
     public int scaleWidth;
@@ -216,7 +215,7 @@ public sealed class TavixBehaviour : Component
         var settings = _settings!;
         var hasGameKey = settings.GameAnalyticsAndroidGameKey.Length > 0;
         var hasSecretKey = settings.GameAnalyticsAndroidSecretKey.Length > 0;
-        if (Scene.FindComponent<GameAnalyticsObject>() is not null)
+        if (Scene.FindComponent<IGameAnalyticsObject>() is not null)
         {
             throw new TavixStartException(
                 "Looks like GameAnalytics has been added manually to the scene. please remove your GameAnalytics object and let TavixKit handle it.");

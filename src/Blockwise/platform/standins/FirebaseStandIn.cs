@@ -7,7 +7,7 @@ namespace Blockwise.Platform.StandIns;
 /// after the delay and with the status that design data give; events are recorded from any thread.
 /// </summary>
 /// <param name="settings">The stand-in's design data; by default read from the resources at each start.</param>
-public sealed class FirebaseStandIn(StandInSettings? settings = null) : IFirebaseService
+public sealed class FirebaseStandIn(StandInSettings? settings = null) : IFirebaseService, IGatedService
 {
     private const string Service = "Firebase";
 

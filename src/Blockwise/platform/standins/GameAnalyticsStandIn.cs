@@ -4,9 +4,9 @@ using Blockwise.Engine.Scenes;
 namespace Blockwise.Platform.StandIns;
 
 /// <summary>The GameAnalytics service's object in the scene, made from its template and inactive until activated.</summary>
-public sealed class GameAnalyticsObject : Component
+public sealed class GameAnalyticsObject : Component, IGameAnalyticsObject
 {
-    public const string TemplatePath = "GameAnalytics/GameAnalytics";
+    public const string TemplatePath = IGameAnalyticsObject.TemplatePath;
 
     /// <summary>Makes the service's template known to the resources.</summary>
     public static void RegisterTemplate(ResourceLoader resources) => resources.RegisterTemplate(TemplatePath, parent =>

@@ -4,7 +4,7 @@ namespace Blockwise.Platform.StandIns;
 
 /// <summary>The engine's online services on the desktop: they start on a worker thread (or through a gate) after the delay of design data.</summary>
 /// <param name="settings">The stand-in's design data; by default read from the resources at each start.</param>
-public sealed class OnlineServicesStandIn(StandInSettings? settings = null) : IOnlineServices
+public sealed class OnlineServicesStandIn(StandInSettings? settings = null) : IOnlineServices, IGatedService
 {
     // On a scene with a manual clock the answer comes on its time.
     private SceneTimeGate? _sceneTime;

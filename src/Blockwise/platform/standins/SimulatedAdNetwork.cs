@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Blockwise.Engine;
+using Blockwise.Engine.Json;
 using Blockwise.Engine.Logging;
 
 namespace Blockwise.Platform.StandIns;
@@ -12,7 +14,7 @@ namespace Blockwise.Platform.StandIns;
 /// on the main loop. Broken design data leaves it serving no ads: every load fails.
 /// </summary>
 /// <param name="settings">The design data; by default read from the resources at first use.</param>
-public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : IAdNetwork
+public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : IReplayableAdNetwork
 {
     public const string DefaultAdapter = "SimulatedAdapter";
 
@@ -63,6 +65,27 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
             }
         }
     }
+
+    public JsonElement? DesignRecord
+    {
+        get
+        {
+            if (Design is not { } design)
+            {
+                return null;
+            }
+            using var record = JsonDocument.Parse(JsonRecords.Serialize(design));
+            return record.RootElement.Clone();
+        }
+    }
+
+    public string? Problem(JsonElement? design) =>
+        design is { } record && !JsonRecords.TryDeserialize<SimulatedAdSettings>(record.GetRawText(), out _, out var error) ? error : null;
+
+    public IReplayableAdNetwork Serving(JsonElement? design) =>
+        design is { } record && JsonRecords.TryDeserialize<SimulatedAdSettings>(record.GetRawText(), out var settings, out _)
+            ? new SimulatedAdNetwork(settings)
+            : new SimulatedAdNetwork();
 
     public void Initialize(Action<InitializationStatus> onComplete)
     {

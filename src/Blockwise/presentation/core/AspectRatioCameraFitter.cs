@@ -8,7 +8,7 @@ public sealed class AspectRatioCameraFitter : Blockwise.Engine.Scenes.Component
 {
     public CanvasScaler? canvasScaler;
     public Camera? mainCamera;
-    public Vector2 defaultScale = DesignResolution.Fallback;
+    public Vector2 defaultScale = DesignResolution.Size;
 
     /// <summary>Horizontal field of view in degrees kept by a camera that is not orthographic.</summary>
     public float horizontalFoV = 17.14237f;

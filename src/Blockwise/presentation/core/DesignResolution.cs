@@ -5,10 +5,14 @@ using Tavix;
 
 namespace Blockwise.Presentation.Core;
 
-/// <summary>Reads the reference resolution of the HUD scaler that the screen fitters sit beside.</summary>
+/// <summary>
+/// The design canvas's size, and the reference resolution of the HUD scaler that the screen
+/// fitters sit beside.
+/// </summary>
 internal static class DesignResolution
 {
-    public static readonly Vector2 Fallback = new(720, 1280);
+    /// <summary>The design canvas's size in world units; the origin is its centre, y up.</summary>
+    public static readonly Vector2 Size = new(720, 1280);
 
     /// <summary>The scaler on the node and its reference resolution (the design size when there is none).</summary>
     public static (CanvasScaler? Scaler, Vector2 Resolution) Of(Node node, string fitter)
@@ -16,8 +20,8 @@ internal static class DesignResolution
         var scaler = node.GetComponent<CanvasScaler>();
         if (scaler is null)
         {
-            TavixLogger.Warn($"{fitter}: no CanvasScaler on '{node.Path}'; fitting to {Fallback.X} x {Fallback.Y}");
-            return (null, Fallback);
+            TavixLogger.Warn($"{fitter}: no CanvasScaler on '{node.Path}'; fitting to {Size.X} x {Size.Y}");
+            return (null, Size);
         }
         return (scaler, scaler.ReferenceResolution);
     }

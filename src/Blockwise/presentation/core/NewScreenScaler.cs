@@ -8,7 +8,7 @@ public sealed class NewScreenScaler : Blockwise.Engine.Scenes.Component
 {
     public CanvasScaler? canvasScaler;
     public Camera? mainCamera;
-    public Vector2 defaultScale = DesignResolution.Fallback;
+    public Vector2 defaultScale = DesignResolution.Size;
     private float _initOrthographicSize = 8f;
 
     public float InitOrthographicSize => _initOrthographicSize;

@@ -45,7 +45,7 @@ public sealed class ScreenFitWatcher : Component
         var screen = Scene.Screen;
         camera.OrthographicSize = BaseOrthographicSize;
         ScreenScaler.Instance.Init();
-        var design = scaler?.ReferenceResolution ?? DesignResolution.Fallback;
+        var design = scaler?.ReferenceResolution ?? DesignResolution.Size;
         var aspect = screen.UsableHeight / (float)screen.Width;
         var sizeForWidth = design.X * aspect / (2f * Camera.DesignUnitsPerCameraUnit);
         var fitted = MathF.Max(camera.OrthographicSize, sizeForWidth);

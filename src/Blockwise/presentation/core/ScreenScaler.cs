@@ -15,7 +15,7 @@ public sealed class ScreenScaler : SingletonComponent<ScreenScaler>
 
     public CanvasScaler? canvasScaler;
     public Camera? mainCamera;
-    public Vector2 defaultScale = DesignResolution.Fallback;
+    public Vector2 defaultScale = DesignResolution.Size;
     private float _initOrthographicSize = 8f;
 
     /// <summary>The camera's orthographic size after fitting.</summary>

@@ -66,7 +66,7 @@ public static class DebugPanelLayout
     /// <summary>The overlay of record mode: a hand whose fingertip is the node's origin; it takes no touches.</summary>
     public static RecordManager BuildRecordOverlay(Node canvas, Node managers)
     {
-        var overlay = ViewNodes.Area(canvas, "RecordUI", Vector2.Zero, GameScene.DesignSize);
+        var overlay = ViewNodes.Area(canvas, "RecordUI", Vector2.Zero, DesignResolution.Size);
         var hand = ViewNodes.Area(overlay, "RecordHand", Vector2.Zero, HandSize);
         ViewNodes.Picture(hand, "Hand", -PanelTextures.HandTip, HandSize, PanelTextures.Hand);
         overlay.SetActive(false);

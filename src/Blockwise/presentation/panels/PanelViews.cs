@@ -14,7 +14,7 @@ internal static class PanelViews
     /// <summary>A panel over the whole canvas that takes every touch, dimming what lies below.</summary>
     public static Node Backdrop(Node parent, string name)
     {
-        var root = ViewNodes.Area(parent, name, Vector2.Zero, GameScene.DesignSize);
+        var root = ViewNodes.Area(parent, name, Vector2.Zero, DesignResolution.Size);
         root.Touchable = true;
         root.AddComponent<Picture>().Tint = Dim;
         return root;

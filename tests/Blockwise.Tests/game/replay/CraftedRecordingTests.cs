@@ -29,6 +29,8 @@ public sealed class CraftedRecordingTests : IClassFixture<CraftedRecordingTests.
         { "header", "Store", """[{"Key":"Score","Type":7}]""", "its header's stored values hold Score of no known type (7)" },
         { "header", "Store", """[{"Key":"Score","Type":0},{"Key":"Score","Type":0}]""", "its header's stored values hold the key Score twice" },
         { "header", "Design", "null", "its header has no Design" },
+        { "header", "Ads", "[0.5]", "its header's Ads are no design of the ad network" },
+        { "header", "Ads", """{"Seed":"seven"}""", "its header's Ads are no design of the ad network" },
         { "end", "Store", "null", "its end's stored values are missing" },
         { "end", "Store", """[{"Key":"Score","Type":0},{"Key":"Score","Type":0}]""", "its end's stored values hold the key Score twice" },
     };

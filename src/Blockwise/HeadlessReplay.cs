@@ -2,8 +2,9 @@ using Blockwise.Engine;
 using Blockwise.Engine.Hosting;
 using Blockwise.Engine.Logging;
 using Blockwise.Engine.Resources;
+using Blockwise.Game.Replay;
 
-namespace Blockwise.Game.Replay;
+namespace Blockwise;
 
 /// <summary>Plays a recording without a window, as fast as the rules run, to the same end as its run.</summary>
 public static class HeadlessReplay

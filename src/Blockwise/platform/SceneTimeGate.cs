@@ -1,7 +1,7 @@
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Timing;
 
-namespace Blockwise.Platform.StandIns;
+namespace Blockwise.Platform;
 
 /// <summary>
 /// Answers due on a scene's real time (its unscaled time): each runs at the start of the first
