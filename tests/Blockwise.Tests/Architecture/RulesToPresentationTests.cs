@@ -18,19 +18,10 @@ public sealed class RulesToPresentationTests
 
         // Play this sound.
         "AudioManager.PlayOneShot",
-        "AudioClipReference",
-        "GameAudioClips.BEFORE_FAIL", "GameAudioClips.CLEAR_UP", "GameAudioClips.DROP_BOARD", "GameAudioClips.DROP_FAIL",
-        "GameAudioClips.COMBO_2", "GameAudioClips.COMBO_3", "GameAudioClips.COMBO_4", "GameAudioClips.COMBO_5",
-        "GameAudioClips.FLY_STAR", "GameAudioClips.GET_ROTATE_COIN", "GameAudioClips.NEW_RECORD",
+        "GameAudioClips.DROP_FAIL",
 
         // Show this effect.
         "ParticleManager.PlayBlockSmash",
-        "UIManager.ShowScoreTip",
-        "UIManager.ShowCombo",
-        "UIManager.ShowNewBest",
-        "UIManager.ShowGameOverPanel",
-        "UIManager.ShowAddOrSpendRotateCoinEffect",
-        "UIManager.FlyRotateCoinReward",
         "UIManager.SwitchRotateMode",
         // The rotation key presses the round button, with its rules.
         "UIManager.OnBtnRotate",
@@ -40,12 +31,7 @@ public sealed class RulesToPresentationTests
         // Back to the playing screen after a tutorial step.
         "UIManager.ResetUI",
 
-        // Answers: where on the power bar a flying star aims, and the parent of effects.
-        "UIManager.PowerFillEnd",
-        "UIManager.EffectParent",
-
-        // The relive offer, which answers whether its video paid out, and the continuation it brings.
-        "UIManager.ShowRelivePanel",
+        // The continuation a relive brings.
         "UIManager.Relive",
     ];
 
