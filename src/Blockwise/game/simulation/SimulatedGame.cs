@@ -55,7 +55,12 @@ public sealed partial class SimulatedGame
     /// <summary>Power at the start of a game (it carries over between games in the scene).</summary>
     public int StartPower { get; init; }
 
+    /// <summary>The best score the game starts against.</summary>
+    public int StartBest { get; init; }
+
     public int Score => _state.Score;
+
+    public int BestScore => _state.BestScore;
 
     public int Drops { get; private set; }
 
@@ -86,7 +91,7 @@ public sealed partial class SimulatedGame
         _random = random;
         Board.Clear();
         Drops = Lines = Stars = CoinsEarned = CoinsSpent = 0;
-        _state.Set(0, 0, false, StartPower, StartCoins);
+        _state.Set(0, StartBest, false, StartPower, StartCoins);
         Array.Clear(_combos);
         IsOver = false;
         Deal();
