@@ -116,7 +116,6 @@ public sealed class SceneAgreementTests
     private static void AssertAgree(GameFixture scene, SimulatedGame model, string when)
     {
         var ui = UIManager.Instance;
-        var stored = scene.Store;
         Assert.True(model.Score == ScoreManager.Instance.GetCurrentScore(), $"{when}: score {ScoreManager.Instance.GetCurrentScore()}, model {model.Score}");
         Assert.True(model.Score == DataManager.CurrentScore, $"{when}: stored score {DataManager.CurrentScore}, model {model.Score}");
         Assert.True(model.Score == ShownNumber(ui.currentScoreTxt!.Text), $"{when}: shown score {ui.currentScoreTxt.Text}, model {model.Score}");
@@ -132,7 +131,7 @@ public sealed class SceneAgreementTests
         // A coin a full bar pays back lets the player into rotation mode again; the scene leaves it on the last coin.
         Assert.True(model.IsRotating || !GameFunction.Instance.isRotateMode, $"{when}: rotation mode");
         Assert.True(GameManager.Instance.IsPlaying(), $"{when}: the scene's game ended");
-        Assert.True(stored.HasKey(ArchiveConstants.KEY_SHAPES_DATA), $"{when}: offer not stored");
+        Assert.True(StoredOffer() == ModelOffer(model), $"{when}: stored offer {StoredOffer()}, model {ModelOffer(model)}");
     }
 
     // The game over takes the score and the saved board; the best, power and coins stay.
@@ -144,6 +143,13 @@ public sealed class SceneAgreementTests
         Assert.True(model.Board.Filled == GamePlay.Instance.board.Filled, $"{when}: board");
         Assert.Equal(0, DataManager.CurrentScore);
     }
+
+    // The saved offer as slot, shape and dealt angle, with the number of its stars.
+    private static string StoredOffer() => string.Join(" | ", (ArchiveManager.Instance.GetShapes()?.currentShapes ?? []).Select(info =>
+        $"{info.shapeContainerId}:{info.shapeId}@{info.shapeRotation} *{info.starBlockPositions?.Count ?? 0}"));
+
+    private static string ModelOffer(SimulatedGame game) => string.Join(" | ", Enumerable.Range(0, SimulatedGame.Slots).Where(game.HasShape).Select(slot =>
+        $"{slot}:{game.ShapeId(slot)}@{game.OfferedQuarter(slot) * 90} *{int.PopCount(game.StarSquares(slot))}"));
 
     private static UInt128 StoredBoard()
     {
