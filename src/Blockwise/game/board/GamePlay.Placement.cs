@@ -214,7 +214,7 @@ public sealed partial class GamePlay
     private DropResult DropOnState(in Landing landing, bool scoring, bool rotating, bool turned)
     {
         var score = ScoreManager.Instance;
-        _state.Set(score.GetCurrentScore(), score.BestScoreValue, score.IsNewBest, PowerManager.Instance.PowerValue, RotateCoinManager.Instance.GetRotateCoin());
+        _state.Set(score.GetCurrentScore(), score.BestScoreValue, score.IsNewBest, PowerManager.Instance.PowerValue, RotateCoinManager.Instance.Balance);
         return _state.Drop(landing, scoring, rotating, turned);
     }
 

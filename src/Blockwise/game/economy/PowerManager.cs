@@ -56,6 +56,10 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
     /// </summary>
     public void CountClearedStars(in DropResult drop)
     {
+        if (drop.Board.StarsCleared == 0)
+        {
+            return;
+        }
         for (var i = 0; i < drop.BarsFilled; i++)
         {
             ReachReward();
