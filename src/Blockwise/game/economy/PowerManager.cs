@@ -41,15 +41,6 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
         GameEvents.SendPowerValueChangedEvent(_powerValue, totalValue, false);
     }
 
-    /// <summary>Counts the stars of a drop's cleared squares at once; their flights show them later.</summary>
-    public void CountClearedStars(int stars)
-    {
-        for (var i = 0; i < stars; i++)
-        {
-            AddPower(StarPower, false);
-        }
-    }
-
     /// <summary>
     /// Stores the bar as the drop left it on the plain state, each bar it filled paying its coin;
     /// the flights of its stars show them later.
