@@ -22,36 +22,6 @@ internal static class LayeringDebt
             "OutsideServices.UseStandIns → SimulatedAdNetwork.new",
             "OutsideServices.UseStandIns → WindowScreenResolution.new",
         ],
-        // The rules call the presentation for sounds and effects instead of raising events.
-        [("rules", "presentation")] =
-        [
-            "GamePlay.BreakAllCompletedLines → AudioClipReference",
-            "GamePlay.BreakAllCompletedLines → AudioManager.PlayOneShot",
-            "GamePlay.BreakAllCompletedLines → GameAudioClips.CLEAR_UP",
-            "GamePlay.BreakAllCompletedLines → GameAudioClips.COMBO_2",
-            "GamePlay.BreakAllCompletedLines → GameAudioClips.COMBO_3",
-            "GamePlay.BreakAllCompletedLines → GameAudioClips.COMBO_4",
-            "GamePlay.BreakAllCompletedLines → GameAudioClips.COMBO_5",
-            "GamePlay.BreakAllCompletedLines → UIManager.ShowCombo",
-            "GamePlay.BreakAllCompletedLines → UIManager.ShowScoreTip",
-            "GamePlay.GameOverIEnumerator → AudioManager.PlayOneShot",
-            "GamePlay.GameOverIEnumerator → GameAudioClips.BEFORE_FAIL",
-            "GamePlay.GameOverIEnumerator → UIManager.ShowGameOverPanel",
-            "GamePlay.GameOverIEnumerator → UIManager.ShowRelivePanel",
-            "GamePlay.PayForTurn → UIManager.ShowAddOrSpendRotateCoinEffect",
-            "GamePlay.PlacingShapeInBoard → AudioManager.PlayOneShot",
-            "GamePlay.PlacingShapeInBoard → GameAudioClips.DROP_BOARD",
-            "PowerManager.CollectBlockStar → AudioManager.PlayOneShot",
-            "PowerManager.CollectBlockStar → GameAudioClips.FLY_STAR",
-            "PowerManager.CollectBlockStar → UIManager.EffectParent",
-            "PowerManager.CollectBlockStar → UIManager.PowerFillEnd",
-            "PowerManager.ShowPower → AudioManager.PlayOneShot",
-            "PowerManager.ShowPower → GameAudioClips.GET_ROTATE_COIN",
-            "PowerManager.ShowPower → UIManager.FlyRotateCoinReward",
-            "ScoreManager.AddScore → AudioManager.PlayOneShot",
-            "ScoreManager.AddScore → GameAudioClips.NEW_RECORD",
-            "ScoreManager.AddScore → UIManager.ShowNewBest",
-        ],
     };
 
     /// <summary>The pairs of layers that have debt.</summary>

@@ -16,27 +16,6 @@ public sealed class RulesToPresentationTests
         "SingletonComponent.new",
         "SingletonComponent.Instance",
 
-        // Play this sound.
-        "AudioManager.PlayOneShot",
-        "AudioClipReference",
-        "GameAudioClips.BEFORE_FAIL", "GameAudioClips.CLEAR_UP", "GameAudioClips.DROP_BOARD",
-        "GameAudioClips.COMBO_2", "GameAudioClips.COMBO_3", "GameAudioClips.COMBO_4", "GameAudioClips.COMBO_5",
-        "GameAudioClips.FLY_STAR", "GameAudioClips.GET_ROTATE_COIN", "GameAudioClips.NEW_RECORD",
-
-        // Show this effect.
-        "UIManager.ShowScoreTip",
-        "UIManager.ShowCombo",
-        "UIManager.ShowNewBest",
-        "UIManager.ShowGameOverPanel",
-        "UIManager.ShowAddOrSpendRotateCoinEffect",
-        "UIManager.FlyRotateCoinReward",
-
-        // Answers: where on the power bar a flying star aims, and the parent of effects.
-        "UIManager.PowerFillEnd",
-        "UIManager.EffectParent",
-
-        // The relive offer, which answers whether its video paid out.
-        "UIManager.ShowRelivePanel",
     ];
 
     private static IEnumerable<Reference> RulesUsingPresentation => BuiltAssemblies.Uses.Where(u =>

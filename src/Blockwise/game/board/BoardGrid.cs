@@ -170,25 +170,43 @@ public sealed partial class BoardGrid
     /// </summary>
     public int FindPlaces(ShapeLayout layout, Span<(int Row, int Column)> places)
     {
+        var open = OpenBoxes(layout);
         var found = 0;
-        for (var r = 0; r < Rows && found < places.Length; r++)
+        for (; open != 0 && found < places.Length; open &= open - 1)
         {
-            for (var c = 0; c < Columns && found < places.Length; c++)
-            {
-                if (Fits(layout, r, c))
-                {
-                    places[found++] = (r, c);
-                }
-            }
+            var at = (int)UInt128.TrailingZeroCount(open);
+            places[found++] = ((at / Columns) - layout.Top, (at % Columns) - layout.Left);
         }
         return found;
     }
 
     /// <summary>Whether the layout fits anywhere.</summary>
-    public bool FitsAnywhere(ShapeLayout layout)
+    public bool FitsAnywhere(ShapeLayout layout) => OpenBoxes(layout) != 0;
+
+    /// <summary>
+    /// The cells where the top left corner of the layout's box can go with every square on an open
+    /// cell, one bit each as <see cref="Bit"/> numbers them: row-major order is the order of the bits.
+    /// </summary>
+    public UInt128 OpenBoxes(ShapeLayout layout)
     {
-        Span<(int, int)> place = stackalloc (int, int)[1];
-        return FindPlaces(layout, place) > 0;
+        int height = layout.Bottom - layout.Top + 1, width = layout.Right - layout.Left + 1;
+        if (height > Rows || width > Columns)
+        {
+            return UInt128.Zero;
+        }
+        // Every corner that keeps the box on the board, then those a blocked cell under a square rules out.
+        var row = (UInt128)((1UL << (Columns - width + 1)) - 1);
+        var open = UInt128.Zero;
+        for (var r = 0; r <= Rows - height; r++)
+        {
+            open |= row << (r * Columns);
+        }
+        var blocked = _filled | _closed;
+        for (var squares = layout.Mask; squares != 0 && open != 0; squares &= squares - 1)
+        {
+            open &= ~(blocked >> (int)UInt128.TrailingZeroCount(squares));
+        }
+        return open;
     }
 
     private static UInt128[] MakeLineMasks(Func<int, IEnumerable<(int Row, int Column)>> cells) =>

@@ -2,8 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Blockwise.Game.Tutorial;
 using Blockwise.Engine.Timing;
-using Blockwise.Presentation.Hud;
-using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Board;
 
@@ -25,23 +23,23 @@ public sealed partial class GamePlay
     {
         yield return Wait.Seconds(ClearDelaySeconds);
         var lines = breakingRows.Count + breakingColumns.Count;
-        var audio = AudioManager.Instance;
-        audio.PlayOneShot(GameAudioClips.CLEAR_UP);
+        var show = Presentation;
+        show?.PlaySound(GameSound.ClearUp);
         if (lines >= 2)
         {
-            audio.PlayOneShot(lines switch
+            show?.PlaySound(lines switch
             {
-                2 => GameAudioClips.COMBO_2,
-                3 => GameAudioClips.COMBO_3,
-                4 => GameAudioClips.COMBO_4,
-                _ => GameAudioClips.COMBO_5,
+                2 => GameSound.Combo2,
+                3 => GameSound.Combo3,
+                4 => GameSound.Combo4,
+                _ => GameSound.Combo5,
             });
         }
         if (!GuideManager.Instance.IsGuideMode())
         {
-            UIManager.Instance.ShowScoreTip(GameConfig.LineBonus(lines), placePosition);
+            show?.ShowScoreTip(GameConfig.LineBonus(lines), placePosition);
         }
-        UIManager.Instance.ShowCombo(lines, placePosition);
+        show?.ShowCombo(lines, placePosition);
         yield return null;
         yield return null;
         foreach (var row in breakingRows)

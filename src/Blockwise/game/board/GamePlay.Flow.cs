@@ -4,9 +4,7 @@ using Blockwise.Game.Tutorial;
 using Blockwise.Engine;
 using Blockwise.Engine.Services;
 using Blockwise.Engine.Timing;
-using Blockwise.Presentation.Hud;
 using Tavix;
-using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Board;
 
@@ -99,7 +97,7 @@ public sealed partial class GamePlay
         GameManager.Instance.GameOVer();
         ResetData(false);
         yield return Wait.Seconds(GreyingDelaySeconds);
-        AudioManager.Instance.PlayOneShot(GameAudioClips.BEFORE_FAIL);
+        Presentation?.PlaySound(GameSound.BeforeFail);
         foreach (var block in tempPlacedBlocks)
         {
             if (!block.IsDestroyed)
@@ -114,7 +112,7 @@ public sealed partial class GamePlay
         {
             var game = _gamesBegun;
             var offer = ++_reliveOffer;
-            UIManager.Instance.ShowRelivePanel(currentScore, isSuccess =>
+            Presentation?.ShowRelivePanel(currentScore, isSuccess =>
             {
                 if (game != _gamesBegun)
                 {
@@ -134,13 +132,13 @@ public sealed partial class GamePlay
                 }
                 else
                 {
-                    UIManager.Instance.ShowGameOverPanel(currentScore, false, isNewBest);
+                    Presentation?.ShowGameOverPanel(currentScore, false, isNewBest);
                 }
             });
         }
         else
         {
-            UIManager.Instance.ShowGameOverPanel(currentScore, true, isNewBest);
+            Presentation?.ShowGameOverPanel(currentScore, true, isNewBest);
         }
     }
 

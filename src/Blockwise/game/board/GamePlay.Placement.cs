@@ -2,9 +2,7 @@ using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
 using Blockwise.Game.Tutorial;
 using Blockwise.Engine;
-using Blockwise.Presentation.Hud;
 using Tavix;
-using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Board;
 
@@ -170,18 +168,19 @@ public sealed partial class GamePlay
         {
             targets.Add(TargetOf(currentBoardTile, currentShape, square)!);
         }
-        var outcome = board.Place(landing);
+        var isGuideMode = GuideManager.Instance.IsGuideMode();
+        var rotation = GameFunction.Instance;
+        var result = DropOnState(landing, !isGuideMode, rotation.isRotateMode, rotation.isRotateMode && currentShape.IsAlreadyRotate());
         var count = squares.Count;
         for (var i = 0; i < count; i++)
         {
             targets[i].Fill(squares[i]);
             placedBlocks.Add(squares[i]);
         }
-        AudioManager.Instance.PlayOneShot(GameAudioClips.DROP_BOARD);
+        Presentation?.PlaySound(GameSound.DropBoard);
         BlockShapeManager.Instance.PlaceBlockShape(currentShape);
 
-        var isGuideMode = GuideManager.Instance.IsGuideMode();
-        var lines = outcome.Lines;
+        var lines = result.Board.Lines;
         if (lines.Count > 0)
         {
             TavixLogger.Log("BreakAllCompletedLines");
@@ -189,16 +188,16 @@ public sealed partial class GamePlay
             var columns = FullLines(targets, lines, allColumns, rows: false);
             TakeOff(rows);
             TakeOff(columns);
-            PowerManager.Instance.CountClearedStars(outcome.StarsCleared);
+            PowerManager.Instance.CountClearedStars(result);
             if (!isGuideMode)
             {
-                AddScore(count, lines.Count);
+                AddScore(result.Score);
             }
             StartRoutine(BreakAllCompletedLines(rows, columns, count, placePosition, currentBoardTile));
         }
         else if (!isGuideMode)
         {
-            AddScore(count, 0);
+            AddScore(result.Score);
         }
         if (isGuideMode)
         {
@@ -208,7 +207,15 @@ public sealed partial class GamePlay
         {
             BlockShapeManager.Instance.CheckBlockShape();
         }
-        PayForTurn(currentShape);
+        PayForTurn(result);
+    }
+
+    /// <summary>The drop made on the plain state, from the managers' numbers as they stand.</summary>
+    private DropResult DropOnState(in Landing landing, bool scoring, bool rotating, bool turned)
+    {
+        var score = ScoreManager.Instance;
+        _state.Set(score.GetCurrentScore(), score.BestScoreValue, score.IsNewBest, PowerManager.Instance.PowerValue, RotateCoinManager.Instance.Balance);
+        return _state.Drop(landing, scoring, rotating, turned);
     }
 
     /// <summary>The full lines through the cells, rows or columns, in order of first appearance.</summary>
@@ -271,26 +278,27 @@ public sealed partial class GamePlay
     }
 
     /// <summary>A shape turned away from its offered layout costs a coin; the last coin ends rotation mode.</summary>
-    private static void PayForTurn(BlockShape placed)
+    private void PayForTurn(in DropResult result)
     {
-        var rotation = GameFunction.Instance;
-        var cost = OfferRules.TurnCost(rotation.isRotateMode, rotation.isRotateMode && placed.IsAlreadyRotate());
-        if (cost == 0)
+        if (result.CoinPaid == 0)
         {
             return;
         }
         var coins = RotateCoinManager.Instance;
-        coins.SpendRotateCoin(cost);
-        UIManager.Instance.ShowAddOrSpendRotateCoinEffect(false);
+        coins.SpendRotateCoin(result.CoinPaid);
+        Presentation?.ShowAddOrSpendRotateCoinEffect(false);
         if (!OfferRules.MayRotate(coins.GetRotateCoin()))
         {
-            rotation.DoRotate(false, true);
+            GameFunction.Instance.DoRotate(false, true);
         }
     }
 
     /// <summary>Points of a drop: 10 a square plus the bonus for the lines it completed.</summary>
     public void AddScore(int placingShapeBlockCount, int breakLineCount) =>
         ScoreManager.Instance.AddScore(BoardGrid.PointsFor(placingShapeBlockCount, breakLineCount));
+
+    // The drop's points, as the plain state counted them.
+    private static void AddScore(in ScoreChange change) => ScoreManager.Instance.AddScore(change);
 
     /// <summary>True when every square of the shape lands on an open cell (and for no shape at all).</summary>
     public bool CheckShapeCanPlace(BoardTile placingTile, BlockShape? placingBlockShape) =>

@@ -48,8 +48,22 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
 
     private readonly SquarePool _squares = new();
 
+    private PresentationLink _presentation;
+
+    /// <summary>What the scene shows of the drop and the game's end; none in a scene without it.</summary>
+    internal IDropPresentation? Presentation => _presentation.Of(Scene);
+
     /// <summary>The board as the rules see it; the cells and squares above show it.</summary>
-    public readonly BoardGrid board = new();
+    public readonly BoardGrid board;
+
+    // The plain state the drop is made on: this board, and the managers' numbers as they stand.
+    private readonly GameState _state;
+
+    public GamePlay()
+    {
+        _state = new GameState();
+        board = _state.Board;
+    }
 
     /// <summary>Squares already taken off the board by a clear, waiting for their smash.</summary>
     public readonly List<Block> waitDestroyBlocks = [];

@@ -1,7 +1,5 @@
 using Blockwise.Game.Economy;
 using Blockwise.Presentation.Core;
-using Blockwise.Presentation.Hud;
-using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Board;
 
@@ -14,6 +12,9 @@ public sealed class ScoreManager : SingletonComponent<ScoreManager>
     private int _currentScore;
     private int _bestScore;
     private bool _isReachNewBest;
+    private PresentationLink _presentation;
+
+    private IDropPresentation? Presentation => _presentation.Of(Scene);
 
     /// <summary>True once the running game has passed the best score.</summary>
     public bool IsNewBest => _isReachNewBest;
@@ -31,23 +32,26 @@ public sealed class ScoreManager : SingletonComponent<ScoreManager>
         _isReachNewBest = DataManager.IsReachNewScore;
     }
 
-    public void AddScore(int score)
+    public void AddScore(int score) => AddScore(ScoreChange.Add(_currentScore, _bestScore, _isReachNewBest, score));
+
+    /// <summary>Stores and announces a change of the score counted on the plain state.</summary>
+    public void AddScore(in ScoreChange change)
     {
-        var old = _currentScore;
-        _currentScore = old + score;
+        _currentScore = change.Score;
         DataManager.CurrentScore = _currentScore;
-        GameEvents.SendCurrentScoreChangedEvent(old, _currentScore);
-        if (_currentScore <= _bestScore)
+        GameEvents.SendCurrentScoreChangedEvent(change.OldScore, _currentScore);
+        if (!change.BestRaised)
         {
             return;
         }
-        if (_bestScore >= 1 && !_isReachNewBest)
+        if (change.NewBestMoment)
         {
-            UIManager.Instance.ShowNewBest(true);
-            AudioManager.Instance.PlayOneShot(GameAudioClips.NEW_RECORD);
+            var show = Presentation;
+            show?.ShowNewBest(true);
+            show?.PlaySound(GameSound.NewRecord);
             DataManager.IsReachNewScore = true;
         }
-        _bestScore = _currentScore;
+        _bestScore = change.BestScore;
         _isReachNewBest = true;
         DataManager.BestScore = _bestScore;
         GameEvents.SendBestScoreChangedEvent(_bestScore);
@@ -75,6 +79,9 @@ public sealed class ScoreManager : SingletonComponent<ScoreManager>
     }
 
     public int GetCurrentScore() => _currentScore;
+
+    /// <summary>The best score as this manager holds it.</summary>
+    public int BestScoreValue => _bestScore;
 
     public int GetCurrentRecordScore() => DataManager.CurrentScore;
 

@@ -2,8 +2,6 @@ using Blockwise.Game.Board;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Tweening;
 using Blockwise.Presentation.Core;
-using Blockwise.Presentation.Hud;
-using Blockwise.Presentation.Audio;
 
 namespace Blockwise.Game.Economy;
 
@@ -31,6 +29,10 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
     // What the bar shows: behind _powerValue while counted stars are still flying.
     private int _shownPowerValue;
 
+    private PresentationLink _presentation;
+
+    private IDropPresentation? Presentation => _presentation.Of(Scene);
+
     protected override void Start()
     {
         _powerLevel = DataManager.PowerLevel;
@@ -39,14 +41,26 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
         GameEvents.SendPowerValueChangedEvent(_powerValue, totalValue, false);
     }
 
-    /// <summary>Counts the stars of a drop's cleared squares at once; their flights show them later.</summary>
-    public void CountClearedStars(int stars)
+    /// <summary>
+    /// Stores the bar as the drop left it on the plain state, each bar it filled paying its coin;
+    /// the flights of its stars show them later.
+    /// </summary>
+    public void CountClearedStars(in DropResult drop)
     {
-        for (var i = 0; i < stars; i++)
+        if (drop.Board.StarsCleared == 0)
         {
-            AddPower(StarPower, false);
+            return;
         }
+        for (var i = 0; i < drop.BarsFilled; i++)
+        {
+            ReachReward();
+        }
+        _powerValue = drop.Power;
+        DataManager.PowerValue = _powerValue;
     }
+
+    /// <summary>The power as this manager holds it.</summary>
+    public int PowerValue => _powerValue;
 
     /// <summary>
     /// A smashed square's star flies to the present end of the power bar's fill, outliving its
@@ -54,15 +68,15 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
     /// </summary>
     public void CollectBlockStar(BlockStar blockStar)
     {
-        var ui = UIManager.Instance;
+        var show = Presentation;
         var star = blockStar.Node;
-        var target = ui.PowerFillEnd(_shownPowerValue / (float)totalValue);
-        star.SetParent(ui.EffectParent ?? Scene.Root, keepWorldPose: true);
+        var target = show?.PowerFillEnd(_shownPowerValue / (float)totalValue) ?? star.Position;
+        star.SetParent(show?.EffectParent ?? Scene.Root, keepWorldPose: true);
         Scene.Tweens.Sequence(star)
             .Append(star.DoMove(target, StarFlightSeconds).SetEase(Ease.InOutQuad))
             .OnComplete(() =>
             {
-                AudioManager.Instance.PlayOneShot(GameAudioClips.FLY_STAR);
+                Presentation?.PlaySound(GameSound.FlyStar);
                 _shownPowerValue += StarPower;
                 var filled = _shownPowerValue >= totalValue;
                 if (filled)
@@ -104,8 +118,9 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
     {
         if (filled)
         {
-            AudioManager.Instance.PlayOneShot(GameAudioClips.GET_ROTATE_COIN);
-            UIManager.Instance.FlyRotateCoinReward();
+            var show = Presentation;
+            show?.PlaySound(GameSound.GetRotateCoin);
+            show?.FlyRotateCoinReward();
         }
         GameEvents.SendPowerValueChangedEvent(_shownPowerValue, totalValue, true);
     }

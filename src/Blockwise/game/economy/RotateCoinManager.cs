@@ -51,6 +51,9 @@ public sealed class RotateCoinManager : SingletonComponent<RotateCoinManager>
 
     public int GetRotateCoin() => DataManager.RotateCoin;
 
+    /// <summary>The balance as this manager last stored it, without a read of the store.</summary>
+    public int Balance => _rotateCoin;
+
     public int GetGivingRotateCoin() => DataManager.FreeRotateCoin;
 
     public void NotifyRotateCoinChanged() => GameEvents.SendRotateCoinChangedEvent(DataManager.RotateCoin);

@@ -11,7 +11,7 @@ public static class Placements
     /// </summary>
     public static void Visit<T>(SimulatedGame game, ref T visitor) where T : struct, IPlacementVisitor
     {
-        var blocked = game.Board.Blocked;
+        var board = game.Board;
         for (var slot = 0; slot < SimulatedGame.Slots; slot++)
         {
             if (!game.HasShape(slot))
@@ -21,18 +21,10 @@ public static class Placements
             foreach (var turn in game.Turns(slot))
             {
                 var layout = game.Layout(slot, turn);
-                var height = layout.Bottom - layout.Top + 1;
-                var width = layout.Right - layout.Left + 1;
-                for (var top = 0; top + height <= BoardGrid.Rows; top++)
+                for (var open = board.OpenBoxes(layout); open != 0; open &= open - 1)
                 {
-                    for (var left = 0; left + width <= BoardGrid.Columns; left++)
-                    {
-                        var cells = layout.Mask << ((top * BoardGrid.Columns) + left);
-                        if ((cells & blocked) == 0)
-                        {
-                            visitor.Visit(slot, turn, top - layout.Top, left - layout.Left, layout, cells);
-                        }
-                    }
+                    var at = (int)UInt128.TrailingZeroCount(open);
+                    visitor.Visit(slot, turn, (at / BoardGrid.Columns) - layout.Top, (at % BoardGrid.Columns) - layout.Left, layout, layout.Mask << at);
                 }
             }
         }

@@ -11,40 +11,29 @@ public sealed partial class SimulatedGame
     /// power bar, the points count, an empty offer is dealt again, a turn is paid, and the game ends
     /// when no move is left. Throws on an illegal move: a bot's fault.
     /// </summary>
-    public DropOutcome Drop(in BotMove move)
+    public DropResult Drop(in BotMove move)
     {
         if (!CanDrop(move))
         {
             throw new InvalidOperationException($"Not a legal drop now: {move}");
         }
-        var rotating = IsRotating;
         Board.TryLand(Layout(move.Slot, move.Turn), move.Row, move.Column, _stars[move.Slot], out var landing);
-        var outcome = Board.Place(landing);
+        // Turns list distinct cells, so any turn but 0 covers other cells than as offered.
+        var result = _state.Drop(landing, scoring: true, IsRotating, move.Turn != 0);
+        var outcome = result.Board;
         _ids[move.Slot] = -1;
-        for (var i = 0; i < outcome.StarsCleared; i++)
-        {
-            Power = PowerBar.Add(Power, PowerManager.StarPower, out var filled);
-            if (filled)
-            {
-                Coins += GameConfig.LEVEL_UP_ROTATE_COIN;
-                CoinsEarned += GameConfig.LEVEL_UP_ROTATE_COIN;
-            }
-        }
-        Score += outcome.Points;
         Drops++;
         Lines += outcome.Lines.Count;
         Stars += outcome.StarsCleared;
+        CoinsEarned += result.CoinsEarned;
+        CoinsSpent += result.CoinPaid;
         _combos[Math.Min(outcome.Lines.Count, ComboSizes - 1)]++;
         if (!HasShape(0) && !HasShape(1) && !HasShape(2))
         {
             Deal();
         }
-        // Turns list distinct cells, so any turn but 0 covers other cells than as offered.
-        var cost = OfferRules.TurnCost(rotating, move.Turn != 0);
-        Coins -= cost;
-        CoinsSpent += cost;
         IsOver = !AnyMove();
-        return outcome;
+        return result;
     }
 
     /// <summary>The first shape of the offer, in slot order, left unplaced; -1 for an empty offer.</summary>

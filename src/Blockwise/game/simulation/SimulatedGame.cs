@@ -26,6 +26,7 @@ public sealed partial class SimulatedGame
     private readonly int[] _stars = new int[Slots];
     private readonly int[] _drawn = new int[Slots];
     private readonly int[] _combos = new int[ComboSizes];
+    private readonly GameState _state = new();
     private IRandomSource _random = new SeededRandomSource(0);
 
     /// <param name="dealer">The dealing rules over the design tables.</param>
@@ -38,7 +39,10 @@ public sealed partial class SimulatedGame
         RotationAllowed = rotation;
     }
 
-    public BoardGrid Board { get; } = new();
+    public BoardGrid Board => _state.Board;
+
+    /// <summary>The board and the numbers the drops are made on, as the scene makes its own.</summary>
+    public GameState State => _state;
 
     /// <summary>The game's random source: dealing, and any bot that draws.</summary>
     public IRandomSource Random => _random;
@@ -48,7 +52,15 @@ public sealed partial class SimulatedGame
     /// <summary>Rotate coins at the start of a game.</summary>
     public int StartCoins { get; init; } = GameConfig.INIT_ROTATE_COIN;
 
-    public int Score { get; private set; }
+    /// <summary>Power at the start of a game (it carries over between games in the scene).</summary>
+    public int StartPower { get; init; }
+
+    /// <summary>The best score the game starts against.</summary>
+    public int StartBest { get; init; }
+
+    public int Score => _state.Score;
+
+    public int BestScore => _state.BestScore;
 
     public int Drops { get; private set; }
 
@@ -56,9 +68,9 @@ public sealed partial class SimulatedGame
 
     public int Stars { get; private set; }
 
-    public int Power { get; private set; }
+    public int Power => _state.Power;
 
-    public int Coins { get; private set; }
+    public int Coins => _state.Coins;
 
     public int CoinsEarned { get; private set; }
 
@@ -78,8 +90,8 @@ public sealed partial class SimulatedGame
     {
         _random = random;
         Board.Clear();
-        Score = Drops = Lines = Stars = Power = CoinsEarned = CoinsSpent = 0;
-        Coins = StartCoins;
+        Drops = Lines = Stars = CoinsEarned = CoinsSpent = 0;
+        _state.Set(0, StartBest, false, StartPower, StartCoins);
         Array.Clear(_combos);
         IsOver = false;
         Deal();

@@ -144,6 +144,54 @@ public sealed class BoardGridTests
         Assert.False(full.FitsAnywhere(Shapes["bar4"]));
     }
 
+    [Theory]
+    [InlineData(1, 0.3)]
+    [InlineData(2, 0.6)]
+    [InlineData(3, 0.85)]
+    public void The_fit_search_finds_every_anchor_where_the_shape_fits_square_by_square(int seed, double fill)
+    {
+        var random = new Random(seed);
+        // The designs' shapes at every angle, some anchored off their box's corner, on boards with closed cells.
+        var layouts = Shapes.Values.Concat(Shapes.Values.Select(l => l.Turned(90))).Concat(Shapes.Values.Select(l => l.Turned(270))).ToList();
+        Span<(int Row, int Column)> found = stackalloc (int, int)[BoardGrid.Rows * BoardGrid.Columns];
+        for (var round = 0; round < 200; round++)
+        {
+            var board = new BoardGrid();
+            for (var r = 0; r < BoardGrid.Rows; r++)
+            {
+                for (var c = 0; c < BoardGrid.Columns; c++)
+                {
+                    var draw = random.NextDouble();
+                    if (draw < fill * 0.9)
+                    {
+                        board.Fill(r, c);
+                    }
+                    else if (draw < fill)
+                    {
+                        board.SetClosed(r, c, true);
+                    }
+                }
+            }
+            foreach (var layout in layouts)
+            {
+                var expected = new List<(int, int)>();
+                for (var r = 0; r < BoardGrid.Rows; r++)
+                {
+                    for (var c = 0; c < BoardGrid.Columns; c++)
+                    {
+                        if (board.Fits(layout, r, c))
+                        {
+                            expected.Add((r, c));
+                        }
+                    }
+                }
+                var count = board.FindPlaces(layout, found);
+                Assert.Equal(expected, found[..count].ToArray().Select(p => (p.Row, p.Column)));
+                Assert.Equal(expected.Count > 0, board.FitsAnywhere(layout));
+            }
+        }
+    }
+
     [Fact]
     public void The_text_form_reads_back_as_written_and_names_a_bad_cell()
     {

@@ -1,0 +1,27 @@
+namespace Blockwise.Game.Board;
+
+/// <summary>What one drop did, computed on the plain state before anything is stored or shown.</summary>
+/// <param name="Landing">The squares placed.</param>
+/// <param name="Board">The lines completed, the cells and stars they cleared, and the drop's points.</param>
+/// <param name="Score">The score after the drop and whether it passed the best.</param>
+/// <param name="Power">The power bar after the cleared stars.</param>
+/// <param name="BarsFilled">Times the bar filled (each pays its coin).</param>
+/// <param name="CoinsEarned">Rotate coins the filled bars paid.</param>
+/// <param name="CoinPaid">Rotate coins the turned shape cost.</param>
+/// <param name="Coins">The rotate-coin balance after the drop.</param>
+public readonly record struct DropResult(
+    Landing Landing,
+    DropOutcome Board,
+    ScoreChange Score,
+    int Power,
+    int BarsFilled,
+    int CoinsEarned,
+    int CoinPaid,
+    int Coins)
+{
+    /// <summary>The drop's points: 10 a placed square plus the bonus of its lines.</summary>
+    public int Points => Board.Points;
+
+    /// <summary>The rows and columns the drop completed.</summary>
+    public Lines Lines => Board.Lines;
+}
