@@ -48,10 +48,8 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
 
     private readonly SquarePool _squares = new();
 
-    private PresentationLink _presentation;
-
     /// <summary>What the scene shows of the drop and the game's end; none in a scene without it.</summary>
-    internal IDropPresentation? Presentation => _presentation.Of(Scene);
+    internal static IGameView? Presentation => GameView.Current;
 
     /// <summary>The board as the rules see it; the cells and squares above show it.</summary>
     public readonly BoardGrid board;

@@ -13,4 +13,5 @@ public enum GameSound
     FlyStar,
     GetRotateCoin,
     NewRecord,
+    DropFail,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwise.Engine.Scenes;
 
 namespace Blockwise.Game.Board;
 
@@ -15,8 +16,8 @@ public interface IGameView
     /// <summary>Plays a square's smash at its position.</summary>
     void PlayBlockSmash(Vector2 pos);
 
-    /// <summary>Plays the sound of a released shape that cannot be placed.</summary>
-    void PlayDropFail();
+    /// <summary>Plays the clip of a sound the rules name.</summary>
+    void PlaySound(GameSound sound);
 
     /// <summary>Presses the rotate button, as the player would, with the button's own rules.</summary>
     void OnBtnRotate();
@@ -32,4 +33,31 @@ public interface IGameView
 
     /// <summary>Back to the playing screen.</summary>
     void ResetUI();
+
+    /// <summary>Shows the combo of a drop that cleared <paramref name="clearUpListCount"/> lines at once.</summary>
+    void ShowCombo(int clearUpListCount, Vector2 placePosition);
+
+    /// <summary>Shows a drop's points rising from where it landed.</summary>
+    void ShowScoreTip(int score, Vector2 pos);
+
+    /// <summary>Shows or hides the new best's banner.</summary>
+    void ShowNewBest(bool isShow);
+
+    /// <summary>Shows a rotate coin won or spent.</summary>
+    void ShowAddOrSpendRotateCoinEffect(bool isAdd);
+
+    /// <summary>Flies the coin of a filled power bar to the coin counter.</summary>
+    void FlyRotateCoinReward();
+
+    /// <summary>Where the power bar's fill ends at a share of the bar, in world space.</summary>
+    Vector2 PowerFillEnd(float share);
+
+    /// <summary>The parent of flying effects, if the scene has one.</summary>
+    Node? EffectParent { get; }
+
+    /// <summary>Shows the game-over screen with the finished game's score.</summary>
+    void ShowGameOverPanel(int currentScore, bool isShowNoMoreTips, bool isNewBest);
+
+    /// <summary>Offers a relive; <paramref name="callback"/> answers whether its video paid out.</summary>
+    void ShowRelivePanel(int currentScore, Action<bool> callback);
 }

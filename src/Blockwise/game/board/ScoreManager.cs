@@ -12,9 +12,8 @@ public sealed class ScoreManager : SingletonComponent<ScoreManager>
     private int _currentScore;
     private int _bestScore;
     private bool _isReachNewBest;
-    private PresentationLink _presentation;
 
-    private IDropPresentation? Presentation => _presentation.Of(Scene);
+    private static IGameView? Presentation => GameView.Current;
 
     /// <summary>True once the running game has passed the best score.</summary>
     public bool IsNewBest => _isReachNewBest;

@@ -29,9 +29,8 @@ public sealed class PowerManager : SingletonComponent<PowerManager>
     // What the bar shows: behind _powerValue while counted stars are still flying.
     private int _shownPowerValue;
 
-    private PresentationLink _presentation;
 
-    private IDropPresentation? Presentation => _presentation.Of(Scene);
+    private static IGameView? Presentation => GameView.Current;
 
     protected override void Start()
     {

@@ -153,7 +153,7 @@ public sealed class BlockShapeCursor : Component, IActionHandler
         }
         else
         {
-            GameView.Current?.PlayDropFail();
+            GameView.Current?.PlaySound(GameSound.DropFail);
         }
         return true;
     }

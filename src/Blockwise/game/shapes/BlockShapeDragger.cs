@@ -201,7 +201,7 @@ public sealed class BlockShapeDragger : Component, IPointerDownHandler, IBeginDr
             }
             else
             {
-                GameView.Current?.PlayDropFail();
+                GameView.Current?.PlaySound(GameSound.DropFail);
                 currentShape.ResetShape();
             }
         }
