@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Blockwise.Engine.Audio;
 using Blockwise.Engine.Logging;
 using Blockwise.Engine.Resources;
@@ -17,7 +17,10 @@ namespace Blockwise.Engine;
 /// </summary>
 public sealed class SceneWorld : IDisposable
 {
-    private readonly ConcurrentDictionary<Type, object> _locals = new();
+    private readonly object _localsLock = new();
+    // What Local keeps, open-addressed by type; replaced whole when one is added, so reads take no lock.
+    private volatile LocalEntry[] _locals = new LocalEntry[64];
+    private int _localCount;
     private readonly SceneWorld? _previous;
     private volatile ILogSink _log = new ConsoleLogSink();
     private volatile bool _ended;
@@ -59,8 +62,65 @@ public sealed class SceneWorld : IDisposable
     /// The world's one <typeparamref name="T"/>, made at first use: where a class keeps what would
     /// otherwise be static (its cached instance, its event handlers, its flags). Safe from any thread.
     /// </summary>
-    public T Local<T>() where T : class, new() =>
-        _locals.TryGetValue(typeof(T), out var local) ? (T)local : (T)_locals.GetOrAdd(typeof(T), static _ => new T());
+    public T Local<T>() where T : class, new()
+    {
+        var locals = _locals;
+        var mask = locals.Length - 1;
+        for (var i = RuntimeHelpers.GetHashCode(typeof(T)) & mask; locals[i].Kind is { } kind; i = (i + 1) & mask)
+        {
+            if (ReferenceEquals(kind, typeof(T)))
+            {
+                return (T)locals[i].Value;
+            }
+        }
+        return Add<T>();
+    }
+
+    private T Add<T>() where T : class, new()
+    {
+        // Made outside the lock: a constructor may ask for another kind's local.
+        var made = new T();
+        lock (_localsLock)
+        {
+            var locals = _locals;
+            var mask = locals.Length - 1;
+            var i = RuntimeHelpers.GetHashCode(typeof(T)) & mask;
+            for (; locals[i].Kind is { } kind; i = (i + 1) & mask)
+            {
+                if (ReferenceEquals(kind, typeof(T)))
+                {
+                    return (T)locals[i].Value;
+                }
+            }
+            var grown = (LocalEntry[])locals.Clone();
+            if (2 * (_localCount + 1) > grown.Length)
+            {
+                grown = new LocalEntry[2 * locals.Length];
+                foreach (var entry in locals)
+                {
+                    if (entry.Kind is not null)
+                    {
+                        Put(grown, entry);
+                    }
+                }
+            }
+            Put(grown, new LocalEntry(typeof(T), made));
+            _localCount++;
+            _locals = grown;
+            return made;
+        }
+    }
+
+    private static void Put(LocalEntry[] locals, LocalEntry entry)
+    {
+        var mask = locals.Length - 1;
+        var i = RuntimeHelpers.GetHashCode(entry.Kind) & mask;
+        while (locals[i].Kind is not null)
+        {
+            i = (i + 1) & mask;
+        }
+        locals[i] = entry;
+    }
 
     /// <summary>Ends the world; where it was begun, the world before it is the current one again.</summary>
     public void Dispose()
@@ -72,4 +132,6 @@ public sealed class SceneWorld : IDisposable
         _ended = true;
         World.Ended(this, _previous);
     }
+
+    private readonly record struct LocalEntry(Type? Kind, object Value);
 }
