@@ -43,7 +43,8 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
         // The run's one world, begun here so that this thread and all the work it starts share it.
         using var world = World.Begin();
         using var log = new HostLog(Path.Combine(options.DataDir, replay is null ? LogFileName : ReplayLogFileName));
-        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+        var onUnhandled = LogsUnhandled(ExecutionContext.Capture());
+        AppDomain.CurrentDomain.UnhandledException += onUnhandled;
         // Never released: a repeated Ctrl+C during the shutdown, the runtime's own included, cannot cut it short.
         var signals = new ShutdownSignals();
         try
@@ -66,7 +67,7 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
         }
         finally
         {
-            AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+            AppDomain.CurrentDomain.UnhandledException -= onUnhandled;
         }
     }
 
@@ -256,6 +257,14 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
 
     private static string StoppedMessage(int code) => $"Blockwise stopped with exit code {code}";
 
-    private static void OnUnhandledException(object sender, UnhandledExceptionEventArgs e) =>
-        PlatformLog.Error($"Unhandled {e.ExceptionObject}");
+    // Called on the faulting thread, which may be outside the run's world: the line goes to the run's log.
+    private static UnhandledExceptionEventHandler LogsUnhandled(ExecutionContext? run) => (_, e) =>
+    {
+        if (run is null)
+        {
+            PlatformLog.Error($"Unhandled {e.ExceptionObject}");
+            return;
+        }
+        ExecutionContext.Run(run, static fault => PlatformLog.Error($"Unhandled {fault}"), e.ExceptionObject);
+    };
 }
