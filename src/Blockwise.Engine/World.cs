@@ -1,5 +1,4 @@
 using Blockwise.Engine.Audio;
-using Blockwise.Engine.Logging;
 using Blockwise.Engine.Resources;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Services;
@@ -10,71 +9,72 @@ using Blockwise.Engine.Views;
 namespace Blockwise.Engine;
 
 /// <summary>
-/// The running world: the one scene and the services everything reads (clock, randomness, store,
-/// resources, audio, text measure). A host fills it at start. <see cref="Reset"/> clears every piece of
-/// process-wide state that registered itself, so each test starts in a fresh world.
+/// The running world, as everything reads it: the <see cref="SceneWorld"/> of the code that runs,
+/// carried along its calls, tasks and threads. A host begins one at start (<see cref="Begin"/>);
+/// code that runs where no host began one gets a fresh world of its own at first use. Two scenes
+/// run side by side (two tests on two threads) each see their own.
 /// </summary>
 public static class World
 {
-    private static readonly List<Action> ResetHooks = [];
-    private static int _generation;
+    // The one ambient slot: it flows with the execution context, so each flow of work has its world.
+    private static readonly AsyncLocal<SceneWorld?> Ambient = new();
 
-    public static Scene Scene { get; private set; } = new();
-
-    /// <summary>
-    /// Counts the resets, from any thread: work that began in one world and ends later (a late
-    /// answer of an outside service) compares the count it began with and lets go once it moved.
-    /// </summary>
-    public static int Generation => Volatile.Read(ref _generation);
-
-    /// <summary>The tweens of the world's scene, where tweens without a scene object as target run.</summary>
-    public static TweenManager Tweens => Scene.Tweens;
-
-    public static IClock Clock { get; set; } = new SystemClock();
-
-    public static IRandomSource Random { get; set; } = new SeededRandomSource();
-
-    public static IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
-
-    public static ResourceLoader Resources { get; set; } = new(ResourceLoader.DefaultRoot);
-
-    public static IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
-
-    /// <summary>How text is measured for laying it out; the window host puts its font's measure here.</summary>
-    public static ITextMeasure TextMeasure { get; set; } = new EstimatedTextMeasure();
+    /// <summary>The world of the running code.</summary>
+    public static SceneWorld Current => Ambient.Value ?? (Ambient.Value = new SceneWorld(null));
 
     /// <summary>
-    /// Registers code that puts process-wide state (cached instances, event lists, class-level
-    /// flags) back to its start. Hooks run at every <see cref="Reset"/>, in registration order.
+    /// Begins a fresh world, current from here for this code and the work it starts; disposing it
+    /// ends it and makes the world before it current again.
     /// </summary>
-    public static void RegisterReset(Action reset)
+    public static SceneWorld Begin() => Ambient.Value = new SceneWorld(Ambient.Value);
+
+    internal static void Ended(SceneWorld world, SceneWorld? previous)
     {
-        lock (ResetHooks)
+        if (ReferenceEquals(Ambient.Value, world))
         {
-            ResetHooks.Add(reset);
+            Ambient.Value = previous is { IsEnded: false } ? previous : null;
         }
     }
 
-    /// <summary>Starts a fresh world: a new empty scene, default services, every reset hook run.</summary>
-    public static void Reset()
+    public static Scene Scene => Current.Scene;
+
+    /// <summary>The tweens of the world's scene, where tweens without a scene object as target run.</summary>
+    public static TweenManager Tweens => Current.Scene.Tweens;
+
+    public static IClock Clock
     {
-        Interlocked.Increment(ref _generation);
-        Action[] hooks;
-        lock (ResetHooks)
-        {
-            hooks = ResetHooks.ToArray();
-        }
-        foreach (var hook in hooks)
-        {
-            hook();
-        }
-        Scene = new Scene();
-        Clock = new SystemClock();
-        Random = new SeededRandomSource();
-        Store = new MemoryKeyValueStore();
-        Resources = new ResourceLoader(ResourceLoader.DefaultRoot);
-        Audio = new RecordingAudioOutput();
-        TextMeasure = new EstimatedTextMeasure();
-        BuildInfo.IsDevelopmentBuild = BuildInfo.DefaultIsDevelopmentBuild;
+        get => Current.Clock;
+        set => Current.Clock = value;
+    }
+
+    public static IRandomSource Random
+    {
+        get => Current.Random;
+        set => Current.Random = value;
+    }
+
+    public static IKeyValueStore Store
+    {
+        get => Current.Store;
+        set => Current.Store = value;
+    }
+
+    public static ResourceLoader Resources
+    {
+        get => Current.Resources;
+        set => Current.Resources = value;
+    }
+
+    public static IAudioOutput Audio
+    {
+        get => Current.Audio;
+        set => Current.Audio = value;
+    }
+
+    /// <summary>How text is measured for laying it out; the window host puts its font's measure here.</summary>
+    public static ITextMeasure TextMeasure
+    {
+        get => Current.TextMeasure;
+        set => Current.TextMeasure = value;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Blockwise.Engine.Rendering;
 using Blockwise.Engine.Scenes;
@@ -37,7 +38,7 @@ public static class GameScene
     public static readonly Color Background = new(0.09f, 0.1f, 0.17f);
 
     /// <summary>Panel layers, bottom to top; panels of the game open on layer 1.</summary>
-    public static readonly string[] LayerNames = ["Layer0", "Layer1", "Layer2"];
+    public static readonly ImmutableArray<string> LayerNames = ["Layer0", "Layer1", "Layer2"];
 
     /// <summary>Centre of the board on the canvas.</summary>
     public static readonly Vector2 BoardCentre = new(0, 10);

@@ -1,12 +1,10 @@
 using Spectre.Console.Testing;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Blockwise.Lab.Tests;
 
 /// <summary>
-/// One run of the lab in-process, on a console as redirected output sees it (no progress bar).
-/// The lab's design loads reset the process-wide world, so the tests run one at a time.
+/// One run of the lab in-process, on a console as redirected output sees it (no progress bar),
+/// in a world of its own, so that the tests run side by side.
 /// </summary>
 public sealed record LabRun(int ExitCode, string Output)
 {

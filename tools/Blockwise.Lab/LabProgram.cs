@@ -1,3 +1,4 @@
+using Blockwise.Engine;
 using Blockwise.Lab.Cli;
 using Blockwise.Lab.Commands;
 using Blockwise.Lab.Design;
@@ -23,7 +24,8 @@ public static class LabProgram
 
     public static int Run(string[] args, IAnsiConsole console)
     {
-        var previous = PlatformLog.Sink;
+        // The run's one world, shared by the games on every thread; its log is the run's.
+        using var world = World.Begin();
         var log = new RunLog();
         PlatformLog.Sink = log;
         try
@@ -53,10 +55,6 @@ public static class LabProgram
                 console.WriteLine(problem);
             }
             return Rejected;
-        }
-        finally
-        {
-            PlatformLog.Sink = previous;
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             else
             {
-                _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
+                _resources.FindFile(clipPath, ResourceLoader.SoundExtensions.AsSpan());
             }
         }
     }
@@ -94,7 +94,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             StopLoop(channel);
         }
-        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
+        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions.AsSpan());
         if (file is null)
         {
             return;
@@ -164,7 +164,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private SoundVoices? LoadSound(string clipPath)
     {
-        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions);
+        var file = _resources.FindFile(clipPath, ResourceLoader.SoundExtensions.AsSpan());
         if (file is null)
         {
             return null;

@@ -16,8 +16,8 @@ using Blockwise.Platform;
 namespace Blockwise.Desktop.Hosting;
 
 /// <summary>
-/// The window host: sets up the log and opens the window hidden, while another thread writes the
-/// log's first line, resets the world and begins <see cref="BackgroundStart"/>, which opens the
+/// The window host: begins the run's one world, sets up the log and opens the window hidden, while
+/// another thread writes the log's first line and begins <see cref="BackgroundStart"/>, which opens the
 /// data folder, loads the pictures, the font and the sounds, plays the warm-up and composes the
 /// scene; draws the scene's first frame hidden, shows the window, opens the click source once the
 /// first frame is shown and runs frames (<see cref="FrameLoop"/>)
@@ -40,8 +40,11 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
     /// <summary>Runs the game to the end; answers the process exit code (see <see cref="HostExitCodes"/>).</summary>
     public int Run()
     {
+        // The run's one world, begun here so that this thread and all the work it starts share it.
+        using var world = World.Begin();
         using var log = new HostLog(Path.Combine(options.DataDir, replay is null ? LogFileName : ReplayLogFileName));
-        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+        var onUnhandled = LogsUnhandled(ExecutionContext.Capture());
+        AppDomain.CurrentDomain.UnhandledException += onUnhandled;
         // Never released: a repeated Ctrl+C during the shutdown, the runtime's own included, cannot cut it short.
         var signals = new ShutdownSignals();
         try
@@ -64,7 +67,7 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
         }
         finally
         {
-            AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+            AppDomain.CurrentDomain.UnhandledException -= onUnhandled;
         }
     }
 
@@ -132,7 +135,6 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
         PlatformLog.Info(replay is null
             ? $"Blockwise starting: data folder {options.DataDir}"
             : $"Blockwise replaying {replay.Path}: {replay.Tape.Frames.Count} frames");
-        World.Reset();
         var background = BackgroundStart.Begin(options.DataDir, log, resources, warmUp: !options.Gallery, replay is null ? null : replay.CreateStore);
         if (beginGame)
         {
@@ -255,6 +257,14 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
 
     private static string StoppedMessage(int code) => $"Blockwise stopped with exit code {code}";
 
-    private static void OnUnhandledException(object sender, UnhandledExceptionEventArgs e) =>
-        PlatformLog.Error($"Unhandled {e.ExceptionObject}");
+    // Called on the faulting thread, which may be outside the run's world: the line goes to the run's log.
+    private static UnhandledExceptionEventHandler LogsUnhandled(ExecutionContext? run) => (_, e) =>
+    {
+        if (run is null)
+        {
+            PlatformLog.Error($"Unhandled {e.ExceptionObject}");
+            return;
+        }
+        ExecutionContext.Run(run, static fault => PlatformLog.Error($"Unhandled {fault}"), e.ExceptionObject);
+    };
 }

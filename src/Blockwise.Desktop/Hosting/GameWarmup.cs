@@ -55,14 +55,14 @@ internal sealed class GameWarmup
 
     /// <summary>
     /// Starts the drop on its own thread and returns once the warm-up's log lines are kept apart
-    /// from the run's. Until <see cref="Finish"/> the caller must not touch <see cref="World"/>.
+    /// from the run's. The drop plays in worlds of its own, never in the caller's.
     /// </summary>
     public static GameWarmup Start(string resourcesRoot) => new(resourcesRoot);
 
-    /// <summary>Ends once the drop has, leaving a fresh world; true when it cleared its lines.</summary>
+    /// <summary>Ends once the drop has; true when it cleared its lines.</summary>
     public Task<bool> Played => _played;
 
-    /// <summary>Waits for the drop to end, leaving a fresh world; true when it cleared its lines. Safe to call again.</summary>
+    /// <summary>Waits for the drop to end; true when it cleared its lines. Safe to call again.</summary>
     public bool Finish() => _played.GetAwaiter().GetResult();
 
     private bool Play()

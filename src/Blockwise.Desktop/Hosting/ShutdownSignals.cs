@@ -15,6 +15,9 @@ internal sealed class ShutdownSignals : IDisposable
 
     private readonly List<PosixSignalRegistration> _registrations = [];
 
+    // A signal is handled on a thread of the runtime's, outside the run: its lines go to the run's world.
+    private readonly ExecutionContext? _run = ExecutionContext.Capture();
+
     private volatile bool _closeRequested;
     private int _signals;
 
@@ -37,6 +40,20 @@ internal sealed class ShutdownSignals : IDisposable
     public bool CloseRequested => _closeRequested;
 
     private void OnSignal(PosixSignalContext context)
+    {
+        if (_run is null)
+        {
+            Handle(context);
+            return;
+        }
+        ExecutionContext.Run(_run, static state =>
+        {
+            var (signals, context) = ((ShutdownSignals, PosixSignalContext))state!;
+            signals.Handle(context);
+        }, (this, context));
+    }
+
+    private void Handle(PosixSignalContext context)
     {
         var count = Interlocked.Increment(ref _signals);
         if (count >= SignalsBeforeForcedExit)

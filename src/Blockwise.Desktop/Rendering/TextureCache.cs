@@ -80,7 +80,7 @@ internal sealed class TextureCache(ResourceLoader resources) : IDisposable
 
     private Texture2D Load(string path)
     {
-        var file = resources.FindFile(path, ResourceLoader.PictureExtensions);
+        var file = resources.FindFile(path, ResourceLoader.PictureExtensions.AsSpan());
         if (file is null)
         {
             return default;

@@ -10,7 +10,7 @@ using Blockwise.Engine.Storage;
 namespace Blockwise.Engine.Hosting;
 
 /// <summary>
-/// Runs a scene without a window, on a manual clock: a fresh world, fixed frame time, seeded
+/// Runs a scene without a window, on a manual clock: a world of its own, fixed frame time, seeded
 /// randomness, a settable wall clock, outside services answering on the scene's time, recorded
 /// sounds and log lines, and pointer input at world positions through the same router as the mouse,
 /// input actions through the same router as the keys. Disposing it fails (throws
@@ -20,7 +20,7 @@ namespace Blockwise.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly ILogSink _previousSink;
+    private readonly SceneWorld _world;
     private readonly ErrorExpectations _expectations = new();
     private bool _disposed;
     private volatile string? _waiting;
@@ -50,20 +50,22 @@ public sealed class HeadlessHost : IDisposable
         {
             _expectations.Expect(text);
         }
-        World.Reset();
-        _previousSink = PlatformLog.Sink;
-        PlatformLog.Sink = Log;
-        World.Clock = Clock;
-        World.Random = new SeededRandomSource(seed);
-        World.Audio = Audio;
-        World.Store = Store = store ?? new MemoryKeyValueStore();
+        _world = global::Blockwise.Engine.World.Begin();
+        _world.Log = Log;
+        _world.Clock = Clock;
+        _world.Random = new SeededRandomSource(seed);
+        _world.Audio = Audio;
+        _world.Store = Store = store ?? new MemoryKeyValueStore();
         FrameTime = frameTime;
         Scene.ServicesOnSceneTime = servicesOnSceneTime;
         Scene.Screen.Resize(screenWidth, screenHeight);
         compose?.Invoke(Scene);
     }
 
-    public Scene Scene => World.Scene;
+    /// <summary>The host's world, begun with it and current for the code that made the host.</summary>
+    public SceneWorld World => _world;
+
+    public Scene Scene => _world.Scene;
 
     public ManualClock Clock { get; } = new();
 
@@ -186,7 +188,7 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public void ExpectError(string text) => _expectations.Expect(text);
 
-    /// <summary>Puts the previous log and a fresh world back, then checks the run's error lines.</summary>
+    /// <summary>Ends the host's world (the one before it is current again), then checks the run's error lines.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -194,8 +196,7 @@ public sealed class HeadlessHost : IDisposable
             return;
         }
         _disposed = true;
-        PlatformLog.Sink = _previousSink;
-        World.Reset();
+        _world.Dispose();
         _expectations.VerifyOnDispose(Log.Lines, "The headless host");
     }
 }

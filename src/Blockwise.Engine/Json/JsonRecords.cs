@@ -9,17 +9,23 @@ namespace Blockwise.Engine.Json;
 /// </summary>
 public static class JsonRecords
 {
-    private static readonly JsonSerializerOptions Options = new()
+    // The options, made once for each world (equal options share what the serialiser learns of each type).
+    private static JsonSerializerOptions Options => World.Current.Local<Made>().Options;
+
+    private sealed class Made
     {
-        IncludeFields = true,
-        WriteIndented = false,
-        PropertyNamingPolicy = null,
-        // Design assets may spell vector fields "x"/"y" although the type says X/Y.
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
+        public readonly JsonSerializerOptions Options = new()
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            PropertyNamingPolicy = null,
+            // Design assets may spell vector fields "x"/"y" although the type says X/Y.
+            PropertyNameCaseInsensitive = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            NumberHandling = JsonNumberHandling.Strict,
+        };
+    }
 
     public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, Options);
 

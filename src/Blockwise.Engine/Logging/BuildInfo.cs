@@ -9,6 +9,10 @@ public static class BuildInfo
     public const bool DefaultIsDevelopmentBuild = false;
 #endif
 
-    /// <summary>True in a development build; tests switch it to see the development lines in either build, or the release behaviour.</summary>
-    public static bool IsDevelopmentBuild { get; set; } = DefaultIsDevelopmentBuild;
+    /// <summary>True in a development build, for the running world; tests switch it to see the development lines in either build, or the release behaviour.</summary>
+    public static bool IsDevelopmentBuild
+    {
+        get => World.Current.IsDevelopmentBuild;
+        set => World.Current.IsDevelopmentBuild = value;
+    }
 }

@@ -1,17 +1,16 @@
 namespace Blockwise.Engine.Logging;
 
 /// <summary>
-/// The platform log: three severities, one replaceable sink. Safe to call from any thread;
+/// The platform log: three severities, one replaceable sink for each world. Safe to call from any thread;
 /// a failing sink never throws back at the caller.
 /// </summary>
 public static class PlatformLog
 {
-    private static volatile ILogSink _sink = new ConsoleLogSink();
-
+    /// <summary>The sink of the running world (<see cref="SceneWorld.Log"/>).</summary>
     public static ILogSink Sink
     {
-        get => _sink;
-        set => _sink = value ?? throw new ArgumentNullException(nameof(value));
+        get => World.Current.Log;
+        set => World.Current.Log = value;
     }
 
     public static void Info(string? message) => Write(LogSeverity.Info, message);
@@ -24,7 +23,7 @@ public static class PlatformLog
     {
         try
         {
-            _sink.Write(severity, message ?? string.Empty);
+            World.Current.Log.Write(severity, message ?? string.Empty);
         }
         catch (Exception)
         {

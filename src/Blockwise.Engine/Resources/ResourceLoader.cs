@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Collections.Immutable;
 using Blockwise.Engine.Json;
 using Blockwise.Engine.Logging;
 using Blockwise.Engine.Scenes;
@@ -14,8 +15,8 @@ namespace Blockwise.Engine.Resources;
 /// </summary>
 public sealed class ResourceLoader(string root, string? fallbackRoot = null)
 {
-    public static readonly string[] PictureExtensions = [".png"];
-    public static readonly string[] SoundExtensions = [".wav", ".ogg"];
+    public static readonly ImmutableArray<string> PictureExtensions = [".png"];
+    public static readonly ImmutableArray<string> SoundExtensions = [".wav", ".ogg"];
 
     private readonly Dictionary<string, Func<Node, Node>> _templates = [];
     private readonly ConcurrentDictionary<string, bool> _reported = new();
@@ -94,7 +95,7 @@ public sealed class ResourceLoader(string root, string? fallbackRoot = null)
     }
 
     /// <summary>The file behind a resource path with the first of the extensions that exists, or none (logged).</summary>
-    public string? FindFile(string path, params string[] extensions)
+    public string? FindFile(string path, params ReadOnlySpan<string> extensions)
     {
         var file = TryFindFile(path, extensions);
         if (file is null)
@@ -110,7 +111,7 @@ public sealed class ResourceLoader(string root, string? fallbackRoot = null)
     /// </summary>
     public System.Numerics.Vector2? PictureSize(string path)
     {
-        var file = FindFile(path, PictureExtensions);
+        var file = FindFile(path, PictureExtensions.AsSpan());
         if (file is null)
         {
             return null;
@@ -134,10 +135,10 @@ public sealed class ResourceLoader(string root, string? fallbackRoot = null)
     }
 
     /// <summary>Like <see cref="FindFile"/> but silent: for optional resources.</summary>
-    public string? TryFindFile(string path, params string[] extensions) =>
+    public string? TryFindFile(string path, params ReadOnlySpan<string> extensions) =>
         TryFindUnder(Root, path, extensions) ?? (FallbackRoot is null ? null : TryFindUnder(FallbackRoot, path, extensions));
 
-    private static string? TryFindUnder(string root, string path, string[] extensions)
+    private static string? TryFindUnder(string root, string path, ReadOnlySpan<string> extensions)
     {
         var full = Resolve(root, path);
         if (full is null)

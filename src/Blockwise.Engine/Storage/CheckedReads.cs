@@ -5,20 +5,11 @@ namespace Blockwise.Engine.Storage;
 
 /// <summary>
 /// Reads of stored values that must be sound: a value of the wrong type or outside its range
-/// reads as the default, and is named in the log once per run (a getter read every frame logs its
+/// reads as the default, and is named in the log once per world (a getter read every frame logs its
 /// problem once).
 /// </summary>
 public static class CheckedReads
 {
-    private static readonly HashSet<string> Reported = [];
-
-    static CheckedReads() => World.RegisterReset(() =>
-    {
-        lock (Reported)
-        {
-            Reported.Clear();
-        }
-    });
 
     /// <summary>A stored whole number from <paramref name="min"/> to <paramref name="max"/>; the default when absent or unsound.</summary>
     public static int ReadInt(this IKeyValueStore store, string key, int defaultValue, int min = int.MinValue, int max = int.MaxValue)
@@ -81,9 +72,16 @@ public static class CheckedReads
 
     private static bool FirstTime(string what)
     {
-        lock (Reported)
+        var reported = World.Current.Local<Reported>().Problems;
+        lock (reported)
         {
-            return Reported.Add(what);
+            return reported.Add(what);
         }
+    }
+
+    // The problems named so far in the world.
+    private sealed class Reported
+    {
+        public readonly HashSet<string> Problems = [];
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -7,7 +8,7 @@ public sealed partial class SqliteKeyValueStore
 {
     // What the store writes and must read back as written: each type, NaN (held as NULL) and a text
     // that a numeric column would turn into a number.
-    private static readonly (string Type, object Value)[] ProbeValues =
+    private static readonly ImmutableArray<(string Type, object Value)> ProbeValues =
         [(IntType, 3L), (FloatType, 0.5), (FloatType, DBNull.Value), (TextType, "007")];
 
     /// <summary>

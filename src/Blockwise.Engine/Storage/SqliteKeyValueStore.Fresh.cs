@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Blockwise.Engine.Logging;
 using Blockwise.Engine.Services;
 using Microsoft.Data.Sqlite;
@@ -8,7 +9,7 @@ public sealed partial class SqliteKeyValueStore
 {
     // The kinds of file that a new save replaces at its path; each new save is written first under
     // <path>.fresh-<kind>, which says what the file it replaces is to be called.
-    private static readonly string[] FreshKinds = ["foreign", "replacement"];
+    private static readonly ImmutableArray<string> FreshKinds = ["foreign", "replacement"];
 
     /// <summary>
     /// Puts a new store file holding <paramref name="rows"/> at <paramref name="path"/>, moving the file

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 using Blockwise.Engine.Logging;
@@ -15,7 +16,7 @@ public sealed partial class SqliteKeyValueStore
     private const int SqliteNotADatabase = 26;
 
     // Files SQLite keeps beside a database; they belong to it and move with it.
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+    private static readonly ImmutableArray<string> CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
     /// <summary>
     /// The longest path, in UTF-8 bytes, at which SQLite opens the file: its Unix files take 512

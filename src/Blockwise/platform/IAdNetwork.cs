@@ -1,3 +1,4 @@
+using Blockwise.Engine;
 namespace Blockwise.Platform;
 
 public enum AdapterState
@@ -29,9 +30,13 @@ public enum AdPosition
 /// <summary>An ad request: nothing set but an identity, so that a log or a test can tell requests apart.</summary>
 public sealed class AdRequest
 {
-    private static long _next;
+    public long Id { get; } = Interlocked.Increment(ref World.Current.Local<Numbering>().Last);
 
-    public long Id { get; } = Interlocked.Increment(ref _next);
+    // The last identity given in the world.
+    private sealed class Numbering
+    {
+        public long Last;
+    }
 }
 
 /// <summary>Why a load or a show failed.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 
 namespace Blockwise.Platform;
@@ -9,8 +10,8 @@ namespace Blockwise.Platform;
 /// </summary>
 public sealed class ServiceKeys
 {
-    private static readonly string[] Files = ["TavixSettings.json", "FacebookSettings.json"];
-    private static readonly string[] Marks = ["Key", "Secret", "Token"];
+    private static readonly ImmutableArray<string> Files = ["TavixSettings.json", "FacebookSettings.json"];
+    private static readonly ImmutableArray<string> Marks = ["Key", "Secret", "Token"];
 
     private ServiceKeys(List<(string Name, string Value)> keys) => All = keys;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using Blockwise.Engine;
 
 namespace Blockwise.Tests.Architecture;
 
@@ -8,8 +10,23 @@ namespace Blockwise.Tests.Architecture;
 /// </summary>
 public sealed class StaticStateTests
 {
+    // Where each flow of work finds its world: the one static whose value changes, a value per flow.
+    private const string AmbientWorld = "Blockwise.Engine.World.Ambient";
+
     private static IEnumerable<(string Name, string Why)> Found =>
-        MutableStatics.Of(BuiltAssemblies.Engine).Concat(MutableStatics.Of(BuiltAssemblies.Game));
+        MutableStatics.Of(BuiltAssemblies.Engine).Concat(MutableStatics.Of(BuiltAssemblies.Game)).Where(s => s.Name != AmbientWorld);
+
+    [Fact]
+    public void The_running_world_is_found_through_one_ambient_slot()
+    {
+        var slot = typeof(World).GetField("Ambient", BindingFlags.Static | BindingFlags.NonPublic);
+
+        Assert.NotNull(slot);
+        Assert.True(slot.IsInitOnly);
+        Assert.Equal(typeof(AsyncLocal<SceneWorld?>), slot.FieldType);
+        // The rule counts it, so only this one slot by its name is let through.
+        Assert.Contains(MutableStatics.Of(BuiltAssemblies.Engine), s => s.Name == AmbientWorld);
+    }
 
     [Fact]
     public void The_engine_and_the_game_add_no_mutable_static()

@@ -7,6 +7,7 @@ using Tavix.Internal.Ads;
 namespace Blockwise.Tests.Composition;
 
 /// <summary>The game's scene with nothing happening allocates nothing per frame, so an idle game never collects.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class IdleFrameTests
 {
     [Theory]

@@ -42,28 +42,20 @@ public sealed class DesignData
         {
             throw new DesignRejectedException(folder, [$"no such folder: {Path.GetFullPath(folder)}"]);
         }
-        var previous = PlatformLog.Sink;
         var log = new MemoryLogSink();
-        try
+        // A world per set: its own loader, and a config of its own that later loads leave alone.
+        using var world = World.Begin();
+        PlatformLog.Sink = log;
+        World.Resources = folder is null ? new ResourceLoader(shipped) : new ResourceLoader(folder, shipped);
+        var config = ConfigManager.Instance;
+        config.InitData();
+        var name = folder ?? "the shipped data";
+        if (!config.IsReady)
         {
-            // A fresh world per set: its own loader, and a config of its own that later loads leave alone.
-            World.Reset();
-            PlatformLog.Sink = log;
-            World.Resources = folder is null ? new ResourceLoader(shipped) : new ResourceLoader(folder, shipped);
-            var config = ConfigManager.Instance;
-            config.InitData();
-            var name = folder ?? "the shipped data";
-            if (!config.IsReady)
-            {
-                var problems = config.Problems.Select(p => DesignTableLoader.ProblemPrefix + p).ToList();
-                throw new DesignRejectedException(name, problems.Count > 0 ? problems : ErrorsOf(log));
-            }
-            return new DesignData(name, config.Dealer, new ShapeBook(config.BlockShapeSettingsDict), config.GetLevelDesigns());
+            var problems = config.Problems.Select(p => DesignTableLoader.ProblemPrefix + p).ToList();
+            throw new DesignRejectedException(name, problems.Count > 0 ? problems : ErrorsOf(log));
         }
-        finally
-        {
-            PlatformLog.Sink = previous;
-        }
+        return new DesignData(name, config.Dealer, new ShapeBook(config.BlockShapeSettingsDict), config.GetLevelDesigns());
     }
 
     private static List<string> ErrorsOf(MemoryLogSink log) =>

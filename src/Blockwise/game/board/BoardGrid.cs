@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Blockwise.Game.Shapes;
 
@@ -13,8 +14,8 @@ public sealed partial class BoardGrid
     public const int Rows = GameConfig.MAX_ROWS;
     public const int Columns = GameConfig.MAX_COLUMNS;
 
-    private static readonly UInt128[] RowMasks = MakeLineMasks(row => Enumerable.Range(0, Columns).Select(c => (row, c)));
-    private static readonly UInt128[] ColumnMasks = MakeLineMasks(column => Enumerable.Range(0, Rows).Select(r => (r, column)));
+    private static readonly ImmutableArray<UInt128> RowMasks = [.. MakeLineMasks(row => Enumerable.Range(0, Columns).Select(c => (row, c)))];
+    private static readonly ImmutableArray<UInt128> ColumnMasks = [.. MakeLineMasks(column => Enumerable.Range(0, Rows).Select(r => (r, column)))];
 
     private UInt128 _filled;
     private UInt128 _stars;

@@ -30,7 +30,7 @@ public static partial class GameConfig
     public const float Block_Smash_Interval = 0.02f;
 
     /// <summary>Spin of a shape's rotate marker, degrees a second, clockwise.</summary>
-    public static float BLOCK_SHAPE_ROTATE_IMAGE_ANGULAR_VELOCITY = 100f;
+    public static readonly float BLOCK_SHAPE_ROTATE_IMAGE_ANGULAR_VELOCITY = 100f;
 
     public const int SCORE_BLOCK = 10;
     public const int SCORE_COMBO_LINE_1 = 100;

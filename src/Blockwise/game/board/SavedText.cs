@@ -1,5 +1,7 @@
 using System.Buffers;
+using System.Collections.Immutable;
 using System.Globalization;
+using Blockwise.Engine;
 using Blockwise.Game.Shapes;
 
 namespace Blockwise.Game.Board;
@@ -14,10 +16,8 @@ namespace Blockwise.Game.Board;
 internal static class SavedText
 {
     // Each cell's entry, without and with a star, made once: a board is a few dozen of them.
-    private static readonly string[] SquareEntries = MakeSquareEntries();
+    private static readonly ImmutableArray<string> SquareEntries = [.. MakeSquareEntries()];
 
-    [ThreadStatic]
-    private static ArrayBufferWriter<char>? _text;
 
     /// <summary>The board record: one entry per square, in list order.</summary>
     public static ReadOnlySpan<char> Board(List<Block> blocks)
@@ -84,7 +84,7 @@ internal static class SavedText
 
     private static ArrayBufferWriter<char> Start()
     {
-        var text = _text ??= new ArrayBufferWriter<char>(4096);
+        var text = World.Current.Local<Buffers>().Text.Value!;
         text.ResetWrittenCount();
         return text;
     }
@@ -109,5 +109,11 @@ internal static class SavedText
             entries[(2 * cell) + 1] = Entry(cell / BoardGrid.Columns, cell % BoardGrid.Columns, true);
         }
         return entries;
+    }
+
+    // The world's buffers, one a thread.
+    private sealed class Buffers
+    {
+        public readonly ThreadLocal<ArrayBufferWriter<char>> Text = new(static () => new ArrayBufferWriter<char>(4096));
     }
 }

@@ -11,52 +11,50 @@ namespace Blockwise.Game.Economy;
 /// </summary>
 public sealed class GameEvents : Component
 {
-    private static CurrentScoreChangedDelegate? _currentScoreChanged;
-    private static BestScoreChangedDelegate? _bestScoreChanged;
-    private static RotateCoinChangedDelegate? _rotateCoinChanged;
-    private static PowerValueChangedDelegate? _powerValueChanged;
-
-    static GameEvents() => World.RegisterReset(() =>
-    {
-        _currentScoreChanged = null;
-        _bestScoreChanged = null;
-        _rotateCoinChanged = null;
-        _powerValueChanged = null;
-    });
+    private static Kept Of => World.Current.Local<Kept>();
 
     public static event CurrentScoreChangedDelegate CurrentScoreChanged
     {
-        add => AtomicHandlers.Add(ref _currentScoreChanged, value);
-        remove => AtomicHandlers.Remove(ref _currentScoreChanged, value);
+        add => AtomicHandlers.Add(ref Of.CurrentScoreChanged, value);
+        remove => AtomicHandlers.Remove(ref Of.CurrentScoreChanged, value);
     }
 
     public static event BestScoreChangedDelegate BestScoreChanged
     {
-        add => AtomicHandlers.Add(ref _bestScoreChanged, value);
-        remove => AtomicHandlers.Remove(ref _bestScoreChanged, value);
+        add => AtomicHandlers.Add(ref Of.BestScoreChanged, value);
+        remove => AtomicHandlers.Remove(ref Of.BestScoreChanged, value);
     }
 
     public static event RotateCoinChangedDelegate RotateCoinChanged
     {
-        add => AtomicHandlers.Add(ref _rotateCoinChanged, value);
-        remove => AtomicHandlers.Remove(ref _rotateCoinChanged, value);
+        add => AtomicHandlers.Add(ref Of.RotateCoinChanged, value);
+        remove => AtomicHandlers.Remove(ref Of.RotateCoinChanged, value);
     }
 
     public static event PowerValueChangedDelegate PowerValueChanged
     {
-        add => AtomicHandlers.Add(ref _powerValueChanged, value);
-        remove => AtomicHandlers.Remove(ref _powerValueChanged, value);
+        add => AtomicHandlers.Add(ref Of.PowerValueChanged, value);
+        remove => AtomicHandlers.Remove(ref Of.PowerValueChanged, value);
     }
 
     public static void SendCurrentScoreChangedEvent(int oldScore, int score) =>
-        AtomicHandlers.Invoke(_currentScoreChanged, (oldScore, score), static (h, e) => h(e.oldScore, e.score), nameof(CurrentScoreChanged));
+        AtomicHandlers.Invoke(Of.CurrentScoreChanged, (oldScore, score), static (h, e) => h(e.oldScore, e.score), nameof(CurrentScoreChanged));
 
     public static void SendBestScoreChangedEvent(int score) =>
-        AtomicHandlers.Invoke(_bestScoreChanged, score, static (h, score) => h(score), nameof(BestScoreChanged));
+        AtomicHandlers.Invoke(Of.BestScoreChanged, score, static (h, score) => h(score), nameof(BestScoreChanged));
 
     public static void SendRotateCoinChangedEvent(int num) =>
-        AtomicHandlers.Invoke(_rotateCoinChanged, num, static (h, num) => h(num), nameof(RotateCoinChanged));
+        AtomicHandlers.Invoke(Of.RotateCoinChanged, num, static (h, num) => h(num), nameof(RotateCoinChanged));
 
     public static void SendPowerValueChangedEvent(int value, int totalValue, bool isNeedAnimation) =>
-        AtomicHandlers.Invoke(_powerValueChanged, (value, totalValue, isNeedAnimation), static (h, e) => h(e.value, e.totalValue, e.isNeedAnimation), nameof(PowerValueChanged));
+        AtomicHandlers.Invoke(Of.PowerValueChanged, (value, totalValue, isNeedAnimation), static (h, e) => h(e.value, e.totalValue, e.isNeedAnimation), nameof(PowerValueChanged));
+
+    // The world's handlers.
+    private sealed class Kept
+    {
+        public CurrentScoreChangedDelegate? CurrentScoreChanged;
+        public BestScoreChangedDelegate? BestScoreChanged;
+        public RotateCoinChangedDelegate? RotateCoinChanged;
+        public PowerValueChangedDelegate? PowerValueChanged;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Security.Cryptography;
 using System.Text;
 using Blockwise.Engine.Resources;
@@ -10,7 +11,7 @@ namespace Blockwise.Game.Replay;
 /// </summary>
 public static class DesignDataHash
 {
-    private static readonly string[] DesignExtensions = [".csv", ".json"];
+    private static readonly ImmutableArray<string> DesignExtensions = [".csv", ".json"];
 
     /// <summary>
     /// The first 16 hex digits of the SHA-256 of the design files the resources load, in path order:

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Blockwise.Engine.Services;
 using Blockwise.Game.Shapes.Design;
 using Tavix;
@@ -18,7 +19,7 @@ public sealed class ShapeDealer(IShapeTables tables)
     /// <summary>Offers in 100 that get a star.</summary>
     public const int StarChancePercent = 16;
 
-    private static readonly int[] FallbackAngles = [0, 90, 180, 270];
+    private static readonly ImmutableArray<int> FallbackAngles = [0, 90, 180, 270];
 
     /// <summary>
     /// The level row in effect at a score: the last row whose min the score reaches, found by scanning

@@ -1,3 +1,4 @@
+using Blockwise.Engine;
 using Blockwise.Game.Shapes.Design;
 
 namespace Blockwise.Game.Shapes;
@@ -94,9 +95,13 @@ public sealed class ShapeLayout
     }
 
     /// <summary>The layout of a design: x is the column and y the row of each square; made once per design.</summary>
-    public static ShapeLayout FromDesign(BlockShapeStyleSettings design) => DesignLayouts.GetValue(design, Make);
+    public static ShapeLayout FromDesign(BlockShapeStyleSettings design) => World.Current.Local<DesignLayouts>().Made.GetValue(design, Make);
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<BlockShapeStyleSettings, ShapeLayout> DesignLayouts = [];
+    // The layouts of the designs the world has asked for.
+    private sealed class DesignLayouts
+    {
+        public readonly System.Runtime.CompilerServices.ConditionalWeakTable<BlockShapeStyleSettings, ShapeLayout> Made = [];
+    }
 
     private static ShapeLayout Make(BlockShapeStyleSettings design) => new(
         design.squareCoordList.Select(p => ((int)p.Y, (int)p.X)).ToArray(),

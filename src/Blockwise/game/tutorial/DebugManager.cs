@@ -15,10 +15,12 @@ namespace Blockwise.Game.Tutorial;
 /// </summary>
 public sealed class DebugManager : SingletonComponent<DebugManager>
 {
-    static DebugManager() => World.RegisterReset(() => OpenForThisRun = false);
-
     /// <summary>Set by a host for one run (the desktop's --debug): the flag is on whatever the design data says.</summary>
-    public static bool OpenForThisRun { get; set; }
+    public static bool OpenForThisRun
+    {
+        get => World.Current.Local<RunFlags>().OpenForThisRun;
+        set => World.Current.Local<RunFlags>().OpenForThisRun = value;
+    }
 
     public bool m_isOpenDebug;
     public Node? m_debugPanel;
@@ -153,5 +155,11 @@ public sealed class DebugManager : SingletonComponent<DebugManager>
             ? $"DebugManager: {what} \"{text}\" is out of the int range; nothing changed"
             : $"DebugManager: {what} \"{text}\" is not a whole number; nothing changed");
         return null;
+    }
+
+    // What the host set for the world's run.
+    private sealed class RunFlags
+    {
+        public bool OpenForThisRun;
     }
 }

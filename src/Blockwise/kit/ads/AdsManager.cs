@@ -1,3 +1,4 @@
+using Blockwise.Engine;
 using Blockwise.Engine.Scenes;
 using Tavix.Internal.Ads;
 
@@ -10,18 +11,23 @@ namespace Tavix;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? instance;
-    public static bool isInitialized;
+    private static Kept Of => World.Current.Local<Kept>();
+
+    public static AdsManager? instance
+    {
+        get => Of.Instance;
+        set => Of.Instance = value;
+    }
+
+    public static bool isInitialized
+    {
+        get => Of.IsInitialized;
+        set => Of.IsInitialized = value;
+    }
 
     private bool _interstitialJustOpen;
     private bool _rewardJustOpen;
     private bool _rateJustOpen;
-
-    static AdsManager() => Blockwise.Engine.World.RegisterReset(() =>
-    {
-        instance = null;
-        isInitialized = false;
-    });
 
     public void ShowInterstitial(string placement, Action? callback) => TavixKit.ShowInterstitial(placement, callback);
 
@@ -84,5 +90,12 @@ public sealed class AdsManager : Component
         {
             TavixKit.ShowAppOpen();
         }
+    }
+
+    // The world's manager.
+    private sealed class Kept
+    {
+        public AdsManager? Instance;
+        public bool IsInitialized;
     }
 }

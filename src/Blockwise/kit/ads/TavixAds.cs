@@ -10,46 +10,26 @@ namespace Tavix.Internal.Ads;
 /// </summary>
 public static class TavixAds
 {
-    private static BannerAd? _bannerAd;
-    private static InterstitialAd? _interstitialAd;
-    private static RewardedVideoAd? _rewardedVideoAd;
-    private static AdmobAppOpenAd? _admobAppOpenAd;
-    private static InterstitialAdDisplayConditions? _interstitialAdDisplayConditions;
-    private static Action<AppState>? _appStateHandler;
+    private static Kept Of => World.Current.Local<Kept>();
 
     /// <summary>Rewarded unit ids by placement, from the settings.</summary>
-    public static readonly Dictionary<string, string> rewardVideoUnitDict = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> rewardVideoUnitDict => Of.RewardVideoUnits;
 
-    static TavixAds() => World.RegisterReset(() =>
-    {
-        if (_appStateHandler is not null && OutsideServices.AdNetwork is { } network)
-        {
-            network.AppStateChanged -= _appStateHandler;
-        }
-        _appStateHandler = null;
-        _bannerAd = null;
-        _interstitialAd = null;
-        _rewardedVideoAd = null;
-        _admobAppOpenAd = null;
-        _interstitialAdDisplayConditions = null;
-        rewardVideoUnitDict.Clear();
-    });
+    public static BannerAd? Banner => Of.Banner;
 
-    public static BannerAd? Banner => _bannerAd;
+    public static InterstitialAd? Interstitial => Of.Interstitial;
 
-    public static InterstitialAd? Interstitial => _interstitialAd;
+    public static RewardedVideoAd? RewardedVideo => Of.RewardedVideo;
 
-    public static RewardedVideoAd? RewardedVideo => _rewardedVideoAd;
+    public static AdmobAppOpenAd? AppOpen => Of.AppOpen;
 
-    public static AdmobAppOpenAd? AppOpen => _admobAppOpenAd;
-
-    public static InterstitialAdDisplayConditions? DisplayConditions => _interstitialAdDisplayConditions;
+    public static InterstitialAdDisplayConditions? DisplayConditions => Of.DisplayConditions;
 
     public static void Init(TavixSettings settings)
     {
         TavixLogger.Log("Initializing Ads ...");
-        _interstitialAdDisplayConditions = new InterstitialAdDisplayConditions();
-        TavixLogger.Log("Interstitial ads display conditions set to : " + _interstitialAdDisplayConditions);
+        Of.DisplayConditions = new InterstitialAdDisplayConditions();
+        TavixLogger.Log("Interstitial ads display conditions set to : " + Of.DisplayConditions);
         TavixLogger.Log("Initializing Ironsrc and ad networks ...");
         InitAdmob(settings);
     }
@@ -61,13 +41,13 @@ public static class TavixAds
             rewardVideoUnitDict[unit.rewardVideoPlacement] = unit.adUnitId;
         }
         var network = OutsideServices.AdNetwork;
-        // A world reset makes the network's late answers to an earlier world stale.
-        var generation = World.Generation;
+        // The network's late answers to a world that ended are stale.
+        var world = World.Current;
         network.SetiOSAppPauseOnBackground(true);
         KeepBannerSpace(settings.androidAdmobsAdUnits?.bannerAdUnitId);
         network.Initialize(status =>
         {
-            if (generation != World.Generation)
+            if (world.IsEnded)
             {
                 return;
             }
@@ -77,8 +57,8 @@ public static class TavixAds
             }
             network.RunOnMainThread(SetAdUnits);
         });
-        _appStateHandler = OnAppStateChanged;
-        network.AppStateChanged += _appStateHandler;
+        Of.AppStateHandler = OnAppStateChanged;
+        network.AppStateChanged += Of.AppStateHandler;
     }
 
     public static void OnAppStateChanged(AppState state)
@@ -90,14 +70,14 @@ public static class TavixAds
     /// <summary>A fresh request with nothing set.</summary>
     public static AdRequest CreateAdRequest() => new();
 
-    public static bool IsInterstitialAvailable() => _interstitialAd is { } ad && ad.IsLoaded();
+    public static bool IsInterstitialAvailable() => Of.Interstitial is { } ad && ad.IsLoaded();
 
-    public static bool IsRewardedVideoAvailable() => _rewardedVideoAd is { } ad && ad.IsLoaded();
+    public static bool IsRewardedVideoAvailable() => Of.RewardedVideo is { } ad && ad.IsLoaded();
 
-    public static bool IsAdmobAppOpenAdAvailable() => _admobAppOpenAd is { IsAppOpenAdAvailable: true };
+    public static bool IsAdmobAppOpenAdAvailable() => Of.AppOpen is { IsAppOpenAdAvailable: true };
 
     /// <summary>One game more towards the next interstitial.</summary>
-    public static void OnGamePlayed() => _interstitialAdDisplayConditions?.GamePlayed();
+    public static void OnGamePlayed() => Of.DisplayConditions?.GamePlayed();
 
     /// <summary>Replaces the wrapper of one format; an empty unit id leaves the format without one.</summary>
     public static void SetAdUnit(AdUnitType adUnitType, string? adUnit)
@@ -106,29 +86,29 @@ public static class TavixAds
         switch (adUnitType)
         {
             case AdUnitType.Interstitial:
-                _interstitialAd?.Destroy();
-                _interstitialAd = null;
+                Of.Interstitial?.Destroy();
+                Of.Interstitial = null;
                 TavixLogger.Log("UpdateInterstitialAdUnit");
-                _interstitialAd = string.IsNullOrEmpty(adUnit) ? null : new InterstitialAd(adUnit);
+                Of.Interstitial = string.IsNullOrEmpty(adUnit) ? null : new InterstitialAd(adUnit);
                 break;
             case AdUnitType.Banner:
-                _bannerAd?.Destroy();
-                _bannerAd = null;
+                Of.Banner?.Destroy();
+                Of.Banner = null;
                 TavixLogger.Log("UpdateBannerAdUnit");
                 KeepBannerSpace(adUnit);
-                _bannerAd = string.IsNullOrEmpty(adUnit) ? null : new BannerAd(adUnit);
+                Of.Banner = string.IsNullOrEmpty(adUnit) ? null : new BannerAd(adUnit);
                 break;
             case AdUnitType.AppOpen:
-                _admobAppOpenAd?.Destroy();
-                _admobAppOpenAd = null;
+                Of.AppOpen?.Destroy();
+                Of.AppOpen = null;
                 TavixLogger.Log("UpdateAppOpenAdUnit");
-                _admobAppOpenAd = string.IsNullOrEmpty(adUnit) ? null : new AdmobAppOpenAd(adUnit);
+                Of.AppOpen = string.IsNullOrEmpty(adUnit) ? null : new AdmobAppOpenAd(adUnit);
                 break;
             default:
-                _rewardedVideoAd?.Destroy();
-                _rewardedVideoAd = null;
+                Of.RewardedVideo?.Destroy();
+                Of.RewardedVideo = null;
                 TavixLogger.Log("UpdateRewardedVideoAdUnit");
-                _rewardedVideoAd = string.IsNullOrEmpty(adUnit) ? null : new RewardedVideoAd(adUnit);
+                Of.RewardedVideo = string.IsNullOrEmpty(adUnit) ? null : new RewardedVideoAd(adUnit);
                 break;
         }
     }
@@ -152,13 +132,13 @@ public static class TavixAds
     {
         TavixLogger.Log("Setting interstitial ad display conditions to : " + delayInSecondsBeforeFirstInterstitialAd + "s before the first interstitial, "
             + delayInSecondsBetweenInterstitialAds + "s OR " + maxGamesPlayedBetweenInterstitials + " max games between two interstitial ads.");
-        _interstitialAdDisplayConditions = new InterstitialAdDisplayConditions(
+        Of.DisplayConditions = new InterstitialAdDisplayConditions(
             delayInSecondsBeforeFirstInterstitialAd, delayInSecondsBetweenInterstitialAds, maxGamesPlayedBetweenInterstitials);
     }
 
     public static void ShowBanner(Action? onBannerDisplayed = null)
     {
-        if (_bannerAd is not { } banner)
+        if (Of.Banner is not { } banner)
         {
             return;
         }
@@ -172,7 +152,7 @@ public static class TavixAds
 
     public static void HideBanner()
     {
-        if (_bannerAd is { } banner)
+        if (Of.Banner is { } banner)
         {
             TavixLogger.Log("Hiding banner ...");
             banner.Hide();
@@ -181,7 +161,7 @@ public static class TavixAds
 
     public static void DestroyBanner()
     {
-        if (_bannerAd is { } banner)
+        if (Of.Banner is { } banner)
         {
             TavixLogger.Log("Destroy banner ...");
             banner.Destroy();
@@ -194,11 +174,11 @@ public static class TavixAds
     /// </summary>
     public static void ShowInterstitial(string placement, Action? onComplete = null)
     {
-        var refusal = _interstitialAd switch
+        var refusal = Of.Interstitial switch
         {
             null => "No registered interstitial ad unit.",
             { } ad when !ad.IsLoaded() => "Interstitial ad is not loaded yet.",
-            _ when _interstitialAdDisplayConditions is not { } conditions || !conditions.AreConditionsMet() => "Interstitial ad display conditions not met.",
+            _ when Of.DisplayConditions is not { } conditions || !conditions.AreConditionsMet() => "Interstitial ad display conditions not met.",
             _ => null,
         };
         if (refusal is not null)
@@ -212,8 +192,8 @@ public static class TavixAds
             return;
         }
         TavixLogger.Log("Displaying an interstitial ad ...");
-        var interstitial = _interstitialAd!;
-        interstitial.OnComplete += _interstitialAdDisplayConditions!.InterstitialDisplayed;
+        var interstitial = Of.Interstitial!;
+        interstitial.OnComplete += Of.DisplayConditions!.InterstitialDisplayed;
         if (onComplete is not null)
         {
             interstitial.OnComplete += onComplete;
@@ -224,7 +204,7 @@ public static class TavixAds
     /// <summary>A rewarded video when one is loaded, with this callback as its only one; otherwise the callback hears false at once.</summary>
     public static void ShowRewardedVideo(string placement, Action<bool>? onComplete = null, string location = "")
     {
-        if (_rewardedVideoAd is { } rewarded && rewarded.IsLoaded())
+        if (Of.RewardedVideo is { } rewarded && rewarded.IsLoaded())
         {
             TavixLogger.Log("Displaying a rewarded video ad ...");
             if (onComplete is not null)
@@ -234,7 +214,7 @@ public static class TavixAds
             rewarded.Show(placement);
             return;
         }
-        TavixLogger.Log(_rewardedVideoAd is null ? "No registered rewarded video ad unit." : "Rewarded video ad is not loaded yet.");
+        TavixLogger.Log(Of.RewardedVideo is null ? "No registered rewarded video ad unit." : "Rewarded video ad is not loaded yet.");
         if (onComplete is not null)
         {
             BaseAdmobAd.Guarded(() => onComplete(false));
@@ -243,7 +223,7 @@ public static class TavixAds
 
     public static void ShowAppOpenAd()
     {
-        if (_admobAppOpenAd is not { } appOpen)
+        if (Of.AppOpen is not { } appOpen)
         {
             TavixLogger.Log("No registered app open ad unit.");
             return;
@@ -260,9 +240,9 @@ public static class TavixAds
     /// <summary>Restarts the pacing as if an interstitial had just completed.</summary>
     public static void ResetInterstitialAd()
     {
-        if (_interstitialAd is not null)
+        if (Of.Interstitial is not null)
         {
-            _interstitialAdDisplayConditions?.InterstitialDisplayed();
+            Of.DisplayConditions?.InterstitialDisplayed();
         }
     }
 
@@ -274,5 +254,17 @@ public static class TavixAds
         SetAdUnit(AdUnitType.Interstitial, units?.interstitialAdUnitId);
         SetAdUnit(AdUnitType.RewardedVideo, units?.rewardedVideoAdUnitId);
         SetAdUnit(AdUnitType.AppOpen, units?.appOpenAdUnitId);
+    }
+
+    // The world's ad wrappers, pacing and unit ids.
+    private sealed class Kept
+    {
+        public BannerAd? Banner;
+        public InterstitialAd? Interstitial;
+        public RewardedVideoAd? RewardedVideo;
+        public AdmobAppOpenAd? AppOpen;
+        public InterstitialAdDisplayConditions? DisplayConditions;
+        public Action<AppState>? AppStateHandler;
+        public readonly Dictionary<string, string> RewardVideoUnits = new(StringComparer.Ordinal);
     }
 }

@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using System.Globalization;
+using Blockwise.Engine;
 using Blockwise.Engine.Logging;
 using Blockwise.Platform;
 using Tavix.Internal.Ads;
@@ -14,24 +16,14 @@ public static class TavixAnalytics
 {
     private const string AdNetwork = "Admob";
 
-    public static readonly int[] GameCountsToTrackOn = [2, 5, 10, 100, 1000];
-    public static readonly int[] LevelCompleteToTrackOn = [5, 15, 30, 50, 75, 100];
-    public static readonly int[] LevelCompleteToTrackOn_FB = [20, 30, 40, 50];
-    public static readonly int[] AttributionLevelCompleteToTrackOn = [5, 15, 30, 50, 75, 100];
-    public static readonly int[] AttributionRewardVideoAdShowToTrackOn = [5, 10, 30, 50];
-    public static readonly int[] LevelToRateUS = [10, 30];
+    public static readonly ImmutableArray<int> GameCountsToTrackOn = [2, 5, 10, 100, 1000];
+    public static readonly ImmutableArray<int> LevelCompleteToTrackOn = [5, 15, 30, 50, 75, 100];
+    public static readonly ImmutableArray<int> LevelCompleteToTrackOn_FB = [20, 30, 40, 50];
+    public static readonly ImmutableArray<int> AttributionLevelCompleteToTrackOn = [5, 15, 30, 50, 75, 100];
+    public static readonly ImmutableArray<int> AttributionRewardVideoAdShowToTrackOn = [5, 10, 30, 50];
+    public static readonly ImmutableArray<int> LevelToRateUS = [10, 30];
 
-    private static readonly List<FirebaseEventData> _unReportFirebaseEventList = [];
-    private static TavixSettings? settings;
-
-    static TavixAnalytics() => Blockwise.Engine.World.RegisterReset(() =>
-    {
-        lock (_unReportFirebaseEventList)
-        {
-            _unReportFirebaseEventList.Clear();
-        }
-        settings = null;
-    });
+    private static Kept Of => World.Current.Local<Kept>();
 
     /// <summary>A Firebase event waiting for Firebase to be ready.</summary>
     public sealed record FirebaseEventData(string eventName, FirebaseParameter[]? parameters);
@@ -41,9 +33,9 @@ public static class TavixAnalytics
     {
         get
         {
-            lock (_unReportFirebaseEventList)
+            lock (Of.UnreportedFirebaseEvents)
             {
-                return _unReportFirebaseEventList.ToArray();
+                return Of.UnreportedFirebaseEvents.ToArray();
             }
         }
     }
@@ -156,12 +148,12 @@ public static class TavixAnalytics
     /// <summary>A Firebase event without parameters, or queued while Firebase is not ready.</summary>
     public static void TrackFireBaseEvent(string eventName)
     {
-        lock (_unReportFirebaseEventList)
+        lock (Of.UnreportedFirebaseEvents)
         {
             if (!IsFirebaseReady)
             {
                 PlatformLog.Info("Firebase：Error:还没初始化完成，EventName:" + eventName);
-                _unReportFirebaseEventList.Add(new FirebaseEventData(eventName, null));
+                Of.UnreportedFirebaseEvents.Add(new FirebaseEventData(eventName, null));
                 return;
             }
         }
@@ -172,12 +164,12 @@ public static class TavixAnalytics
     /// <summary>A Firebase event with its parameters, or queued while Firebase is not ready.</summary>
     public static void TrackFireEvent(string eventName, FirebaseParameter[]? parameters)
     {
-        lock (_unReportFirebaseEventList)
+        lock (Of.UnreportedFirebaseEvents)
         {
             if (!IsFirebaseReady)
             {
                 PlatformLog.Info("Firebase：Error:还没初始化完成，添加到队列，EventName:" + eventName);
-                _unReportFirebaseEventList.Add(new FirebaseEventData(eventName, parameters));
+                Of.UnreportedFirebaseEvents.Add(new FirebaseEventData(eventName, parameters));
                 return;
             }
         }
@@ -215,9 +207,9 @@ public static class TavixAnalytics
 
     public static void AddUnReportFirebaseEventData(FirebaseEventData data)
     {
-        lock (_unReportFirebaseEventList)
+        lock (Of.UnreportedFirebaseEvents)
         {
-            _unReportFirebaseEventList.Add(data);
+            Of.UnreportedFirebaseEvents.Add(data);
         }
     }
 
@@ -232,14 +224,14 @@ public static class TavixAnalytics
         while (true)
         {
             FirebaseEventData? data;
-            lock (_unReportFirebaseEventList)
+            lock (Of.UnreportedFirebaseEvents)
             {
-                if (_unReportFirebaseEventList.Count == 0)
+                if (Of.UnreportedFirebaseEvents.Count == 0)
                 {
                     return;
                 }
-                data = _unReportFirebaseEventList[^1];
-                _unReportFirebaseEventList.RemoveAt(_unReportFirebaseEventList.Count - 1);
+                data = Of.UnreportedFirebaseEvents[^1];
+                Of.UnreportedFirebaseEvents.RemoveAt(Of.UnreportedFirebaseEvents.Count - 1);
             }
             if (data is not null)
             {
@@ -307,7 +299,7 @@ public static class TavixAnalytics
 
     private static bool IsFirebaseReady => TavixBehaviour.IsFireBaseInited && TavixBehaviour.IsFireBaseAvailable;
 
-    private static TavixSettings? LoadSettings() => settings ??= TavixSettings.Load();
+    private static TavixSettings? LoadSettings() => Of.Settings ??= TavixSettings.Load();
 
     private static void OnAdShown(AdUnitType type, string placement, bool success)
     {
@@ -327,4 +319,11 @@ public static class TavixAnalytics
     private static string LevelName(int level) => "level_" + level.ToString("000", CultureInfo.InvariantCulture);
 
     private static string GroupName(int groupId) => "levelgroup_" + groupId.ToString("000", CultureInfo.InvariantCulture);
+
+    // The world's waiting events and the settings read for them.
+    private sealed class Kept
+    {
+        public readonly List<FirebaseEventData> UnreportedFirebaseEvents = [];
+        public TavixSettings? Settings;
+    }
 }

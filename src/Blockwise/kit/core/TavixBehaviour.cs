@@ -25,10 +25,7 @@ public sealed class TavixBehaviour : Component
     private const float DesignHeight = 1280f;
     private const float DesignAspect = DesignWidth / DesignHeight;
 
-    private static TavixBehaviour? _instance;
-    private static bool _isInitialized;
-    private static volatile bool _isFireBaseInited;
-    private static volatile bool _isFireBaseAvailable;
+    private static Kept Of => World.Current.Local<Kept>();
 
     /// <summary>The template of the GameAnalytics service object.</summary>
     public string _gameAnalyticsTemplate = IGameAnalyticsObject.TemplatePath;
@@ -39,22 +36,14 @@ public sealed class TavixBehaviour : Component
 
     private TavixSettings? _settings;
 
-    static TavixBehaviour() => World.RegisterReset(() =>
-    {
-        _instance = null;
-        _isInitialized = false;
-        _isFireBaseInited = false;
-        _isFireBaseAvailable = false;
-    });
-
     /// <summary>The running kit component; none before its start-up or after it failed.</summary>
-    public static TavixBehaviour? Instance => _instance;
+    public static TavixBehaviour? Instance => Of.Instance;
 
     public TavixSettings? Settings => _settings;
 
-    public static bool IsFireBaseInited => _isFireBaseInited;
+    public static bool IsFireBaseInited => Of.IsFireBaseInited;
 
-    public static bool IsFireBaseAvailable => _isFireBaseAvailable;
+    public static bool IsFireBaseAvailable => Of.IsFireBaseAvailable;
 
     public bool IsDebug() => _settings is { IsDebug: true };
 
@@ -72,13 +61,13 @@ public sealed class TavixBehaviour : Component
 
     protected override void Start()
     {
-        if (_isInitialized)
+        if (Of.IsInitialized)
         {
             return;
         }
         InitFireBase();
         InitTavixAds();
-        _isInitialized = true;
+        Of.IsInitialized = true;
         if (OutsideServices.OnlineServices.State == ServicesInitializationState.Uninitialized)
         {
             PlatformLog.Error("TavixKit: the online services are not initialised");
@@ -146,13 +135,13 @@ public sealed class TavixBehaviour : Component
         }
         _settings = TavixSettings.Load()
             ?? throw new TavixStartException("Can't find TavixKit settings file. Please check you have created the file using Assets/Create/TavixKit/Settings File");
-        if (_isInitialized)
+        if (Of.IsInitialized)
         {
             TavixLogger.Log("TavixKit is already initialized! Please avoid creating multiple instance of TavixKit. This object will be destroyed...");
             Scene.Destroy(Node);
             return;
         }
-        _instance = this;
+        Of.Instance = this;
         Scene.DontDestroyOnLoad(Node);
         Scene.TargetFrameRate = 60;
         TavixDataHelper.AddLaunchGameCount();
@@ -166,7 +155,7 @@ public sealed class TavixBehaviour : Component
     // Ads need the settings and a running kit, whose routines wait between loads.
     private void InitTavixAds()
     {
-        if (_settings is null || !ReferenceEquals(_instance, this))
+        if (_settings is null || !ReferenceEquals(Of.Instance, this))
         {
             PlatformLog.Warning("TavixKit: no ads, the kit did not start");
             return;
@@ -263,8 +252,8 @@ public sealed class TavixBehaviour : Component
 
     private static void StartOnlineServices()
     {
-        // A world reset makes the late completions of an earlier world stale.
-        var generation = World.Generation;
+        // A completion that comes after its world ended is stale.
+        var world = World.Current;
         Task started;
         try
         {
@@ -278,7 +267,7 @@ public sealed class TavixBehaviour : Component
         started.ContinueWith(
             task =>
             {
-                if (generation != World.Generation)
+                if (world.IsEnded)
                 {
                     return;
                 }
@@ -300,12 +289,12 @@ public sealed class TavixBehaviour : Component
     // flags and the queue's flush are handled where it completes.
     private static void InitFireBase()
     {
-        // A world reset makes the late completions of an earlier world stale.
-        var generation = World.Generation;
+        // A completion that comes after its world ended is stale.
+        var world = World.Current;
         OutsideServices.Firebase.CheckAndFixDependenciesAsync().ContinueWith(
             task =>
             {
-                if (generation != World.Generation)
+                if (world.IsEnded)
                 {
                     return;
                 }
@@ -318,11 +307,11 @@ public sealed class TavixBehaviour : Component
                 else
                 {
                     OutsideServices.Firebase.UseDefaultApp();
-                    _isFireBaseAvailable = true;
+                    Of.IsFireBaseAvailable = true;
                 }
                 PlatformLog.Info("InitFireBase Finish");
-                _isFireBaseInited = true;
-                if (_isFireBaseAvailable)
+                Of.IsFireBaseInited = true;
+                if (Of.IsFireBaseAvailable)
                 {
                     TavixAnalytics.CheckAndReportFirebaseEventData();
                 }
@@ -330,5 +319,14 @@ public sealed class TavixBehaviour : Component
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
+    }
+
+    // The running component and the start-up flags of the world.
+    private sealed class Kept
+    {
+        public TavixBehaviour? Instance;
+        public bool IsInitialized;
+        public volatile bool IsFireBaseInited;
+        public volatile bool IsFireBaseAvailable;
     }
 }

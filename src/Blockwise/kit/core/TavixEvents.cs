@@ -8,17 +8,21 @@ public delegate void AdsStatusChangedDelegate(bool isShow);
 /// <summary>The kit's event hub. Nothing in the kit raises it; it is there for games that follow ad visibility.</summary>
 public static class TavixEvents
 {
-    private static AdsStatusChangedDelegate? _adsStatusChanged;
-
-    static TavixEvents() => World.RegisterReset(() => _adsStatusChanged = null);
+    private static Kept Of => World.Current.Local<Kept>();
 
     public static event AdsStatusChangedDelegate AdsStatusChanged
     {
-        add => AtomicHandlers.Add(ref _adsStatusChanged, value);
-        remove => AtomicHandlers.Remove(ref _adsStatusChanged, value);
+        add => AtomicHandlers.Add(ref Of.AdsStatusChanged, value);
+        remove => AtomicHandlers.Remove(ref Of.AdsStatusChanged, value);
     }
 
     /// <summary>Calls every subscribed handler with the flag, first subscribed first; nothing without subscribers.</summary>
     public static void SendAdsStatusChangedEvent(bool isShow) =>
-        AtomicHandlers.Invoke(_adsStatusChanged, h => h(isShow), nameof(AdsStatusChanged));
+        AtomicHandlers.Invoke(Of.AdsStatusChanged, h => h(isShow), nameof(AdsStatusChanged));
+
+    // The world's handlers.
+    private sealed class Kept
+    {
+        public AdsStatusChangedDelegate? AdsStatusChanged;
+    }
 }

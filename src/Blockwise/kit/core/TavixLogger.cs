@@ -16,15 +16,13 @@ public static partial class TavixLogger
 {
     private const string KitName = "Tavix";
 
-    private static volatile ITavixLogger _instance = new DebugLogger();
-
-    static TavixLogger() => World.RegisterReset(() => _instance = new DebugLogger());
+    private static Kept Of => World.Current.Local<Kept>();
 
     /// <summary>The back end every form writes through.</summary>
     internal static ITavixLogger Instance
     {
-        get => _instance;
-        set => _instance = value ?? throw new ArgumentNullException(nameof(value));
+        get => Of.Instance;
+        set => Of.Instance = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static void Error(string msg) => Instance.Error(msg ?? string.Empty);
@@ -70,5 +68,11 @@ public static partial class TavixLogger
             // A malformed format still reaches the log, with its arguments, rather than failing the caller.
             return $"{format} [{string.Join(", ", args ?? [])}]";
         }
+    }
+
+    // The world's back end.
+    private sealed class Kept
+    {
+        public volatile ITavixLogger Instance = new DebugLogger();
     }
 }

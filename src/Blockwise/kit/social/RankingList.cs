@@ -1,4 +1,5 @@
 using System.Globalization;
+using Blockwise.Engine;
 using Blockwise.Engine.Logging;
 using Blockwise.Platform;
 
@@ -10,13 +11,13 @@ namespace Tavix.Internal.GameCenter;
 /// </summary>
 public sealed class RankingList
 {
-    private static RankingList? _instance;
+    private static Kept Of => World.Current.Local<Kept>();
 
     private RankingList()
     {
     }
 
-    public static RankingList Instance => _instance ??= new RankingList();
+    public static RankingList Instance => Of.Instance ??= new RankingList();
 
     private static bool IsIOS => OutsideServices.Platform == DevicePlatform.IOS;
 
@@ -74,5 +75,11 @@ public sealed class RankingList
                 PlatformLog.Info(score);
             }
         });
+    }
+
+    // The world's list.
+    private sealed class Kept
+    {
+        public RankingList? Instance;
     }
 }

@@ -28,8 +28,8 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
     // The scene of the run that started the network: a worker's late work never lands in a later world.
     private volatile Blockwise.Engine.Scenes.Scene? _scene;
 
-    // The world the network was made in: once it is reset, the network's late answers reach no one.
-    private readonly int _world = World.Generation;
+    // The world the network was made in: once it ended, the network's late answers reach no one.
+    private readonly SceneWorld _world = World.Current;
 
     public event Action<AppState>? AppStateChanged;
 
@@ -239,7 +239,7 @@ public sealed class SimulatedAdNetwork(SimulatedAdSettings? settings = null) : I
 
     private void Deliver(Action handler)
     {
-        if (World.Generation != _world)
+        if (_world.IsEnded)
         {
             return;
         }

@@ -18,18 +18,18 @@ public sealed class StandInSettings
     public string FirebaseStatus = nameof(DependencyStatus.Available);
 
     // Read once per resources folder: each service's start asks for them.
-    private static volatile Tuple<ResourceLoader, StandInSettings>? _read;
+    private static Kept Of => World.Current.Local<Kept>();
 
     /// <summary>The settings from the world's resources, read once; the defaults when the asset is missing or broken (logged).</summary>
     public static StandInSettings Load()
     {
         var resources = World.Resources;
-        if (_read is { } read && ReferenceEquals(read.Item1, resources))
+        if (Of.Read is { } read && ReferenceEquals(read.Item1, resources))
         {
             return read.Item2;
         }
         var settings = Read();
-        _read = Tuple.Create(resources, settings);
+        Of.Read = Tuple.Create(resources, settings);
         return settings;
     }
 
@@ -67,4 +67,10 @@ public sealed class StandInSettings
     }
 
     private static double Clamp(double seconds) => double.IsFinite(seconds) && seconds is >= 0 and <= 60 ? seconds : 0;
+
+    // The settings last read in the world, with the loader they came from.
+    private sealed class Kept
+    {
+        public volatile Tuple<ResourceLoader, StandInSettings>? Read;
+    }
 }

@@ -4,20 +4,10 @@ namespace Blockwise.Presentation.Audio;
 
 /// <summary>
 /// Named clips of the clip group, by index. Each is looked up from the <see cref="AudioManager"/>
-/// at first use and kept until the world is reset.
+/// at first use and kept for the world.
 /// </summary>
 public class AudioClips
 {
-    private static readonly Dictionary<int, AudioClipReference> Resolved = [];
-
-    static AudioClips() => World.RegisterReset(() =>
-    {
-        lock (Resolved)
-        {
-            Resolved.Clear();
-        }
-    });
-
     protected AudioClips()
     {
     }
@@ -27,14 +17,21 @@ public class AudioClips
     /// <summary>The clip at an index of the group, resolved once.</summary>
     protected static AudioClipReference Clip(int index)
     {
-        lock (Resolved)
+        var resolved = World.Current.Local<Resolved>().Clips;
+        lock (resolved)
         {
-            if (!Resolved.TryGetValue(index, out var clip))
+            if (!resolved.TryGetValue(index, out var clip))
             {
                 clip = AudioManager.Instance.GetClipAtIndex(index);
-                Resolved[index] = clip;
+                resolved[index] = clip;
             }
             return clip;
         }
+    }
+
+    // The clips the world looked up so far.
+    private sealed class Resolved
+    {
+        public readonly Dictionary<int, AudioClipReference> Clips = [];
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
     public const string MusicChannelPrefix = "music:";
     public const string SongChannel = "song";
 
-    private static bool _isInitialized;
+    private static Kept Of => World.Current.Local<Kept>();
 
     private readonly AudioChannels _channels;
     private float _musicVolume = 1f;
@@ -30,13 +30,11 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
     private bool _isVibration;
     private AudioClipGroup? _audioClips;
 
-    static AudioManager() => World.RegisterReset(() => _isInitialized = false);
-
     public AudioManager() => _channels = new AudioChannels(VolumeOf);
 
     protected override void Awake()
     {
-        if (_isInitialized)
+        if (Of.IsInitialized)
         {
             Scene.Destroy(this);
             return;
@@ -53,7 +51,7 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
         _soundVolume = _loopSoundVolume = _isSound ? 1f : 0f;
     }
 
-    protected override void Start() => _isInitialized = true;
+    protected override void Start() => Of.IsInitialized = true;
 
     protected override void OnDestroy() => _channels.Stop(null);
 
@@ -133,4 +131,10 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
         AudioChannelKind.LoopSound => _loopSoundVolume,
         _ => _soundVolume,
     };
+
+    // Whether the world's first manager has started.
+    private sealed class Kept
+    {
+        public bool IsInitialized;
+    }
 }

@@ -11,17 +11,11 @@ internal static class Vibration
     /// <summary>Length of a light tap, in milliseconds.</summary>
     public const long LightVibrateTime = 10;
 
-    static Vibration() => World.RegisterReset(() =>
-    {
-        Requests = 0;
-        LastMilliseconds = 0;
-    });
-
-    /// <summary>Vibrations asked for while the switch was on.</summary>
-    public static int Requests { get; private set; }
+    /// <summary>Vibrations asked for in the world while the switch was on.</summary>
+    public static int Requests => World.Current.Local<Asked>().Requests;
 
     /// <summary>Length of the last vibration asked for, in milliseconds; 0 before the first.</summary>
-    public static long LastMilliseconds { get; private set; }
+    public static long LastMilliseconds => World.Current.Local<Asked>().LastMilliseconds;
 
     /// <summary>Vibrates for the given time when the vibration switch is on.</summary>
     public static void Vibrate(long milliseconds)
@@ -30,8 +24,16 @@ internal static class Vibration
         {
             return;
         }
-        Requests++;
-        LastMilliseconds = milliseconds;
+        var asked = World.Current.Local<Asked>();
+        asked.Requests++;
+        asked.LastMilliseconds = milliseconds;
         // Desktops have no vibrator: the request ends here.
+    }
+
+    // What the world asked of the vibrator.
+    private sealed class Asked
+    {
+        public int Requests;
+        public long LastMilliseconds;
     }
 }

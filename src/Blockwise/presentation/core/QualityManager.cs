@@ -14,7 +14,7 @@ public sealed class QualityManager : Component
     private const float LowFrameRate = 20f;
     public const int TOTAL_CHECK_COUNT = 3;
 
-    private static bool _isInitialized;
+    private static Kept Of => World.Current.Local<Kept>();
 
     public float fpsMeasuringDelta = 2f;
     public QualityLevel normalQualityLevel = QualityLevel.Medium;
@@ -27,11 +27,9 @@ public sealed class QualityManager : Component
     private int _frameCount;
     private int _currentCheckCount;
 
-    static QualityManager() => World.RegisterReset(() => _isInitialized = false);
-
     protected override void Start()
     {
-        if (_isInitialized)
+        if (Of.IsInitialized)
         {
             Scene.Destroy(this);
             return;
@@ -41,7 +39,7 @@ public sealed class QualityManager : Component
             Scene.DontDestroyOnLoad(Node);
         }
         timePassed = 0f;
-        _isInitialized = true;
+        Of.IsInitialized = true;
     }
 
     protected override void Update()
@@ -85,4 +83,10 @@ public sealed class QualityManager : Component
     }
 
     public void SetQualityLevel(QualityLevel level) => Scene.Quality.Level = (int)level;
+
+    // Whether the world's first manager has started.
+    private sealed class Kept
+    {
+        public bool IsInitialized;
+    }
 }

@@ -5,45 +5,46 @@ using Blockwise.Engine.Scenes;
 namespace Blockwise.Presentation.Core;
 
 /// <summary>
-/// Base of every single-instance manager. <see cref="Instance"/> answers the cached instance; when
+/// Base of every single-instance manager, one for each world. <see cref="Instance"/> answers the world's cached instance; when
 /// there is none (or it was destroyed) it finds one in the scene, or creates a scene object named
 /// after the kind carrying a new one. A manager placed in the scene is the one that answers.
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>, new()
 {
-    private static T? _instance;
-    private static bool _isInitialized;
-
-    static SingletonComponent() => World.RegisterReset(() =>
-    {
-        _instance = null;
-        _isInitialized = false;
-    });
-
     public static T Instance
     {
         get
         {
-            if (_instance is { IsDestroyed: false })
+            var world = World.Current;
+            var cached = world.Local<Cached>();
+            if (cached.Instance is { IsDestroyed: false } instance)
             {
-                return _instance;
+                return instance;
             }
             var kind = typeof(T).Name;
             PlatformLog.Info($"SingletonComponent: looking for the {kind} in the scene");
-            _instance = World.Scene.FindComponent<T>();
-            if (_instance is null)
+            instance = world.Scene.FindComponent<T>();
+            if (instance is null)
             {
                 PlatformLog.Info($"SingletonComponent: no {kind} in the scene, creating one");
-                _instance = World.Scene.CreateNode(kind).AddComponent<T>();
+                instance = world.Scene.CreateNode(kind).AddComponent<T>();
             }
-            _isInitialized = true;
-            return _instance;
+            cached.Instance = instance;
+            cached.IsInitialized = true;
+            return instance;
         }
     }
 
-    /// <summary>True once <see cref="Instance"/> has been asked for.</summary>
-    public static bool IsInitialized => _isInitialized;
+    /// <summary>True once <see cref="Instance"/> has been asked for in the world.</summary>
+    public static bool IsInitialized => World.Current.Local<Cached>().IsInitialized;
 
     /// <summary>True when a live instance is cached, without finding or creating one.</summary>
-    public static bool HasInstance => _instance is { IsDestroyed: false };
+    public static bool HasInstance => World.Current.Local<Cached>().Instance is { IsDestroyed: false };
+
+    // The world's instance of the kind.
+    private sealed class Cached
+    {
+        public T? Instance;
+        public bool IsInitialized;
+    }
 }

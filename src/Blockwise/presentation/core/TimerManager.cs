@@ -12,14 +12,19 @@ namespace Blockwise.Presentation.Core;
 /// </summary>
 public sealed class TimerManager : Component
 {
-    public static TimerManager? instance;
-    public static bool isInitialized;
+    private static Kept Of => World.Current.Local<Kept>();
 
-    static TimerManager() => World.RegisterReset(() =>
+    public static TimerManager? instance
     {
-        instance = null;
-        isInitialized = false;
-    });
+        get => Of.Instance;
+        set => Of.Instance = value;
+    }
+
+    public static bool isInitialized
+    {
+        get => Of.IsInitialized;
+        set => Of.IsInitialized = value;
+    }
 
     protected override void Awake()
     {
@@ -89,5 +94,12 @@ public sealed class TimerManager : Component
     {
         yield return Wait.Seconds(waitSeconds);
         callback();
+    }
+
+    // The world's runner.
+    private sealed class Kept
+    {
+        public TimerManager? Instance;
+        public bool IsInitialized;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
@@ -11,10 +12,10 @@ namespace Blockwise.Presentation.Panels;
 /// </summary>
 internal static class FrontPanel
 {
-    private static readonly string[] WindowNames = ["Dialog", "Card"];
+    private static readonly ImmutableArray<string> WindowNames = ["Dialog", "Card"];
 
     // A panel's close button sits in its dialog; a test ad's in its card.
-    private static readonly (string Window, string Button)[] CloseButtons = [("Dialog", "Close"), ("Card", "Close"), ("Card", "Continue")];
+    private static readonly ImmutableArray<(string Window, string Button)> CloseButtons = [("Dialog", "Close"), ("Card", "Close"), ("Card", "Continue")];
 
     // Buttons whose centres lie this close in height read as one row.
     private const float RowTolerance = 12f;

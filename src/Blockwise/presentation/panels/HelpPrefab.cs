@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Views;
@@ -14,7 +15,7 @@ internal static class HelpPrefab
     private const float SectionGap = 18f;
 
     /// <summary>Each list's heading and its rows: the control, then what it does. README.md's list of controls says the same, line for line.</summary>
-    public static readonly (string Heading, (string Control, string Action)[] Rows)[] Sections =
+    public static readonly ImmutableArray<(string Heading, ImmutableArray<(string Control, string Action)> Rows)> Sections =
     [
         ("Mouse",
         [

@@ -4,6 +4,7 @@ using Blockwise.Engine.Scenes;
 namespace Blockwise.Tests.Engine.Scenes;
 
 /// <summary>Components that cannot start yet (hidden node, disabled) wait without a cost per frame.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class PendingStartTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

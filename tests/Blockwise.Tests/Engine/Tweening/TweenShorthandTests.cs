@@ -95,7 +95,7 @@ public class TweenShorthandTests
     [Fact]
     public void GetterSetterTweensRunInTheTargetsSceneOrTheWorldScene()
     {
-        World.Reset();
+        using var world = World.Begin();
         var value = 2f;
         Tween.To(() => value, v => value = v, 6f, 0.4).SetEase(Ease.Linear);
         var other = new Scene();

@@ -9,6 +9,7 @@ using Blockwise.Game.Simulation;
 namespace Blockwise.Tests.Game.Simulation;
 
 /// <summary>Whole simulated games on the shipped design data, checked after every drop.</summary>
+[Collection(AllocationCounts.Name)]
 public sealed class SimulatedGameTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -83,7 +83,25 @@ internal sealed class ControlledAdNetwork : IAdNetwork
     {
         if (EventsOffMainThread)
         {
-            Task.Run(raise).Wait();
+            // A thread of its own: a task waited for may run inline, on the main thread.
+            Exception? failed = null;
+            var worker = new Thread(() =>
+            {
+                try
+                {
+                    raise();
+                }
+                catch (Exception ex)
+                {
+                    failed = ex;
+                }
+            });
+            worker.Start();
+            worker.Join();
+            if (failed is not null)
+            {
+                throw new InvalidOperationException("An ad event failed on its worker thread", failed);
+            }
         }
         else
         {

@@ -75,7 +75,7 @@ public sealed class MobileTests : IDisposable
         OutsideServices.AndroidDisplay = new FakeDisplay { Metrics = new(2f, 1080, 2340) };
         Assert.Equal(0, Mobile.Utils.GetDeviceSafeWidth());
 
-        World.Reset();
+        using var next = World.Begin();
         OutsideServices.Platform = DevicePlatform.Android;
         OutsideServices.AndroidDisplay = new FakeDisplay { Metrics = new(2f, 1080, 2340) };
 

@@ -28,7 +28,7 @@ public sealed class AudioClipsTests : IDisposable
         Assert.Equal(Enumerable.Range(0, files.Length), named.Select(c => c.id));
         Assert.All(named, c => Assert.True(c.isMain));
         Assert.All(named, c => Assert.InRange(c.volume, 0.5f, 1f));
-        Assert.All(named, c => Assert.NotNull(World.Resources.TryFindFile(c.audioClip!, ResourceLoader.SoundExtensions)));
+        Assert.All(named, c => Assert.NotNull(World.Resources.TryFindFile(c.audioClip!, ResourceLoader.SoundExtensions.AsSpan())));
         Assert.Same(named[8], GameAudioClips.COMBO_3);
     }
 

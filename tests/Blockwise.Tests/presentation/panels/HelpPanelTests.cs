@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Blockwise.Engine;
 using Blockwise.Engine.Views;
@@ -14,7 +15,7 @@ public sealed class HelpPanelTests : IDisposable
 
     public void Dispose() => _panels.Dispose();
 
-    private static (string Control, string Action)[] Rows(string heading) => HelpPrefab.Sections.Single(section => section.Heading == heading).Rows;
+    private static ImmutableArray<(string Control, string Action)> Rows(string heading) => HelpPrefab.Sections.Single(section => section.Heading == heading).Rows;
 
     [Fact]
     public void The_help_lists_every_control_with_what_it_does_in_one_window_over_the_game()

@@ -43,7 +43,7 @@ public sealed class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void A_network_answers_no_one_once_the_world_it_was_made_in_is_reset()
+    public void A_network_answers_no_one_once_the_world_it_was_made_in_ended()
     {
         using var fixture = new AdFixture();
         var gate = new HeldAnswers();
@@ -53,9 +53,9 @@ public sealed class SimulatedAdNetworkTests
         gate.RunHeld();
         Assert.Equal(1, answers);
 
-        // A test's or the warm-up's network, answering late into the next world.
+        // A test's or the warm-up's network, answering late after its world.
         network.LoadInterstitial(AdFixture.Unit, new AdRequest(), (_, _) => answers++);
-        World.Reset();
+        fixture.Host.World.Dispose();
         gate.RunHeld();
 
         Assert.Equal(1, answers);

@@ -9,38 +9,38 @@ namespace Tavix.Platform;
 /// </summary>
 public sealed class Mobile
 {
-    private static Mobile? _instance;
-    private static IClientFactory? _factory;
+    private static Kept Of => World.Current.Local<Kept>();
 
     /// <summary>The client every answer comes from; none on iOS.</summary>
     public readonly IMobileClient? client;
 
-    static Mobile() => World.RegisterReset(() =>
-    {
-        _instance = null;
-        _factory = null;
-    });
-
     private Mobile()
     {
-        _factory = OutsideServices.Platform switch
+        Of.Factory = OutsideServices.Platform switch
         {
             DevicePlatform.Android => new AndroidClientFactory(),
             DevicePlatform.IOS => null,
             _ => new DefaultClientFactory(),
         };
-        client = _factory?.MobileInstance();
+        client = Of.Factory?.MobileInstance();
     }
 
-    public static Mobile Instance => _instance ??= new Mobile();
+    public static Mobile Instance => Of.Instance ??= new Mobile();
 
     /// <summary>The factory chosen at first use; none before it, and none on iOS.</summary>
-    public static IClientFactory? ClientFactory => _factory;
+    public static IClientFactory? ClientFactory => Of.Factory;
 
     public static class Utils
     {
         public static float GetDeviceScale() => Instance.client?.GetDeviceScale() ?? 0f;
 
         public static int GetDeviceSafeWidth() => Instance.client?.GetDeviceSafeWidth() ?? 0;
+    }
+
+    // The world's client and its factory.
+    private sealed class Kept
+    {
+        public Mobile? Instance;
+        public IClientFactory? Factory;
     }
 }
