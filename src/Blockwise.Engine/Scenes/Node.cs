@@ -110,9 +110,8 @@ public sealed partial class Node : ITweenTarget
         }
 
         var wasActive = ActiveInHierarchy;
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        // The world pose is read only when it is to be kept: each read walks up to the root.
+        var (worldPosition, worldRotation, worldScale) = keepWorldPose ? (Position, Rotation, LossyScale) : default;
         Parent?.CountUpdating(-UpdatingCount);
         Parent?._children.Remove(this);
         Parent = parent;

@@ -41,7 +41,9 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     private SqliteConnection _connection;
     private StoreFileLock? _lock;
     private SqliteCommand _select;
-    private SqliteCommand _upsert;
+    // Bound by hand: a text goes to SQLite straight from the store's buffer, with no string or UTF-8 copy made of it.
+    // Prepared at the first write, as the other statements are at their first run.
+    private sqlite3_stmt? _upsert;
     private SqliteCommand _delete;
     private SqliteCommand _deleteAll;
     private SqliteCommand _commit;
@@ -198,14 +200,14 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     }
 
     /// <summary>Prepares the store's statements on a connection, which the store then owns.</summary>
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_connection), nameof(_select), nameof(_upsert), nameof(_delete), nameof(_deleteAll), nameof(_commit), nameof(_rollback))]
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_connection), nameof(_select), nameof(_delete), nameof(_deleteAll), nameof(_commit), nameof(_rollback))]
     private void Attach(SqliteConnection connection)
     {
         _connection = connection;
         _openFile = FileIdentity.Of(connection.DataSource);
         _openJournal = FileIdentity.Of(connection.DataSource + "-wal");
         _select = Prepare(SelectSql, "$key");
-        _upsert = Prepare(UpsertSql, "$key", "$type", "$value");
+        _upsert = null;
         _delete = Prepare(DeleteSql, "$key");
         _deleteAll = Prepare(DeleteAllSql);
         _commit = Prepare("COMMIT");
@@ -214,10 +216,11 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
 
     private void Detach()
     {
-        foreach (var command in (SqliteCommand[])[_select, _upsert, _delete, _deleteAll, _commit, _rollback])
+        foreach (var command in (SqliteCommand[])[_select, _delete, _deleteAll, _commit, _rollback])
         {
             command.Dispose();
         }
+        _upsert?.Dispose();
         _connection.Dispose();
     }
 
@@ -229,14 +232,40 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
             _delete.ExecuteNonQuery();
             return;
         }
-        _upsert.Parameters["$key"].Value = key;
-        (_upsert.Parameters["$type"].Value, _upsert.Parameters["$value"].Value) = stored.Type switch
+        var statement = _upsert ??= PrepareRaw(UpsertSql);
+        try
         {
-            StoredType.Int => (IntType, (object)stored.Integer),
-            StoredType.Float => (FloatType, double.IsNaN(stored.Real) ? DBNull.Value : stored.Real),
-            _ => (TextType, stored.Text!),
-        };
-        _upsert.ExecuteNonQuery();
+            raw.sqlite3_bind_text16(statement, 1, key.AsSpan());
+            switch (stored.Type)
+            {
+                case StoredType.Int:
+                    raw.sqlite3_bind_text(statement, 2, IntType);
+                    raw.sqlite3_bind_int64(statement, 3, stored.Integer);
+                    break;
+                case StoredType.Float when double.IsNaN(stored.Real):
+                    raw.sqlite3_bind_text(statement, 2, FloatType);
+                    raw.sqlite3_bind_null(statement, 3);
+                    break;
+                case StoredType.Float:
+                    raw.sqlite3_bind_text(statement, 2, FloatType);
+                    raw.sqlite3_bind_double(statement, 3, stored.Real);
+                    break;
+                default:
+                    raw.sqlite3_bind_text(statement, 2, TextType);
+                    raw.sqlite3_bind_text16(statement, 3, stored.Chars);
+                    break;
+            }
+            var code = raw.sqlite3_step(statement);
+            if (code != raw.SQLITE_DONE)
+            {
+                throw Failure(code);
+            }
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+            raw.sqlite3_clear_bindings(statement);
+        }
     }
 
     private void RollBack()
@@ -257,13 +286,29 @@ public sealed partial class SqliteKeyValueStore : KeyValueStore
     /// </summary>
     private void ExecuteAtOnce(string sql)
     {
-        var handle = _connection.Handle!;
-        var code = raw.sqlite3_exec(handle, sql);
+        var code = raw.sqlite3_exec(_connection.Handle!, sql);
         if (code != raw.SQLITE_OK)
         {
-            throw new SqliteException(
-                $"SQLite Error {code}: '{raw.sqlite3_errmsg(handle).utf8_to_string()}'.", code, raw.sqlite3_extended_errcode(handle));
+            throw Failure(code);
         }
+    }
+
+    private SqliteException Failure(int code)
+    {
+        var handle = _connection.Handle!;
+        return new SqliteException(
+            $"SQLite Error {code}: '{raw.sqlite3_errmsg(handle).utf8_to_string()}'.", code, raw.sqlite3_extended_errcode(handle));
+    }
+
+    private sqlite3_stmt PrepareRaw(string sql)
+    {
+        var code = raw.sqlite3_prepare_v2(_connection.Handle!, sql, out var statement);
+        if (code != raw.SQLITE_OK)
+        {
+            statement.Dispose();
+            throw Failure(code);
+        }
+        return statement;
     }
 
     private static StoreWriteException Refusal(SqliteException ex) => new(
