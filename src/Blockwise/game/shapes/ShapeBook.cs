@@ -1,14 +1,13 @@
 using Blockwise.Game.Shapes.Design;
-using Blockwise.Game.Shapes;
 
-namespace Blockwise.Game.Simulation;
+namespace Blockwise.Game.Shapes;
 
 /// <summary>
 /// Every shape design turned to each quarter, made once: the layout of a shape id at an angle, and
 /// for each offered angle the player's turns worth trying (a turn that covers the same cells as an
 /// earlier one is left out). Read-only once made, so games on many threads share one.
 /// </summary>
-public sealed class ShapeBook
+public sealed class ShapeBook : IShapeDesigns
 {
     private const int Quarters = 4;
 
@@ -36,6 +35,9 @@ public sealed class ShapeBook
 
     /// <summary>Whether the id has a design.</summary>
     public bool Has(int id) => id >= 0 && id * Quarters < _layouts.Length && _layouts[id * Quarters] is not null;
+
+    /// <summary>The squares of the shape.</summary>
+    public int Squares(int id) => Layout(id, 0).Count;
 
     /// <summary>The shape turned to an angle in quarters (0 to 3, counter-clockwise, as designs are turned).</summary>
     public ShapeLayout Layout(int id, int quarter) => _layouts[(id * Quarters) + (quarter & 3)]!;
