@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Engine;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Tweening;
@@ -163,11 +164,9 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
             TavixLogger.Log(shapes.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         GamePlay.Instance.FillExistingBlocksPlaced(shapes, _canPlacedAreaDict);
-        var anyFits = false;
         foreach (var (shape, places) in _canPlacedAreaDict)
         {
             var fits = places.Count > 0;
-            anyFits |= fits;
             if (TavixLogger.IsLogEnabled)
             {
                 TavixLogger.Log("方块 ： " + shape.Node.Name + "; 是否可以操作：" + fits);
@@ -179,7 +178,9 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
                 shape.UpdateStatusUI();
             }
         }
-        if (OfferRules.EndsGame(anyFits, GameFunction.Instance.isRotateMode))
+        // The end is the plain state's test on its offer: with rotation mode off the shapes stand as
+        // offered, so it agrees with the places above; in rotation mode the game goes on.
+        if (!GameFunction.Instance.isRotateMode && !GamePlay.Instance.State.AnyMove(ConfigManager.Instance.Book, rotating: false))
         {
             GamePlay.Instance.OnUnableToPlaceShape();
             return;
