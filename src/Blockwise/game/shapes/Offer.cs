@@ -17,6 +17,7 @@ public sealed class Offer
     private readonly int[] _ids = [-1, -1, -1];
     private readonly int[] _dealt = [-1, -1, -1];
     private readonly int[] _angles = new int[Slots];
+    private readonly int[] _quarters = new int[Slots];
     private readonly int[] _stars = new int[Slots];
     private readonly int[] _drawn = new int[Slots];
 
@@ -33,7 +34,7 @@ public sealed class Offer
     public int Angle(int slot) => _angles[slot];
 
     /// <summary>The offered angle in quarters (0 to 3, counter-clockwise).</summary>
-    public int Quarter(int slot) => (_angles[slot] / 90) & 3;
+    public int Quarter(int slot) => _quarters[slot];
 
     /// <summary>Starred squares of a slot's shape, one bit per square in square order.</summary>
     public int Stars(int slot) => _stars[slot];
@@ -47,6 +48,7 @@ public sealed class Offer
         _ids[slot] = id;
         _dealt[slot] = id;
         _angles[slot] = angle;
+        _quarters[slot] = (angle / 90) & 3;
         _stars[slot] = stars;
     }
 

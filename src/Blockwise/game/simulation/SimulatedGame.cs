@@ -22,7 +22,8 @@ public sealed partial class SimulatedGame
     private readonly ShapeDealer _dealer;
     private readonly ShapeBook _book;
     private readonly int[] _combos = new int[ComboSizes];
-    private readonly GameState _state = new();
+    private readonly GameState _state;
+    private readonly Offer _offer;
     private IRandomSource _random = new SeededRandomSource(0);
 
     /// <param name="dealer">The dealing rules over the design tables.</param>
@@ -32,6 +33,8 @@ public sealed partial class SimulatedGame
     {
         _dealer = dealer;
         _book = book;
+        _state = new GameState();
+        _offer = _state.Offer;
         RotationAllowed = rotation;
     }
 
@@ -95,16 +98,16 @@ public sealed partial class SimulatedGame
     }
 
     /// <summary>Whether a slot holds a shape.</summary>
-    public bool HasShape(int slot) => _state.Offer.Has(slot);
+    public bool HasShape(int slot) => _offer.Has(slot);
 
     /// <summary>The shape id in a slot, -1 when empty.</summary>
-    public int ShapeId(int slot) => _state.Offer.Id(slot);
+    public int ShapeId(int slot) => _offer.Id(slot);
 
     /// <summary>The angle, in quarters counter-clockwise, a slot's shape was offered at.</summary>
-    public int OfferedQuarter(int slot) => _state.Offer.Quarter(slot);
+    public int OfferedQuarter(int slot) => _offer.Quarter(slot);
 
     /// <summary>Starred squares of a slot's shape, one bit per square in square order.</summary>
-    public int StarSquares(int slot) => _state.Offer.Stars(slot);
+    public int StarSquares(int slot) => _offer.Stars(slot);
 
     /// <summary>The player's turns to try for a slot's shape now: 0, and others only in rotation mode.</summary>
     public ReadOnlySpan<int> Turns(int slot) =>
