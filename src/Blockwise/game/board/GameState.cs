@@ -48,7 +48,7 @@ public sealed class GameState
     /// A new offer at the score, dealt by <paramref name="dealer"/> from <paramref name="random"/>;
     /// the scene's <paramref name="queue"/> of shapes to come goes first.
     /// </summary>
-    public void Deal(ShapeDealer dealer, IShapeDesigns designs, IRandomSource random, List<UpcomingBlockShapeInfo>? queue = null) =>
+    public void Deal(ShapeDealer dealer, ShapeBook designs, IRandomSource random, List<UpcomingBlockShapeInfo>? queue = null) =>
         Offer.Deal(dealer, designs, Score, random, queue);
 
     /// <summary>

@@ -76,7 +76,7 @@ public sealed class Offer
     /// random quarter turn when it is empty (the scene's deal logs its draws); a shape without design leaves its slot empty. Then
     /// perhaps a star on one square of one dealt shape.
     /// </summary>
-    public void Deal(ShapeDealer dealer, IShapeDesigns designs, int score, IRandomSource random, List<UpcomingBlockShapeInfo>? queue = null)
+    public void Deal(ShapeDealer dealer, ShapeBook designs, int score, IRandomSource random, List<UpcomingBlockShapeInfo>? queue = null)
     {
         var exclude = -1;
         var queued = 0;

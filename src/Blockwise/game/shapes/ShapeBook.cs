@@ -7,7 +7,7 @@ namespace Blockwise.Game.Shapes;
 /// for each offered angle the player's turns worth trying (a turn that covers the same cells as an
 /// earlier one is left out). Read-only once made, so games on many threads share one.
 /// </summary>
-public sealed class ShapeBook : IShapeDesigns
+public sealed class ShapeBook
 {
     private const int Quarters = 4;
 
