@@ -1,3 +1,5 @@
+using Blockwise.Game.Shapes;
+
 namespace Blockwise.Game.Board;
 
 /// <summary>What one drop did, computed on the plain state before anything is stored or shown.</summary>
@@ -19,6 +21,15 @@ public readonly record struct DropResult(
     int CoinPaid,
     int Coins)
 {
+    /// <summary>True when the drop emptied the offer and a new one was dealt, in <see cref="Offer"/>.</summary>
+    public bool Dealt { get; init; }
+
+    /// <summary>The offer after the drop; none from a drop of the board and numbers alone.</summary>
+    public Offer? Offer { get; init; }
+
+    /// <summary>True when no move is left after the drop: the game ended.</summary>
+    public bool Ended { get; init; }
+
     /// <summary>The drop's points: 10 a placed square plus the bonus of its lines.</summary>
     public int Points => Board.Points;
 

@@ -1,5 +1,6 @@
 using Blockwise.Game.Economy;
 using Blockwise.Game.Shapes;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Game.Tutorial;
 using Blockwise.Engine;
 using Tavix;
@@ -170,7 +171,7 @@ public sealed partial class GamePlay
         }
         var isGuideMode = GuideManager.Instance.IsGuideMode();
         var rotation = GameFunction.Instance;
-        var result = DropOnState(landing, !isGuideMode, rotation.isRotateMode, rotation.isRotateMode && currentShape.IsAlreadyRotate());
+        var result = DropOnState(landing, currentShape, !isGuideMode, rotation.isRotateMode, rotation.isRotateMode && currentShape.IsAlreadyRotate());
         var count = squares.Count;
         for (var i = 0; i < count; i++)
         {
@@ -210,12 +211,21 @@ public sealed partial class GamePlay
         PayForTurn(result);
     }
 
-    /// <summary>The drop made on the plain state, from the managers' numbers as they stand.</summary>
-    private DropResult DropOnState(in Landing landing, bool scoring, bool rotating, bool turned)
+    /// <summary>
+    /// The drop made on the plain state, from the managers' numbers as they stand: outside the
+    /// tutorial an emptied offer is dealt again there, from the queue of shapes to come first.
+    /// </summary>
+    private DropResult DropOnState(in Landing landing, BlockShape shape, bool scoring, bool rotating, bool turned)
     {
         var score = ScoreManager.Instance;
         _state.Set(score.GetCurrentScore(), score.BestScoreValue, score.IsNewBest, PowerManager.Instance.PowerValue, RotateCoinManager.Instance.Balance);
-        return _state.Drop(landing, scoring, rotating, turned);
+        if (shape.CurrentBlockShapeContainer is not { Id: >= 0 and < Offer.Slots } slot)
+        {
+            return _state.Drop(landing, scoring, rotating, turned);
+        }
+        var config = ConfigManager.Instance;
+        var rules = new DropRules(config.Dealer, config.Book, World.Random, rotating, Deal: scoring, BlockShapeManager.Instance.upcomingBlockShapes);
+        return _state.Drop(landing, slot.Id, scoring, rotating, turned, rules);
     }
 
     /// <summary>The full lines through the cells, rows or columns, in order of first appearance.</summary>

@@ -57,6 +57,9 @@ public sealed partial class GamePlay : SingletonComponent<GamePlay>
     // The plain state the drop is made on: this board, and the managers' numbers as they stand.
     private readonly GameState _state;
 
+    /// <summary>The plain state the drops are made on, the offer's slots included.</summary>
+    internal GameState State => _state;
+
     public GamePlay()
     {
         _state = new GameState();

@@ -9,43 +9,32 @@ public sealed partial class BlockShapeManager
 {
     /// <summary>
     /// Deals three shapes by the weights in effect at the current score, never the same shape in
-    /// two neighbouring slots, then maybe a star, then save and evaluate.
+    /// two neighbouring slots, then maybe a star, then save and evaluate. The deal is the plain
+    /// state's; the shapes are built from its offer.
     /// </summary>
     public void FillAllShapeContainers()
     {
-        var score = ScoreManager.Instance.GetCurrentScore();
-        var exclude = -1;
-        for (var i = 0; i < 3; i++)
-        {
-            exclude = PrepareUpcomingBlockShape(score, exclude);
-        }
+        var config = ConfigManager.Instance;
+        Offer.Deal(config.Dealer, config.Book, ScoreManager.Instance.GetCurrentScore(), World.Random, upcomingBlockShapes);
+        ShowDealtOffer();
+    }
+
+    // The offer the state dealt, built into the slots one after another, starred, saved and evaluated.
+    private void ShowDealtOffer()
+    {
         for (var i = 0; i < allShapeContainers.Count; i++)
         {
-            FillShapeInContainer(allShapeContainers[i], null, GameConfig.Create_Shape_Interval * i);
+            var slot = allShapeContainers[i];
+            if (slot.blockShape is null && IsOfferSlot(slot) && Offer.DealtId(slot.Id) is >= 0 and var id
+                && GetBlockShapeObj(id) is { } shape)
+            {
+                shape.SetRotation(Offer.Angle(slot.Id), true, false);
+                PutInSlot(slot, shape, GameConfig.Create_Shape_Interval * i);
+            }
         }
         CheckAndGenerateBlockStar();
         SaveShapesData();
         CheckOnBoardShapeStatus();
-    }
-
-    /// <summary>Draws a group by the weights in effect and a shape of it other than <paramref name="exclude"/>, and queues it.</summary>
-    private int PrepareUpcomingBlockShape(int score, int exclude)
-    {
-        var config = ConfigManager.Instance;
-        var id = config.GetOfferedBlockShape(score, exclude);
-        if (config.BlockShapeSettingsDict.ContainsKey(id))
-        {
-            upcomingBlockShapes.Add(new UpcomingBlockShapeInfo(id, 0));
-            if (TavixLogger.IsLogEnabled)
-            {
-                TavixLogger.Log(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
-        }
-        else
-        {
-            TavixLogger.Error("出错了");
-        }
-        return id;
     }
 
     /// <summary>Queues the fallback: shape 3 at a random quarter turn.</summary>

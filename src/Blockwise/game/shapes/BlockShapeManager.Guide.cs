@@ -19,6 +19,7 @@ public sealed partial class BlockShapeManager
                 continue;
             }
             FillShapeInContainer(slot, GetBlockShapeById(info.shapeId, info.shapeRotation), 0);
+            Mirror(slot);
         }
     }
 }

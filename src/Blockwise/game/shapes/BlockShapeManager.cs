@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwise.Game.Board;
 using Blockwise.Game.Economy;
+using Blockwise.Game.Shapes.Design;
 using Blockwise.Engine;
 using Blockwise.Engine.Scenes;
 using Blockwise.Engine.Tweening;
@@ -33,6 +34,9 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
 
     // The shapes of the last evaluation, kept from one to the next.
     private readonly List<BlockShape> _evaluated = [];
+
+    /// <summary>The offer's slots in the plain state: the deal fills them, the shapes here show them.</summary>
+    private static Offer Offer => GamePlay.Instance.State.Offer;
 
     /// <summary>The last evaluation: for each shape in a slot, no cell, its only cell, or two cells where it fits.</summary>
     public Dictionary<BlockShape, List<BoardTile>> CanPlacedAreaDict => _canPlacedAreaDict;
@@ -79,6 +83,7 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
                 }
             }
             FillShapeInContainer(slot, shape, GameConfig.Create_Shape_Interval * i);
+            Mirror(slot);
         }
         if (blockShapes.Count == 0)
         {
@@ -104,9 +109,10 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
             slot.ResetBlockShape();
         }
         blockShapes.Clear();
+        Offer.Clear();
     }
 
-    /// <summary>Takes a placed shape out of the offer and empties its slot.</summary>
+    /// <summary>Takes a placed shape out of the offer and empties its slot; the drop emptied the state's slot.</summary>
     public void PlaceBlockShape(BlockShape blockShape)
     {
         blockShapes.Remove(blockShape);
@@ -114,13 +120,23 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
         blockShape.CurrentBlockShapeContainer?.ResetBlockShape();
     }
 
-    /// <summary>After a drop: a new offer when the slots are empty, else save and evaluate.</summary>
+    /// <summary>
+    /// After a drop: a new offer when the slots are empty (the one the drop dealt, else a new deal),
+    /// else save and evaluate.
+    /// </summary>
     public void CheckBlockShape()
     {
         TavixLogger.Log("检测块形状是否为空，为空的话生成新的");
         if (blockShapes.Count == 0)
         {
-            FillAllShapeContainers();
+            if (Offer.IsEmpty)
+            {
+                FillAllShapeContainers();
+            }
+            else
+            {
+                ShowDealtOffer();
+            }
             return;
         }
         SaveShapesData();
@@ -148,11 +164,9 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
             TavixLogger.Log(shapes.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         GamePlay.Instance.FillExistingBlocksPlaced(shapes, _canPlacedAreaDict);
-        var anyFits = false;
         foreach (var (shape, places) in _canPlacedAreaDict)
         {
             var fits = places.Count > 0;
-            anyFits |= fits;
             if (TavixLogger.IsLogEnabled)
             {
                 TavixLogger.Log("方块 ： " + shape.Node.Name + "; 是否可以操作：" + fits);
@@ -164,7 +178,9 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
                 shape.UpdateStatusUI();
             }
         }
-        if (OfferRules.EndsGame(anyFits, GameFunction.Instance.isRotateMode))
+        // The end is the plain state's test on its offer: with rotation mode off the shapes stand as
+        // offered, so it agrees with the places above; in rotation mode the game goes on.
+        if (!GameFunction.Instance.isRotateMode && !GamePlay.Instance.State.AnyMove(ConfigManager.Instance.Book, rotating: false))
         {
             GamePlay.Instance.OnUnableToPlaceShape();
             return;
@@ -177,17 +193,43 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
     public BlockShapeContainer? GetBlockShapeContainerById(int id) =>
         blockShapeContainerDict.GetValueOrDefault(id);
 
-    /// <summary>16 offers in 100 get a star on one random square of one random shape.</summary>
+    /// <summary>The star the deal drew (16 offers in 100 get one, on one square of one shape) goes onto its square.</summary>
     public void CheckAndGenerateBlockStar()
     {
-        Span<int> squares = stackalloc int[blockShapes.Count];
-        for (var i = 0; i < squares.Length; i++)
+        foreach (var slot in allShapeContainers)
         {
-            squares[i] = blockShapes[i].Blocks.Count;
+            if (slot.blockShape is not { } shape || !IsOfferSlot(slot))
+            {
+                continue;
+            }
+            var blocks = shape.Blocks;
+            for (var stars = Offer.Stars(slot.Id); stars != 0; stars &= stars - 1)
+            {
+                var square = System.Numerics.BitOperations.TrailingZeroCount(stars);
+                if (square < blocks.Count)
+                {
+                    blocks[square].GenerateBlockStar();
+                }
+            }
         }
-        if (ShapeDealer.TryDrawStar(squares, World.Random, out var shape, out var square))
+    }
+
+    private static bool IsOfferSlot(BlockShapeContainer slot) => slot.Id is >= 0 and < Offer.Slots;
+
+    // The state's slot takes the shape a slot was given outside a deal (saved offer, tutorial).
+    private static void Mirror(BlockShapeContainer slot)
+    {
+        if (!IsOfferSlot(slot))
         {
-            blockShapes[shape].Blocks[square].GenerateBlockStar();
+            return;
+        }
+        if (slot.blockShape is { } shape)
+        {
+            Offer.Put(slot.Id, shape.BlockShapeId, shape.RotationAngle, shape.StarSquares);
+        }
+        else
+        {
+            Offer.Take(slot.Id);
         }
     }
 
@@ -199,10 +241,15 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
             return;
         }
         shape ??= GetBlockShape();
-        if (shape is null)
+        if (shape is not null)
         {
-            return;
+            PutInSlot(slot, shape, delay);
         }
+    }
+
+    // The shape goes into the empty slot and pops up after the delay.
+    private void PutInSlot(BlockShapeContainer slot, BlockShape shape, float delay)
+    {
         shape.Init(slot);
         slot.blockShape = shape;
         shape.Node.LocalScale = Vector2.Zero;

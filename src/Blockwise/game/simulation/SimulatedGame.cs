@@ -14,19 +14,16 @@ namespace Blockwise.Game.Simulation;
 public sealed partial class SimulatedGame
 {
     /// <summary>Slots of an offer.</summary>
-    public const int Slots = 3;
+    public const int Slots = Offer.Slots;
 
     /// <summary>Combo sizes told apart: 0 to 7 lines at once, the last counting 7 or more.</summary>
     public const int ComboSizes = 8;
 
     private readonly ShapeDealer _dealer;
     private readonly ShapeBook _book;
-    private readonly int[] _ids = new int[Slots];
-    private readonly int[] _quarters = new int[Slots];
-    private readonly int[] _stars = new int[Slots];
-    private readonly int[] _drawn = new int[Slots];
     private readonly int[] _combos = new int[ComboSizes];
-    private readonly GameState _state = new();
+    private readonly GameState _state;
+    private readonly Offer _offer;
     private IRandomSource _random = new SeededRandomSource(0);
 
     /// <param name="dealer">The dealing rules over the design tables.</param>
@@ -36,6 +33,8 @@ public sealed partial class SimulatedGame
     {
         _dealer = dealer;
         _book = book;
+        _state = new GameState();
+        _offer = _state.Offer;
         RotationAllowed = rotation;
     }
 
@@ -94,28 +93,28 @@ public sealed partial class SimulatedGame
         _state.Set(0, StartBest, false, StartPower, StartCoins);
         Array.Clear(_combos);
         IsOver = false;
-        Deal();
-        IsOver = !AnyMove();
+        _state.Deal(_dealer, _book, _random);
+        IsOver = !_state.AnyMove(_book, IsRotating);
     }
 
     /// <summary>Whether a slot holds a shape.</summary>
-    public bool HasShape(int slot) => _ids[slot] >= 0;
+    public bool HasShape(int slot) => _offer.Has(slot);
 
     /// <summary>The shape id in a slot, -1 when empty.</summary>
-    public int ShapeId(int slot) => _ids[slot];
+    public int ShapeId(int slot) => _offer.Id(slot);
 
     /// <summary>The angle, in quarters counter-clockwise, a slot's shape was offered at.</summary>
-    public int OfferedQuarter(int slot) => _quarters[slot];
+    public int OfferedQuarter(int slot) => _offer.Quarter(slot);
 
     /// <summary>Starred squares of a slot's shape, one bit per square in square order.</summary>
-    public int StarSquares(int slot) => _stars[slot];
+    public int StarSquares(int slot) => _offer.Stars(slot);
 
     /// <summary>The player's turns to try for a slot's shape now: 0, and others only in rotation mode.</summary>
     public ReadOnlySpan<int> Turns(int slot) =>
-        IsRotating ? _book.Turns(_ids[slot], _quarters[slot]) : _book.Turns(_ids[slot], _quarters[slot]).AsSpan(0, 1);
+        IsRotating ? _book.Turns(ShapeId(slot), OfferedQuarter(slot)) : _book.Turns(ShapeId(slot), OfferedQuarter(slot)).AsSpan(0, 1);
 
     /// <summary>A slot's shape after the player's quarter turns (0 = as offered).</summary>
-    public ShapeLayout Layout(int slot, int turn) => _book.Layout(_ids[slot], ShapeBook.QuarterAfter(_quarters[slot], turn));
+    public ShapeLayout Layout(int slot, int turn) => _book.Layout(ShapeId(slot), ShapeBook.QuarterAfter(OfferedQuarter(slot), turn));
 
     /// <summary>Whether the move is legal now.</summary>
     public bool CanDrop(in BotMove move) =>

@@ -13,7 +13,8 @@ namespace Blockwise.Tests.Game.Simulation;
 /// <summary>
 /// The scene applies the plain state's drops as they are: the same seed and the same drops, the
 /// player's turns made in rotation mode, leave the scene's stored and shown score, best, board,
-/// stars, power, coins and offer equal to the simulated game's, and both end the game together.
+/// stars, power, coins and offer equal to the simulated game's, the scene's own plain state deals the
+/// same offers and sees the same end, and both end the game together.
 /// </summary>
 public sealed class SceneAgreementTests
 {
@@ -39,7 +40,8 @@ public sealed class SceneAgreementTests
             .Save(new SavedGame { RotateCoins = coins, Power = power, BestScore = best })
             .Start();
         var config = ConfigManager.Instance;
-        var model = new SimulatedGame(config.Dealer, new ShapeBook(config.BlockShapeSettingsDict), rotation)
+        var book = new ShapeBook(config.BlockShapeSettingsDict);
+        var model = new SimulatedGame(config.Dealer, book, rotation)
         {
             StartCoins = coins,
             StartPower = power,
@@ -64,6 +66,10 @@ public sealed class SceneAgreementTests
             turned += move.Turn != 0 ? 1 : 0;
             var result = model.Drop(move);
             Assert.True(GameDriver.Drop(scene.Host, move.Slot, move.Row, move.Column), $"drop {drop}: {move}");
+            // The scene's own plain state dealt the same offer and sees the same end.
+            var state = GamePlay.Instance.State;
+            Assert.True(Offer(model) == Offer(state.Offer), $"seed {seed}, drop {drop}: the scene's state offer {Offer(state.Offer)}, model {Offer(model)} (dealt: {result.Dealt})");
+            Assert.True(result.Ended == !state.AnyMove(book, model.IsRotating), $"seed {seed}, drop {drop}: the scene's state and the model disagree on the end ({result.Ended})");
             // The score counts up on screen; stars fly to the bar and a full bar's coin to the counter.
             scene.Host.Advance(result.Board.StarsCleared > 0 ? 3.0 : 0.3);
             if (model.IsOver)
@@ -179,6 +185,9 @@ public sealed class SceneAgreementTests
 
     private static string Offer(SimulatedGame game) => string.Join(" | ", Enumerable.Range(0, SimulatedGame.Slots).Select(slot =>
         game.HasShape(slot) ? $"{game.ShapeId(slot)}@{game.OfferedQuarter(slot) * 90} *{game.StarSquares(slot)}" : "-"));
+
+    private static string Offer(Offer offer) => string.Join(" | ", Enumerable.Range(0, SimulatedGame.Slots).Select(slot =>
+        offer.Has(slot) ? $"{offer.Id(slot)}@{offer.Angle(slot)} *{offer.Stars(slot)}" : "-"));
 
     private static string Offer(BlockShapeManager offer) => string.Join(" | ", offer.allShapeContainers.Select(slot =>
         slot.blockShape is { } shape ? $"{shape.BlockShapeId}@{shape.RotationAngle} *{shape.StarSquares}" : "-"));

@@ -52,6 +52,18 @@ public sealed class RecordBoardTests : OwningTest
         // Behind the two recorded shapes left over, the three drawn for this offer.
         Assert.Equal([(4, 0), (5, 90)], offer.upcomingBlockShapes.Take(2).Select(u => (u.blcokShapeId, u.shapeRotation)));
         Assert.Equal(5, offer.upcomingBlockShapes.Count);
+        var drawn = offer.upcomingBlockShapes[2].blcokShapeId;
+
+        // The drop that places the last shape (with the debug panel open, made directly) deals the next offer from the front of the queue.
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var shape = game.Game.ShapeIn(slot)!;
+            game.Game.Play.PlacingShapeInBoard(game.Game.PlacesFor(shape).First(), shape);
+        }
+        Assert.Equal(
+            [(4, 0), (5, 90), (drawn, 0)],
+            Enumerable.Range(0, 3).Select(i => (game.Game.ShapeIn(i)!.BlockShapeId, game.Game.ShapeIn(i)!.RotationAngle)));
+        Assert.Equal(5, offer.upcomingBlockShapes.Count);
     }
 
     [Fact]

@@ -29,6 +29,11 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>, IShapeTab
 
     private ShapeDealer? _dealer;
 
+    /// <summary>The loaded shape designs turned, made again after each <see cref="LoadExcel"/>.</summary>
+    public ShapeBook Book => _book ??= new ShapeBook(blockShapeSettingsDict);
+
+    private ShapeBook? _book;
+
     IReadOnlyList<LevelDesign> IShapeTables.Levels => levelDesigns;
 
     /// <summary>True when the last <see cref="InitData"/> loaded everything and every check passed.</summary>
@@ -54,6 +59,7 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>, IShapeTab
     public void LoadExcel()
     {
         designTableLoader.Load();
+        _book = null;
         idGroupDesigns = GeIdGroupDesigns();
         levelDesigns = GetLevelDesigns();
         powerDesigns = GetPowerDesigns();

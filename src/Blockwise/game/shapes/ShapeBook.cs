@@ -1,7 +1,6 @@
 using Blockwise.Game.Shapes.Design;
-using Blockwise.Game.Shapes;
 
-namespace Blockwise.Game.Simulation;
+namespace Blockwise.Game.Shapes;
 
 /// <summary>
 /// Every shape design turned to each quarter, made once: the layout of a shape id at an angle, and
@@ -36,6 +35,9 @@ public sealed class ShapeBook
 
     /// <summary>Whether the id has a design.</summary>
     public bool Has(int id) => id >= 0 && id * Quarters < _layouts.Length && _layouts[id * Quarters] is not null;
+
+    /// <summary>The squares of the shape.</summary>
+    public int Squares(int id) => Layout(id, 0).Count;
 
     /// <summary>The shape turned to an angle in quarters (0 to 3, counter-clockwise, as designs are turned).</summary>
     public ShapeLayout Layout(int id, int quarter) => _layouts[(id * Quarters) + (quarter & 3)]!;
