@@ -20,6 +20,7 @@ public sealed class Offer
     private readonly int[] _quarters = new int[Slots];
     private readonly int[] _stars = new int[Slots];
     private readonly int[] _drawn = new int[Slots];
+    private int _queued;
 
     /// <summary>Whether a slot holds a shape.</summary>
     public bool Has(int slot) => _ids[slot] >= 0;
@@ -70,39 +71,21 @@ public sealed class Offer
     }
 
     /// <summary>
-    /// A new offer, as the game deals: three draws by the weights at the score, each other than the
-    /// one before, the drawn ones with a design queued behind <paramref name="queue"/> (none: a
-    /// queue of this offer's own). Each slot takes the front of the queue, or the fallback at a
-    /// random quarter turn when it is empty (the scene's deal logs its draws); a shape without design leaves its slot empty. Then
-    /// perhaps a star on one square of one dealt shape.
+    /// A new offer, as the game deals: three draws (<see cref="PrepareUpcomingBlockShape"/>) by the
+    /// weights at the score, each other than the one before, the drawn ones with a design queued
+    /// behind <paramref name="queue"/> (none: a queue of this offer's own). Each slot takes the front
+    /// of the queue, or the fallback at a random quarter turn when it is empty; a shape without
+    /// design leaves its slot empty. Then perhaps a star on one square of one dealt shape.
     /// </summary>
     public void Deal(ShapeDealer dealer, ShapeBook designs, int score, IRandomSource random, List<UpcomingBlockShapeInfo>? queue = null)
     {
         var exclude = -1;
-        var queued = 0;
+        _queued = 0;
         for (var i = 0; i < Slots; i++)
         {
-            exclude = dealer.DrawOffered(score, exclude, random);
-            // The scene's deal (with a queue) tells each draw in its log; the lab's stays silent.
-            if (!designs.Has(exclude))
-            {
-                if (queue is not null)
-                {
-                    TavixLogger.Error("出错了");
-                }
-                continue;
-            }
-            if (queue is null)
-            {
-                _drawn[queued++] = exclude;
-                continue;
-            }
-            queue.Add(new UpcomingBlockShapeInfo(exclude, 0));
-            if (TavixLogger.IsLogEnabled)
-            {
-                TavixLogger.Log(exclude.ToString(CultureInfo.InvariantCulture));
-            }
+            exclude = PrepareUpcomingBlockShape(dealer, designs, score, exclude, random, queue);
         }
+        var queued = _queued;
         Span<int> squares = stackalloc int[Slots];
         Span<int> dealt = stackalloc int[Slots];
         var shapes = 0;
@@ -141,5 +124,35 @@ public sealed class Offer
         {
             _stars[dealt[shape]] = 1 << square;
         }
+    }
+
+    /// <summary>
+    /// Draws one upcoming shape by the weights at the score, other than <paramref name="exclude"/>,
+    /// and queues it when it has a design (behind <paramref name="queue"/>, or in this offer's own);
+    /// answers the id drawn, the next draw's exclusion.
+    /// </summary>
+    internal int PrepareUpcomingBlockShape(ShapeDealer dealer, ShapeBook designs, int score, int exclude, IRandomSource random, List<UpcomingBlockShapeInfo>? queue)
+    {
+        var id = dealer.DrawOffered(score, exclude, random);
+        // The scene's deal (with a queue) tells each draw in its log; the lab's stays silent.
+        if (!designs.Has(id))
+        {
+            if (queue is not null)
+            {
+                TavixLogger.Error("出错了");
+            }
+            return id;
+        }
+        if (queue is null)
+        {
+            _drawn[_queued++] = id;
+            return id;
+        }
+        queue.Add(new UpcomingBlockShapeInfo(id, 0));
+        if (TavixLogger.IsLogEnabled)
+        {
+            TavixLogger.Log(id.ToString(CultureInfo.InvariantCulture));
+        }
+        return id;
     }
 }

@@ -15,14 +15,14 @@ public sealed class AdsManager : Component
 
     public static AdsManager? instance
     {
-        get => Of.Instance;
-        set => Of.Instance = value;
+        get => Of.instance;
+        set => Of.instance = value;
     }
 
     public static bool isInitialized
     {
-        get => Of.IsInitialized;
-        set => Of.IsInitialized = value;
+        get => Of.isInitialized;
+        set => Of.isInitialized = value;
     }
 
     private bool _interstitialJustOpen;
@@ -95,7 +95,7 @@ public sealed class AdsManager : Component
     // The world's manager.
     private sealed class Kept
     {
-        public AdsManager? Instance;
-        public bool IsInitialized;
+        public AdsManager? instance;
+        public bool isInitialized;
     }
 }

@@ -13,23 +13,23 @@ public static class TavixAds
     private static Kept Of => World.Current.Local<Kept>();
 
     /// <summary>Rewarded unit ids by placement, from the settings.</summary>
-    public static Dictionary<string, string> rewardVideoUnitDict => Of.RewardVideoUnits;
+    public static Dictionary<string, string> rewardVideoUnitDict => Of.rewardVideoUnitDict;
 
-    public static BannerAd? Banner => Of.Banner;
+    public static BannerAd? Banner => Of._bannerAd;
 
-    public static InterstitialAd? Interstitial => Of.Interstitial;
+    public static InterstitialAd? Interstitial => Of._interstitialAd;
 
-    public static RewardedVideoAd? RewardedVideo => Of.RewardedVideo;
+    public static RewardedVideoAd? RewardedVideo => Of._rewardedVideoAd;
 
-    public static AdmobAppOpenAd? AppOpen => Of.AppOpen;
+    public static AdmobAppOpenAd? AppOpen => Of._admobAppOpenAd;
 
-    public static InterstitialAdDisplayConditions? DisplayConditions => Of.DisplayConditions;
+    public static InterstitialAdDisplayConditions? DisplayConditions => Of._interstitialAdDisplayConditions;
 
     public static void Init(TavixSettings settings)
     {
         TavixLogger.Log("Initializing Ads ...");
-        Of.DisplayConditions = new InterstitialAdDisplayConditions();
-        TavixLogger.Log("Interstitial ads display conditions set to : " + Of.DisplayConditions);
+        Of._interstitialAdDisplayConditions = new InterstitialAdDisplayConditions();
+        TavixLogger.Log("Interstitial ads display conditions set to : " + Of._interstitialAdDisplayConditions);
         TavixLogger.Log("Initializing Ironsrc and ad networks ...");
         InitAdmob(settings);
     }
@@ -57,8 +57,8 @@ public static class TavixAds
             }
             network.RunOnMainThread(SetAdUnits);
         });
-        Of.AppStateHandler = OnAppStateChanged;
-        network.AppStateChanged += Of.AppStateHandler;
+        Of._appStateHandler = OnAppStateChanged;
+        network.AppStateChanged += Of._appStateHandler;
     }
 
     public static void OnAppStateChanged(AppState state)
@@ -70,14 +70,14 @@ public static class TavixAds
     /// <summary>A fresh request with nothing set.</summary>
     public static AdRequest CreateAdRequest() => new();
 
-    public static bool IsInterstitialAvailable() => Of.Interstitial is { } ad && ad.IsLoaded();
+    public static bool IsInterstitialAvailable() => Of._interstitialAd is { } ad && ad.IsLoaded();
 
-    public static bool IsRewardedVideoAvailable() => Of.RewardedVideo is { } ad && ad.IsLoaded();
+    public static bool IsRewardedVideoAvailable() => Of._rewardedVideoAd is { } ad && ad.IsLoaded();
 
-    public static bool IsAdmobAppOpenAdAvailable() => Of.AppOpen is { IsAppOpenAdAvailable: true };
+    public static bool IsAdmobAppOpenAdAvailable() => Of._admobAppOpenAd is { IsAppOpenAdAvailable: true };
 
     /// <summary>One game more towards the next interstitial.</summary>
-    public static void OnGamePlayed() => Of.DisplayConditions?.GamePlayed();
+    public static void OnGamePlayed() => Of._interstitialAdDisplayConditions?.GamePlayed();
 
     /// <summary>Replaces the wrapper of one format; an empty unit id leaves the format without one.</summary>
     public static void SetAdUnit(AdUnitType adUnitType, string? adUnit)
@@ -86,29 +86,29 @@ public static class TavixAds
         switch (adUnitType)
         {
             case AdUnitType.Interstitial:
-                Of.Interstitial?.Destroy();
-                Of.Interstitial = null;
+                Of._interstitialAd?.Destroy();
+                Of._interstitialAd = null;
                 TavixLogger.Log("UpdateInterstitialAdUnit");
-                Of.Interstitial = string.IsNullOrEmpty(adUnit) ? null : new InterstitialAd(adUnit);
+                Of._interstitialAd = string.IsNullOrEmpty(adUnit) ? null : new InterstitialAd(adUnit);
                 break;
             case AdUnitType.Banner:
-                Of.Banner?.Destroy();
-                Of.Banner = null;
+                Of._bannerAd?.Destroy();
+                Of._bannerAd = null;
                 TavixLogger.Log("UpdateBannerAdUnit");
                 KeepBannerSpace(adUnit);
-                Of.Banner = string.IsNullOrEmpty(adUnit) ? null : new BannerAd(adUnit);
+                Of._bannerAd = string.IsNullOrEmpty(adUnit) ? null : new BannerAd(adUnit);
                 break;
             case AdUnitType.AppOpen:
-                Of.AppOpen?.Destroy();
-                Of.AppOpen = null;
+                Of._admobAppOpenAd?.Destroy();
+                Of._admobAppOpenAd = null;
                 TavixLogger.Log("UpdateAppOpenAdUnit");
-                Of.AppOpen = string.IsNullOrEmpty(adUnit) ? null : new AdmobAppOpenAd(adUnit);
+                Of._admobAppOpenAd = string.IsNullOrEmpty(adUnit) ? null : new AdmobAppOpenAd(adUnit);
                 break;
             default:
-                Of.RewardedVideo?.Destroy();
-                Of.RewardedVideo = null;
+                Of._rewardedVideoAd?.Destroy();
+                Of._rewardedVideoAd = null;
                 TavixLogger.Log("UpdateRewardedVideoAdUnit");
-                Of.RewardedVideo = string.IsNullOrEmpty(adUnit) ? null : new RewardedVideoAd(adUnit);
+                Of._rewardedVideoAd = string.IsNullOrEmpty(adUnit) ? null : new RewardedVideoAd(adUnit);
                 break;
         }
     }
@@ -132,13 +132,13 @@ public static class TavixAds
     {
         TavixLogger.Log("Setting interstitial ad display conditions to : " + delayInSecondsBeforeFirstInterstitialAd + "s before the first interstitial, "
             + delayInSecondsBetweenInterstitialAds + "s OR " + maxGamesPlayedBetweenInterstitials + " max games between two interstitial ads.");
-        Of.DisplayConditions = new InterstitialAdDisplayConditions(
+        Of._interstitialAdDisplayConditions = new InterstitialAdDisplayConditions(
             delayInSecondsBeforeFirstInterstitialAd, delayInSecondsBetweenInterstitialAds, maxGamesPlayedBetweenInterstitials);
     }
 
     public static void ShowBanner(Action? onBannerDisplayed = null)
     {
-        if (Of.Banner is not { } banner)
+        if (Of._bannerAd is not { } banner)
         {
             return;
         }
@@ -152,7 +152,7 @@ public static class TavixAds
 
     public static void HideBanner()
     {
-        if (Of.Banner is { } banner)
+        if (Of._bannerAd is { } banner)
         {
             TavixLogger.Log("Hiding banner ...");
             banner.Hide();
@@ -161,7 +161,7 @@ public static class TavixAds
 
     public static void DestroyBanner()
     {
-        if (Of.Banner is { } banner)
+        if (Of._bannerAd is { } banner)
         {
             TavixLogger.Log("Destroy banner ...");
             banner.Destroy();
@@ -174,11 +174,11 @@ public static class TavixAds
     /// </summary>
     public static void ShowInterstitial(string placement, Action? onComplete = null)
     {
-        var refusal = Of.Interstitial switch
+        var refusal = Of._interstitialAd switch
         {
             null => "No registered interstitial ad unit.",
             { } ad when !ad.IsLoaded() => "Interstitial ad is not loaded yet.",
-            _ when Of.DisplayConditions is not { } conditions || !conditions.AreConditionsMet() => "Interstitial ad display conditions not met.",
+            _ when Of._interstitialAdDisplayConditions is not { } conditions || !conditions.AreConditionsMet() => "Interstitial ad display conditions not met.",
             _ => null,
         };
         if (refusal is not null)
@@ -192,8 +192,8 @@ public static class TavixAds
             return;
         }
         TavixLogger.Log("Displaying an interstitial ad ...");
-        var interstitial = Of.Interstitial!;
-        interstitial.OnComplete += Of.DisplayConditions!.InterstitialDisplayed;
+        var interstitial = Of._interstitialAd!;
+        interstitial.OnComplete += Of._interstitialAdDisplayConditions!.InterstitialDisplayed;
         if (onComplete is not null)
         {
             interstitial.OnComplete += onComplete;
@@ -204,7 +204,7 @@ public static class TavixAds
     /// <summary>A rewarded video when one is loaded, with this callback as its only one; otherwise the callback hears false at once.</summary>
     public static void ShowRewardedVideo(string placement, Action<bool>? onComplete = null, string location = "")
     {
-        if (Of.RewardedVideo is { } rewarded && rewarded.IsLoaded())
+        if (Of._rewardedVideoAd is { } rewarded && rewarded.IsLoaded())
         {
             TavixLogger.Log("Displaying a rewarded video ad ...");
             if (onComplete is not null)
@@ -214,7 +214,7 @@ public static class TavixAds
             rewarded.Show(placement);
             return;
         }
-        TavixLogger.Log(Of.RewardedVideo is null ? "No registered rewarded video ad unit." : "Rewarded video ad is not loaded yet.");
+        TavixLogger.Log(Of._rewardedVideoAd is null ? "No registered rewarded video ad unit." : "Rewarded video ad is not loaded yet.");
         if (onComplete is not null)
         {
             BaseAdmobAd.Guarded(() => onComplete(false));
@@ -223,7 +223,7 @@ public static class TavixAds
 
     public static void ShowAppOpenAd()
     {
-        if (Of.AppOpen is not { } appOpen)
+        if (Of._admobAppOpenAd is not { } appOpen)
         {
             TavixLogger.Log("No registered app open ad unit.");
             return;
@@ -240,9 +240,9 @@ public static class TavixAds
     /// <summary>Restarts the pacing as if an interstitial had just completed.</summary>
     public static void ResetInterstitialAd()
     {
-        if (Of.Interstitial is not null)
+        if (Of._interstitialAd is not null)
         {
-            Of.DisplayConditions?.InterstitialDisplayed();
+            Of._interstitialAdDisplayConditions?.InterstitialDisplayed();
         }
     }
 
@@ -259,12 +259,12 @@ public static class TavixAds
     // The world's ad wrappers, pacing and unit ids.
     private sealed class Kept
     {
-        public BannerAd? Banner;
-        public InterstitialAd? Interstitial;
-        public RewardedVideoAd? RewardedVideo;
-        public AdmobAppOpenAd? AppOpen;
-        public InterstitialAdDisplayConditions? DisplayConditions;
-        public Action<AppState>? AppStateHandler;
-        public readonly Dictionary<string, string> RewardVideoUnits = new(StringComparer.Ordinal);
+        public BannerAd? _bannerAd;
+        public InterstitialAd? _interstitialAd;
+        public RewardedVideoAd? _rewardedVideoAd;
+        public AdmobAppOpenAd? _admobAppOpenAd;
+        public InterstitialAdDisplayConditions? _interstitialAdDisplayConditions;
+        public Action<AppState>? _appStateHandler;
+        public readonly Dictionary<string, string> rewardVideoUnitDict = new(StringComparer.Ordinal);
     }
 }

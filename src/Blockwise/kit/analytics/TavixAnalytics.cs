@@ -33,9 +33,9 @@ public static class TavixAnalytics
     {
         get
         {
-            lock (Of.UnreportedFirebaseEvents)
+            lock (Of._unReportFirebaseEventList)
             {
-                return Of.UnreportedFirebaseEvents.ToArray();
+                return Of._unReportFirebaseEventList.ToArray();
             }
         }
     }
@@ -148,12 +148,12 @@ public static class TavixAnalytics
     /// <summary>A Firebase event without parameters, or queued while Firebase is not ready.</summary>
     public static void TrackFireBaseEvent(string eventName)
     {
-        lock (Of.UnreportedFirebaseEvents)
+        lock (Of._unReportFirebaseEventList)
         {
             if (!IsFirebaseReady)
             {
                 PlatformLog.Info("Firebase：Error:还没初始化完成，EventName:" + eventName);
-                Of.UnreportedFirebaseEvents.Add(new FirebaseEventData(eventName, null));
+                Of._unReportFirebaseEventList.Add(new FirebaseEventData(eventName, null));
                 return;
             }
         }
@@ -164,12 +164,12 @@ public static class TavixAnalytics
     /// <summary>A Firebase event with its parameters, or queued while Firebase is not ready.</summary>
     public static void TrackFireEvent(string eventName, FirebaseParameter[]? parameters)
     {
-        lock (Of.UnreportedFirebaseEvents)
+        lock (Of._unReportFirebaseEventList)
         {
             if (!IsFirebaseReady)
             {
                 PlatformLog.Info("Firebase：Error:还没初始化完成，添加到队列，EventName:" + eventName);
-                Of.UnreportedFirebaseEvents.Add(new FirebaseEventData(eventName, parameters));
+                Of._unReportFirebaseEventList.Add(new FirebaseEventData(eventName, parameters));
                 return;
             }
         }
@@ -207,9 +207,9 @@ public static class TavixAnalytics
 
     public static void AddUnReportFirebaseEventData(FirebaseEventData data)
     {
-        lock (Of.UnreportedFirebaseEvents)
+        lock (Of._unReportFirebaseEventList)
         {
-            Of.UnreportedFirebaseEvents.Add(data);
+            Of._unReportFirebaseEventList.Add(data);
         }
     }
 
@@ -224,14 +224,14 @@ public static class TavixAnalytics
         while (true)
         {
             FirebaseEventData? data;
-            lock (Of.UnreportedFirebaseEvents)
+            lock (Of._unReportFirebaseEventList)
             {
-                if (Of.UnreportedFirebaseEvents.Count == 0)
+                if (Of._unReportFirebaseEventList.Count == 0)
                 {
                     return;
                 }
-                data = Of.UnreportedFirebaseEvents[^1];
-                Of.UnreportedFirebaseEvents.RemoveAt(Of.UnreportedFirebaseEvents.Count - 1);
+                data = Of._unReportFirebaseEventList[^1];
+                Of._unReportFirebaseEventList.RemoveAt(Of._unReportFirebaseEventList.Count - 1);
             }
             if (data is not null)
             {
@@ -299,7 +299,7 @@ public static class TavixAnalytics
 
     private static bool IsFirebaseReady => TavixBehaviour.IsFireBaseInited && TavixBehaviour.IsFireBaseAvailable;
 
-    private static TavixSettings? LoadSettings() => Of.Settings ??= TavixSettings.Load();
+    private static TavixSettings? LoadSettings() => Of.settings ??= TavixSettings.Load();
 
     private static void OnAdShown(AdUnitType type, string placement, bool success)
     {
@@ -323,7 +323,7 @@ public static class TavixAnalytics
     // The world's waiting events and the settings read for them.
     private sealed class Kept
     {
-        public readonly List<FirebaseEventData> UnreportedFirebaseEvents = [];
-        public TavixSettings? Settings;
+        public readonly List<FirebaseEventData> _unReportFirebaseEventList = [];
+        public TavixSettings? settings;
     }
 }

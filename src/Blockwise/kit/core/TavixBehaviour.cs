@@ -37,13 +37,13 @@ public sealed class TavixBehaviour : Component
     private TavixSettings? _settings;
 
     /// <summary>The running kit component; none before its start-up or after it failed.</summary>
-    public static TavixBehaviour? Instance => Of.Instance;
+    public static TavixBehaviour? Instance => Of._instance;
 
     public TavixSettings? Settings => _settings;
 
-    public static bool IsFireBaseInited => Of.IsFireBaseInited;
+    public static bool IsFireBaseInited => Of._isFireBaseInited;
 
-    public static bool IsFireBaseAvailable => Of.IsFireBaseAvailable;
+    public static bool IsFireBaseAvailable => Of._isFireBaseAvailable;
 
     public bool IsDebug() => _settings is { IsDebug: true };
 
@@ -61,13 +61,13 @@ public sealed class TavixBehaviour : Component
 
     protected override void Start()
     {
-        if (Of.IsInitialized)
+        if (Of._isInitialized)
         {
             return;
         }
         InitFireBase();
         InitTavixAds();
-        Of.IsInitialized = true;
+        Of._isInitialized = true;
         if (OutsideServices.OnlineServices.State == ServicesInitializationState.Uninitialized)
         {
             PlatformLog.Error("TavixKit: the online services are not initialised");
@@ -135,13 +135,13 @@ public sealed class TavixBehaviour : Component
         }
         _settings = TavixSettings.Load()
             ?? throw new TavixStartException("Can't find TavixKit settings file. Please check you have created the file using Assets/Create/TavixKit/Settings File");
-        if (Of.IsInitialized)
+        if (Of._isInitialized)
         {
             TavixLogger.Log("TavixKit is already initialized! Please avoid creating multiple instance of TavixKit. This object will be destroyed...");
             Scene.Destroy(Node);
             return;
         }
-        Of.Instance = this;
+        Of._instance = this;
         Scene.DontDestroyOnLoad(Node);
         Scene.TargetFrameRate = 60;
         TavixDataHelper.AddLaunchGameCount();
@@ -155,7 +155,7 @@ public sealed class TavixBehaviour : Component
     // Ads need the settings and a running kit, whose routines wait between loads.
     private void InitTavixAds()
     {
-        if (_settings is null || !ReferenceEquals(Of.Instance, this))
+        if (_settings is null || !ReferenceEquals(Of._instance, this))
         {
             PlatformLog.Warning("TavixKit: no ads, the kit did not start");
             return;
@@ -307,11 +307,11 @@ public sealed class TavixBehaviour : Component
                 else
                 {
                     OutsideServices.Firebase.UseDefaultApp();
-                    Of.IsFireBaseAvailable = true;
+                    Of._isFireBaseAvailable = true;
                 }
                 PlatformLog.Info("InitFireBase Finish");
-                Of.IsFireBaseInited = true;
-                if (Of.IsFireBaseAvailable)
+                Of._isFireBaseInited = true;
+                if (Of._isFireBaseAvailable)
                 {
                     TavixAnalytics.CheckAndReportFirebaseEventData();
                 }
@@ -324,9 +324,9 @@ public sealed class TavixBehaviour : Component
     // The running component and the start-up flags of the world.
     private sealed class Kept
     {
-        public TavixBehaviour? Instance;
-        public bool IsInitialized;
-        public volatile bool IsFireBaseInited;
-        public volatile bool IsFireBaseAvailable;
+        public TavixBehaviour? _instance;
+        public bool _isInitialized;
+        public volatile bool _isFireBaseInited;
+        public volatile bool _isFireBaseAvailable;
     }
 }

@@ -21,8 +21,8 @@ public static partial class TavixLogger
     /// <summary>The back end every form writes through.</summary>
     internal static ITavixLogger Instance
     {
-        get => Of.Instance;
-        set => Of.Instance = value ?? throw new ArgumentNullException(nameof(value));
+        get => Of._instance;
+        set => Of._instance = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static void Error(string msg) => Instance.Error(msg ?? string.Empty);
@@ -73,6 +73,6 @@ public static partial class TavixLogger
     // The world's back end.
     private sealed class Kept
     {
-        public volatile ITavixLogger Instance = new DebugLogger();
+        public volatile ITavixLogger _instance = new DebugLogger();
     }
 }

@@ -17,7 +17,7 @@ public sealed class RankingList
     {
     }
 
-    public static RankingList Instance => Of.Instance ??= new RankingList();
+    public static RankingList Instance => Of._instance ??= new RankingList();
 
     private static bool IsIOS => OutsideServices.Platform == DevicePlatform.IOS;
 
@@ -80,6 +80,6 @@ public sealed class RankingList
     // The world's list.
     private sealed class Kept
     {
-        public RankingList? Instance;
+        public RankingList? _instance;
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
 
     protected override void Awake()
     {
-        if (Of.IsInitialized)
+        if (Of._isInitialized)
         {
             Scene.Destroy(this);
             return;
@@ -51,7 +51,7 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
         _soundVolume = _loopSoundVolume = _isSound ? 1f : 0f;
     }
 
-    protected override void Start() => Of.IsInitialized = true;
+    protected override void Start() => Of._isInitialized = true;
 
     protected override void OnDestroy() => _channels.Stop(null);
 
@@ -135,6 +135,6 @@ public sealed partial class AudioManager : SingletonComponent<AudioManager>
     // Whether the world's first manager has started.
     private sealed class Kept
     {
-        public bool IsInitialized;
+        public bool _isInitialized;
     }
 }

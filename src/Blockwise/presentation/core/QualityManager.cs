@@ -29,7 +29,7 @@ public sealed class QualityManager : Component
 
     protected override void Start()
     {
-        if (Of.IsInitialized)
+        if (Of._isInitialized)
         {
             Scene.Destroy(this);
             return;
@@ -39,7 +39,7 @@ public sealed class QualityManager : Component
             Scene.DontDestroyOnLoad(Node);
         }
         timePassed = 0f;
-        Of.IsInitialized = true;
+        Of._isInitialized = true;
     }
 
     protected override void Update()
@@ -87,6 +87,6 @@ public sealed class QualityManager : Component
     // Whether the world's first manager has started.
     private sealed class Kept
     {
-        public bool IsInitialized;
+        public bool _isInitialized;
     }
 }

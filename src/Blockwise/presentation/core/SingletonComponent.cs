@@ -17,7 +17,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
         {
             var world = World.Current;
             var cached = world.Local<Cached>();
-            if (cached.Instance is { IsDestroyed: false } instance)
+            if (cached._instance is { IsDestroyed: false } instance)
             {
                 return instance;
             }
@@ -29,22 +29,22 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
                 PlatformLog.Info($"SingletonComponent: no {kind} in the scene, creating one");
                 instance = world.Scene.CreateNode(kind).AddComponent<T>();
             }
-            cached.Instance = instance;
-            cached.IsInitialized = true;
+            cached._instance = instance;
+            cached._isInitialized = true;
             return instance;
         }
     }
 
     /// <summary>True once <see cref="Instance"/> has been asked for in the world.</summary>
-    public static bool IsInitialized => World.Current.Local<Cached>().IsInitialized;
+    public static bool IsInitialized => World.Current.Local<Cached>()._isInitialized;
 
     /// <summary>True when a live instance is cached, without finding or creating one.</summary>
-    public static bool HasInstance => World.Current.Local<Cached>().Instance is { IsDestroyed: false };
+    public static bool HasInstance => World.Current.Local<Cached>()._instance is { IsDestroyed: false };
 
     // The world's instance of the kind.
     private sealed class Cached
     {
-        public T? Instance;
-        public bool IsInitialized;
+        public T? _instance;
+        public bool _isInitialized;
     }
 }

@@ -16,14 +16,14 @@ public sealed class TimerManager : Component
 
     public static TimerManager? instance
     {
-        get => Of.Instance;
-        set => Of.Instance = value;
+        get => Of.instance;
+        set => Of.instance = value;
     }
 
     public static bool isInitialized
     {
-        get => Of.IsInitialized;
-        set => Of.IsInitialized = value;
+        get => Of.isInitialized;
+        set => Of.isInitialized = value;
     }
 
     protected override void Awake()
@@ -99,7 +99,7 @@ public sealed class TimerManager : Component
     // The world's runner.
     private sealed class Kept
     {
-        public TimerManager? Instance;
-        public bool IsInitialized;
+        public TimerManager? instance;
+        public bool isInitialized;
     }
 }

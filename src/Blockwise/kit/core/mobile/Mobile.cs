@@ -16,19 +16,19 @@ public sealed class Mobile
 
     private Mobile()
     {
-        Of.Factory = OutsideServices.Platform switch
+        Of._factory = OutsideServices.Platform switch
         {
             DevicePlatform.Android => new AndroidClientFactory(),
             DevicePlatform.IOS => null,
             _ => new DefaultClientFactory(),
         };
-        client = Of.Factory?.MobileInstance();
+        client = Of._factory?.MobileInstance();
     }
 
-    public static Mobile Instance => Of.Instance ??= new Mobile();
+    public static Mobile Instance => Of._instance ??= new Mobile();
 
     /// <summary>The factory chosen at first use; none before it, and none on iOS.</summary>
-    public static IClientFactory? ClientFactory => Of.Factory;
+    public static IClientFactory? ClientFactory => Of._factory;
 
     public static class Utils
     {
@@ -40,7 +40,7 @@ public sealed class Mobile
     // The world's client and its factory.
     private sealed class Kept
     {
-        public Mobile? Instance;
-        public IClientFactory? Factory;
+        public Mobile? _instance;
+        public IClientFactory? _factory;
     }
 }
