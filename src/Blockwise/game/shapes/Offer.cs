@@ -19,6 +19,7 @@ public sealed class Offer
     private readonly int[] _angles = new int[Slots];
     private readonly int[] _quarters = new int[Slots];
     private readonly int[] _stars = new int[Slots];
+    // The lab's draws, kept as ids: queuing them as UpcomingBlockShapeInfo would allocate at every deal.
     private readonly int[] _drawn = new int[Slots];
     private int _queued;
 
