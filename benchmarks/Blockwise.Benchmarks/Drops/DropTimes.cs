@@ -28,6 +28,8 @@ internal static class DropTimes
         }
     }
 
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
+
     private static (List<double> Times, long Bytes) Measure(string kind, int drops)
     {
         var folder = kind == "sqlite" ? Directory.CreateTempSubdirectory("blockwise-drops-").FullName : null;
@@ -41,28 +43,19 @@ internal static class DropTimes
         using (var host = new HeadlessHost(GameWithoutAds.Compose, store, seed: 11))
         {
             host.Step();
-            for (var i = -drops / 10; i < drops; i++)
+            // Warm up for a while, not a number of drops: the just-in-time compiler optimises the
+            // drop's code in the background some time after it gets hot, and the frames between
+            // drops cost so little that a tenth of the drops would be over before it has.
+            var warming = Stopwatch.StartNew();
+            for (var i = 0; i < drops / 10 || warming.Elapsed < WarmUp; i++)
             {
-                host.Advance(0.6);
-                if (!GameManager.Instance.IsPlaying())
-                {
-                    GameManager.Instance.RestartGame();
-                    host.Advance(0.8);
-                }
-                var shape = BlockShapeManager.Instance.blockShapes.First(s => !s.IsDisable);
-                var cell = GamePlay.Instance.GetExistingBlocksPlaced([shape])[shape][0];
-                GamePlay.Instance.CanPlaceShape(cell, shape);
-                host.Log.Clear();
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                GamePlay.Instance.PlacingShapeInBoard(cell, shape);
-                var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-                if (i >= 0)
-                {
-                    // The first tenth only warms the code up.
-                    times.Add(elapsed);
-                    bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-                }
+                Drop(host);
+            }
+            for (var i = 0; i < drops; i++)
+            {
+                var (elapsed, allocated) = Drop(host);
+                times.Add(elapsed);
+                bytes += allocated;
             }
         }
         store.Dispose();
@@ -71,5 +64,25 @@ internal static class DropTimes
             Directory.Delete(folder, recursive: true);
         }
         return (times, bytes);
+    }
+
+    /// <summary>Lets the last drop's smashes end, starts a new game after a game over, and times one drop.</summary>
+    private static (double Micros, long Bytes) Drop(HeadlessHost host)
+    {
+        host.Advance(0.6);
+        if (!GameManager.Instance.IsPlaying())
+        {
+            GameManager.Instance.RestartGame();
+            host.Advance(0.8);
+        }
+        var shape = BlockShapeManager.Instance.blockShapes.First(s => !s.IsDisable);
+        var cell = GamePlay.Instance.GetExistingBlocksPlaced([shape])[shape][0];
+        GamePlay.Instance.CanPlaceShape(cell, shape);
+        host.Log.Clear();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        GamePlay.Instance.PlacingShapeInBoard(cell, shape);
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        return (elapsed, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 }
