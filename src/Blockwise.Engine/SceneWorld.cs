@@ -64,13 +64,16 @@ public sealed class SceneWorld : IDisposable
     /// </summary>
     public T Local<T>() where T : class, new()
     {
+        // Keyed by the type's handle: no type object is made, no hash code asked, and the value of
+        // a T's entry is a T, so it is handed back without a cast.
+        var kind = typeof(T).TypeHandle.Value;
         var locals = _locals;
         var mask = locals.Length - 1;
-        for (var i = RuntimeHelpers.GetHashCode(typeof(T)) & mask; locals[i].Kind is { } kind; i = (i + 1) & mask)
+        for (var i = Slot(kind, mask); locals[i].Value is { } value; i = (i + 1) & mask)
         {
-            if (ReferenceEquals(kind, typeof(T)))
+            if (locals[i].Kind == kind)
             {
-                return (T)locals[i].Value;
+                return Unsafe.As<T>(value);
             }
         }
         return Add<T>();
@@ -80,16 +83,16 @@ public sealed class SceneWorld : IDisposable
     {
         // Made outside the lock: a constructor may ask for another kind's local.
         var made = new T();
+        var kind = typeof(T).TypeHandle.Value;
         lock (_localsLock)
         {
             var locals = _locals;
             var mask = locals.Length - 1;
-            var i = RuntimeHelpers.GetHashCode(typeof(T)) & mask;
-            for (; locals[i].Kind is { } kind; i = (i + 1) & mask)
+            for (var i = Slot(kind, mask); locals[i].Value is { } value; i = (i + 1) & mask)
             {
-                if (ReferenceEquals(kind, typeof(T)))
+                if (locals[i].Kind == kind)
                 {
-                    return (T)locals[i].Value;
+                    return Unsafe.As<T>(value);
                 }
             }
             var grown = (LocalEntry[])locals.Clone();
@@ -98,24 +101,27 @@ public sealed class SceneWorld : IDisposable
                 grown = new LocalEntry[2 * locals.Length];
                 foreach (var entry in locals)
                 {
-                    if (entry.Kind is not null)
+                    if (entry.Value is not null)
                     {
                         Put(grown, entry);
                     }
                 }
             }
-            Put(grown, new LocalEntry(typeof(T), made));
+            Put(grown, new LocalEntry(kind, made));
             _localCount++;
             _locals = grown;
             return made;
         }
     }
 
+    // Type handles are aligned addresses: their low bits say nothing.
+    private static int Slot(nint kind, int mask) => (int)((nuint)kind >> 4) & mask;
+
     private static void Put(LocalEntry[] locals, LocalEntry entry)
     {
         var mask = locals.Length - 1;
-        var i = RuntimeHelpers.GetHashCode(entry.Kind) & mask;
-        while (locals[i].Kind is not null)
+        var i = Slot(entry.Kind, mask);
+        while (locals[i].Value is not null)
         {
             i = (i + 1) & mask;
         }
@@ -133,5 +139,5 @@ public sealed class SceneWorld : IDisposable
         World.Ended(this, _previous);
     }
 
-    private readonly record struct LocalEntry(Type? Kind, object Value);
+    private readonly record struct LocalEntry(nint Kind, object? Value);
 }
