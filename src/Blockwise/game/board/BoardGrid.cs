@@ -41,6 +41,29 @@ public sealed partial class BoardGrid
     /// <summary>The cells of a column.</summary>
     public static UInt128 ColumnMask(int column) => ColumnMasks[column];
 
+    /// <summary>
+    /// The full lines of <paramref name="filled"/> at once, without a loop: bit r × 10 of Rows for
+    /// each full row r, bit c of Columns for each full column c.
+    /// </summary>
+    public static (UInt128 Rows, UInt128 Columns) FullLineBits(UInt128 filled)
+    {
+        // Along a row: bit i set when cells i … i + 9 are all filled, kept at each row's first cell.
+        var two = filled & (filled >> 1);
+        var eight = two & (two >> 2);
+        eight &= eight >> 4;
+        var rows = eight & (two >> 8) & ColumnMasks[0];
+        // Down a column the same, ten cells apart, kept on the first row.
+        var pair = filled & (filled >> Columns);
+        var octet = pair & (pair >> (2 * Columns));
+        octet &= octet >> (4 * Columns);
+        var columns = octet & (pair >> (8 * Columns)) & RowMasks[0];
+        return (rows, columns);
+    }
+
+    /// <summary>The cells of the lines <see cref="FullLineBits"/> gives.</summary>
+    public static UInt128 CellsOfLineBits(UInt128 rows, UInt128 columns) =>
+        (rows * RowMasks[0]) | (columns * ColumnMasks[0]);
+
     public static bool OnBoard(int row, int column) => row is >= 0 and < Rows && column is >= 0 and < Columns;
 
     public bool IsFilled(int row, int column) => (_filled & Bit(row, column)) != 0;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Blockwise.Game.Board;
 
 /// <summary>The game's fixed numbers: board size and timing, and the points of a drop.</summary>
@@ -41,6 +42,8 @@ public static partial class GameConfig
     public const int SCORE_COMBO_LINE_6 = 2100;
 
     /// <summary>The bonus for a drop that completes this many lines (rows and columns alike).</summary>
+    // Inlined: the bots weigh every legal drop by its points.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int LineBonus(int lines) => lines switch
     {
         <= 0 => 0,

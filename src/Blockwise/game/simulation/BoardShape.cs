@@ -16,7 +16,10 @@ public static class BoardShape
     /// Holes: empty cells with a square or the edge of the board on all four sides. Edges: sides
     /// shared by a square and an empty cell.
     /// </summary>
-    public static (int Holes, int Edges) Judge(UInt128 filled)
+    public static (int Holes, int Edges) Judge(UInt128 filled) => (Holes(filled), Edges(filled));
+
+    /// <summary>Empty cells with a square or the edge of the board on all four sides.</summary>
+    public static int Holes(UInt128 filled)
     {
         var empty = ~filled & All;
         // Each neighbour moved onto the cell it borders; the board's edge counts as a square.
@@ -24,9 +27,14 @@ public static class BoardShape
         var right = ((filled >> 1) & ~LastColumn) | LastColumn;
         var up = (filled << BoardGrid.Columns) | FirstRow;
         var down = (filled >> BoardGrid.Columns) | LastRow;
-        var holes = (int)UInt128.PopCount(empty & left & right & up & down);
+        return (int)UInt128.PopCount(empty & left & right & up & down);
+    }
+
+    /// <summary>Sides shared by a square and an empty cell.</summary>
+    public static int Edges(UInt128 filled)
+    {
         var across = (filled ^ (filled >> 1)) & ~LastColumn & All;
         var upright = (filled ^ (filled >> BoardGrid.Columns)) & ~LastRow & All;
-        return (holes, (int)(UInt128.PopCount(across) + UInt128.PopCount(upright)));
+        return (int)(UInt128.PopCount(across) + UInt128.PopCount(upright));
     }
 }

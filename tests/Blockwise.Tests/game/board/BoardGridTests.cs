@@ -192,6 +192,36 @@ public sealed class BoardGridTests
         }
     }
 
+    [Theory]
+    [InlineData(4, 0.7)]
+    [InlineData(5, 0.95)]
+    public void The_full_lines_read_at_once_are_the_rows_and_columns_filled_cell_by_cell(int seed, double fill)
+    {
+        var random = new Random(seed);
+        for (var round = 0; round < 500; round++)
+        {
+            var filled = UInt128.Zero;
+            for (var cell = 0; cell < BoardGrid.Rows * BoardGrid.Columns; cell++)
+            {
+                filled |= random.NextDouble() < fill ? UInt128.One << cell : UInt128.Zero;
+            }
+            // A full row and a full column now and then, where most boards have none.
+            filled |= round % 3 == 0 ? BoardGrid.RowMask(random.Next(BoardGrid.Rows)) : UInt128.Zero;
+            filled |= round % 5 == 0 ? BoardGrid.ColumnMask(random.Next(BoardGrid.Columns)) : UInt128.Zero;
+            UInt128 rows = 0, columns = 0, cells = 0;
+            for (var i = 0; i < BoardGrid.Rows; i++)
+            {
+                var row = (filled & BoardGrid.RowMask(i)) == BoardGrid.RowMask(i);
+                var column = (filled & BoardGrid.ColumnMask(i)) == BoardGrid.ColumnMask(i);
+                rows |= row ? BoardGrid.Bit(i, 0) : 0;
+                columns |= column ? BoardGrid.Bit(0, i) : 0;
+                cells |= (row ? BoardGrid.RowMask(i) : 0) | (column ? BoardGrid.ColumnMask(i) : 0);
+            }
+            Assert.Equal((rows, columns), BoardGrid.FullLineBits(filled));
+            Assert.Equal(cells, BoardGrid.CellsOfLineBits(rows, columns));
+        }
+    }
+
     [Fact]
     public void The_text_form_reads_back_as_written_and_names_a_bad_cell()
     {
