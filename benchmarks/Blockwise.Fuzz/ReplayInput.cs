@@ -112,6 +112,7 @@ public static class ReplayInput
         {
             GameStart.Save.WriteTo(host.Store);
             OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.NoFill());
+            DesktopStandIns.ChooseUnset();
             using var recording = GameRecording.Start(host.Scene, File.Create(file), 7, hostKeys: ["WindowX"]);
             GameScene.Compose(host.Scene);
             host.Step();

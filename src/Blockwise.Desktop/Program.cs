@@ -1,6 +1,7 @@
 using Blockwise.Desktop.Hosting;
 using Blockwise.Game.Replay;
 using Blockwise.Engine.Resources;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Desktop;
 
@@ -35,6 +36,8 @@ public static class Program
         }
         try
         {
+            // Loading asks whether the ad network can serve the recording's ads again.
+            DesktopStandIns.ChooseUnset();
             var replay = GameReplay.Load(options.ReplayPath);
             replay.CheckDesign(new ResourceLoader(options.ResourcesDir ?? ResourceLoader.DefaultRoot));
             return new DesktopHost(options, replay).Run();

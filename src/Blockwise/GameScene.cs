@@ -54,6 +54,8 @@ public static class GameScene
     /// <summary>Builds the scene, with or without the kit (a game off the record, such as a warm-up, counts and reports nothing).</summary>
     public static void Compose(Scene scene, bool withKit)
     {
+        // Every outside service the host has not chosen is the desktop's stand-in.
+        DesktopStandIns.ChooseUnset();
         // Before any component reads the save.
         DebugManager.ClearLocalDataIfAsked();
         GamePrefabs.Register(World.Resources);

@@ -3,6 +3,7 @@ using Blockwise.Engine.Hosting;
 using Blockwise.Engine.Logging;
 using Blockwise.Engine.Resources;
 using Blockwise.Game.Replay;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise;
 
@@ -20,10 +21,13 @@ public static class HeadlessReplay
     /// </summary>
     public static ReplayOutcome Run(string path, ResourceLoader resources)
     {
+        // Loading asks whether the ad network can serve the recording's ads again.
+        DesktopStandIns.ChooseUnset();
         var replay = GameReplay.Load(path);
         replay.CheckDesign(resources);
         using var host = new HeadlessHost(compose: null, store: replay.CreateStore());
         World.Resources = resources;
+        DesktopStandIns.ChooseUnset();
         replay.Begin(host.Scene);
         GameScene.Compose(host.Scene);
         while (replay.PlayFrame())

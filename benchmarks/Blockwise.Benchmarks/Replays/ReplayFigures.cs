@@ -4,6 +4,7 @@ using Blockwise.Game.Board;
 using Blockwise.Game.Replay;
 using Blockwise.Engine.Hosting;
 using Blockwise.Engine.Storage;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Benchmarks.Replays;
 
@@ -39,6 +40,7 @@ internal static class ReplayFigures
         var store = new MemoryKeyValueStore();
         new SavedGame().WriteTo(store);
         using var host = new HeadlessHost(store: store, seed: 5);
+        DesktopStandIns.ChooseUnset();
         using var recording = GameRecording.Start(host.Scene, File.Create(path), seed: 5);
         GameWithoutAds.Compose(host.Scene);
         host.Step();

@@ -12,6 +12,7 @@ using Blockwise.Engine.Resources;
 using Blockwise.Engine.Services;
 using Blockwise.Engine.Storage;
 using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Desktop.Hosting;
 
@@ -150,6 +151,8 @@ public sealed class DesktopHost(HostOptions options, GameReplay? replay = null)
         {
             BuildInfo.IsDevelopmentBuild = true;
         }
+        // The desktop's stand-ins for every outside service this host does not choose itself.
+        DesktopStandIns.ChooseUnset();
         if (replay is not null)
         {
             replay.Begin(scene);

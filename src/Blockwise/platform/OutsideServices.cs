@@ -1,13 +1,13 @@
 using System.Reflection;
 using Blockwise.Engine;
-using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Platform;
 
 /// <summary>
-/// The outside services the game and the kit reach, and what the running program is. Every world
-/// starts with the desktop's stand-ins and an in-memory journal; a host or a test replaces
-/// any of them.
+/// The outside services the game and the kit reach, and what the running program is. A world
+/// starts with none of the services chosen (only the platform, the product name and an in-memory
+/// journal); the composition puts the desktop's stand-ins wherever the host or a test has not
+/// chosen one (<see cref="ChooseUnset"/>), and reading one that nobody chose fails and says so.
 /// </summary>
 public static class OutsideServices
 {
@@ -41,43 +41,43 @@ public static class OutsideServices
 
     public static IFacebookService Facebook
     {
-        get => Of.Facebook;
+        get => Of.Facebook ?? throw NotChosen(nameof(Facebook));
         set => Of.Facebook = value;
     }
 
     public static IGameAnalyticsService GameAnalytics
     {
-        get => Of.GameAnalytics;
+        get => Of.GameAnalytics ?? throw NotChosen(nameof(GameAnalytics));
         set => Of.GameAnalytics = value;
     }
 
     public static IFirebaseService Firebase
     {
-        get => Of.Firebase;
+        get => Of.Firebase ?? throw NotChosen(nameof(Firebase));
         set => Of.Firebase = value;
     }
 
     public static IOnlineServices OnlineServices
     {
-        get => Of.OnlineServices;
+        get => Of.OnlineServices ?? throw NotChosen(nameof(OnlineServices));
         set => Of.OnlineServices = value;
     }
 
     public static IUrlOpener UrlOpener
     {
-        get => Of.UrlOpener;
+        get => Of.UrlOpener ?? throw NotChosen(nameof(UrlOpener));
         set => Of.UrlOpener = value;
     }
 
     public static ISocialPlatform Social
     {
-        get => Of.Social;
+        get => Of.Social ?? throw NotChosen(nameof(Social));
         set => Of.Social = value;
     }
 
     public static INativeRatePopups RatePopups
     {
-        get => Of.RatePopups;
+        get => Of.RatePopups ?? throw NotChosen(nameof(RatePopups));
         set => Of.RatePopups = value;
     }
 
@@ -90,53 +90,53 @@ public static class OutsideServices
 
     public static IScreenResolution Screen
     {
-        get => Of.Screen;
+        get => Of.Screen ?? throw NotChosen(nameof(Screen));
         set => Of.Screen = value;
     }
 
     public static IAdNetwork AdNetwork
     {
-        get => Of.AdNetwork;
+        get => Of.AdNetwork ?? throw NotChosen(nameof(AdNetwork));
         set => Of.AdNetwork = value;
     }
 
-    /// <summary>The desktop: every service a stand-in of its own (ads simulated), the journal in memory, a URL opener that only records.</summary>
-    public static void UseStandIns() => UseStandIns(Of);
-
-    private static void UseStandIns(Services services)
+    /// <summary>
+    /// Puts the given choice's service wherever the host has not chosen one: the composition passes
+    /// the desktop's stand-ins, so a host or a test chooses any service before it and keeps it.
+    /// </summary>
+    public static void ChooseUnset(IOutsideServicesChoice choice)
     {
-        services.Platform = DevicePlatform.Desktop;
-        services.ProductName = DefaultProductName;
-        services.Journal = new MemoryAnalyticsJournal();
-        services.Facebook = new FacebookStandIn();
-        services.GameAnalytics = new GameAnalyticsStandIn();
-        services.Firebase = new FirebaseStandIn();
-        services.OnlineServices = new OnlineServicesStandIn();
-        services.UrlOpener = new RecordingUrlOpener();
-        services.Social = new LocalSocialPlatform();
-        services.RatePopups = new RecordingRatePopups();
-        services.AndroidDisplay = null;
-        services.Screen = new WindowScreenResolution();
-        services.AdNetwork = new SimulatedAdNetwork();
+        var services = Of;
+        services.Facebook ??= choice.Facebook();
+        services.GameAnalytics ??= choice.GameAnalytics();
+        services.Firebase ??= choice.Firebase();
+        services.OnlineServices ??= choice.OnlineServices();
+        services.UrlOpener ??= choice.UrlOpener();
+        services.Social ??= choice.Social();
+        services.RatePopups ??= choice.RatePopups();
+        services.Screen ??= choice.Screen();
+        services.AdNetwork ??= choice.AdNetwork();
     }
+
+    private static InvalidOperationException NotChosen(string service) =>
+        new($"No {service} is chosen in this world: the composition chooses the outside services (OutsideServices.ChooseUnset).");
 
     // The world's services; a world starts with the stand-ins.
     private sealed class Services
     {
-        public DevicePlatform Platform;
+        public DevicePlatform Platform = DevicePlatform.Desktop;
         public string ProductName = DefaultProductName;
-        public IAnalyticsJournal Journal = null!;
-        public IFacebookService Facebook = null!;
-        public IGameAnalyticsService GameAnalytics = null!;
-        public IFirebaseService Firebase = null!;
-        public IOnlineServices OnlineServices = null!;
-        public IUrlOpener UrlOpener = null!;
-        public ISocialPlatform Social = null!;
-        public INativeRatePopups RatePopups = null!;
+        public IAnalyticsJournal Journal = new MemoryAnalyticsJournal();
+        public IFacebookService? Facebook;
+        public IGameAnalyticsService? GameAnalytics;
+        public IFirebaseService? Firebase;
+        public IOnlineServices? OnlineServices;
+        public IUrlOpener? UrlOpener;
+        public ISocialPlatform? Social;
+        public INativeRatePopups? RatePopups;
         public IAndroidDisplay? AndroidDisplay;
-        public IScreenResolution Screen = null!;
-        public IAdNetwork AdNetwork = null!;
+        public IScreenResolution? Screen;
+        public IAdNetwork? AdNetwork;
 
-        public Services() => UseStandIns(this);
     }
 }

@@ -63,6 +63,7 @@ public sealed class ReplayCommandTests : IDisposable
         new SavedGame().WithShape(1, slot: 0).WriteTo(store);
         using var host = new HeadlessHost(store: store);
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.NoFill());
+        DesktopStandIns.ChooseUnset();
         using var recording = GameRecording.Start(host.Scene, File.Create(_tape), seed: 9);
         GameScene.Compose(host.Scene);
         host.Step();

@@ -7,22 +7,8 @@ namespace Blockwise.Tests.Architecture;
 /// </summary>
 internal static class LayeringDebt
 {
-    private static readonly Dictionary<(string From, string To), string[]> Owed = new()
-    {
-        // The outside services start as the stand-ins; the composition should choose them.
-        [("platform", "stand-ins")] =
-        [
-            "OutsideServices.UseStandIns → FacebookStandIn.new",
-            "OutsideServices.UseStandIns → FirebaseStandIn.new",
-            "OutsideServices.UseStandIns → GameAnalyticsStandIn.new",
-            "OutsideServices.UseStandIns → LocalSocialPlatform.new",
-            "OutsideServices.UseStandIns → OnlineServicesStandIn.new",
-            "OutsideServices.UseStandIns → RecordingRatePopups.new",
-            "OutsideServices.UseStandIns → RecordingUrlOpener.new",
-            "OutsideServices.UseStandIns → SimulatedAdNetwork.new",
-            "OutsideServices.UseStandIns → WindowScreenResolution.new",
-        ],
-    };
+    // All paid: the last, the platform making the stand-ins, went when the composition came to choose them.
+    private static readonly Dictionary<(string From, string To), string[]> Owed = [];
 
     /// <summary>The pairs of layers that have debt.</summary>
     public static IEnumerable<(string From, string To)> Directions => Owed.Keys;

@@ -1,6 +1,8 @@
 using Blockwise.Engine.Hosting;
 using Blockwise.Engine.Logging;
 using Blockwise.Engine.Rendering;
+using Blockwise.Platform;
+using Blockwise.Platform.StandIns;
 using Blockwise.Presentation.Core;
 
 namespace Blockwise.Tests.Composition;
@@ -20,5 +22,22 @@ public sealed class GameSceneTests
         Assert.NotNull(TimerManager.instance);
         Assert.True(host.Scene.IsPersistent(TimerManager.instance.Node));
         Assert.DoesNotContain(host.Log.Lines, l => l.Severity != LogSeverity.Info);
+    }
+
+    [Fact]
+    public void The_composition_chooses_the_stand_ins_only_for_the_services_the_host_left_unchosen()
+    {
+        using var host = new HeadlessHost();
+        var ads = new SimulatedAdNetwork(SimulatedAdSettings.NoFill());
+        OutsideServices.AdNetwork = ads;
+
+        var unchosen = Assert.Throws<InvalidOperationException>(() => OutsideServices.Firebase);
+        Assert.Contains("No Firebase is chosen", unchosen.Message);
+
+        GameScene.Compose(host.Scene);
+
+        Assert.Same(ads, OutsideServices.AdNetwork);
+        Assert.IsType<FirebaseStandIn>(OutsideServices.Firebase);
+        Assert.IsType<RecordingUrlOpener>(OutsideServices.UrlOpener);
     }
 }

@@ -26,6 +26,9 @@ public sealed class GameFixture : IDisposable
         // No ads unless a test asks for them: a banner arriving from the network's thread would move
         // the layout at a moment the test does not choose.
         OutsideServices.AdNetwork = new SimulatedAdNetwork(SimulatedAdSettings.NoFill());
+        // The rest as the composition chooses them, already now: a recording begun before the game
+        // is composed gates them.
+        DesktopStandIns.ChooseUnset();
     }
 
     public HeadlessHost Host { get; }

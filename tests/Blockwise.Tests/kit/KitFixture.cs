@@ -43,6 +43,7 @@ internal sealed class KitFixture : IDisposable
         OutsideServices.Facebook = new FacebookStandIn(atOnce);
         OutsideServices.OnlineServices = new OnlineServicesStandIn(atOnce);
         OutsideServices.Firebase = new FirebaseStandIn(atOnce);
+        DesktopStandIns.ChooseUnset();
     }
 
     public HeadlessHost Host { get; }

@@ -20,6 +20,7 @@ internal sealed class RecordedGame : IDisposable
         Game = new GameFixture(seed: 5);
         Resources.Use();
         OutsideServices.AdNetwork = new SimulatedAdNetwork();
+        DesktopStandIns.ChooseUnset();
     }
 
     public ResourceCopy Resources { get; } = new();

@@ -1,6 +1,7 @@
 using Blockwise.Game.Replay;
 using Blockwise.Engine.Hosting;
 using Blockwise.Engine.Replays;
+using Blockwise.Platform.StandIns;
 
 namespace Blockwise.Tests.Game.Replay;
 
@@ -19,6 +20,7 @@ public sealed class ReplayFolderTests : IDisposable
             File.WriteAllText(Path.Combine(folder, $"2026-11-{day:00}_12-00-00{ReplayFolder.Extension}"), "old");
         }
         using var host = new HeadlessHost();
+        DesktopStandIns.ChooseUnset();
         var now = new DateTime(2026, 12, 24, 10, 9, 27);
 
         using (ReplayFolder.StartRecording(_dataDir, host.Scene, now, seed: 1, hostKeys: []))
@@ -46,6 +48,7 @@ public sealed class ReplayFolderTests : IDisposable
             File.WriteAllText(Path.Combine(folder, string.Format(System.Globalization.CultureInfo.InvariantCulture, names, run) + ReplayFolder.Extension), "old");
         }
         using var host = new HeadlessHost();
+        DesktopStandIns.ChooseUnset();
 
         using var recording = ReplayFolder.StartRecording(_dataDir, host.Scene, new DateTime(2026, 12, 24, 10, 9, 27), seed: 1, hostKeys: []);
         host.Step();
@@ -63,6 +66,7 @@ public sealed class ReplayFolderTests : IDisposable
     {
         File.WriteAllText(ReplayFolder.PathIn(_dataDir), "a file where the folder should be");
         using var host = new HeadlessHost();
+        DesktopStandIns.ChooseUnset();
 
         var recording = ReplayFolder.StartRecording(_dataDir, host.Scene, DateTime.Now, seed: 1, hostKeys: []);
 

@@ -13,7 +13,11 @@ public sealed class StoreReviewManagerTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly RecordingRatePopups _popups = new();
 
-    public StoreReviewManagerTests() => OutsideServices.RatePopups = _popups;
+    public StoreReviewManagerTests()
+    {
+        OutsideServices.RatePopups = _popups;
+        DesktopStandIns.ChooseUnset();
+    }
 
     public void Dispose() => _host.Dispose();
 
