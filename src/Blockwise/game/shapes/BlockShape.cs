@@ -210,7 +210,10 @@ public sealed partial class BlockShape : Component
         }
     }
 
-    /// <summary>Destroys the shape; squares still in it go back to the pool, placed ones stay on the board.</summary>
+    /// <summary>
+    /// Destroys the shape; squares still in it go back to the pool, placed ones stay on the board,
+    /// and its node rests for the next shape dealt.
+    /// </summary>
     public void DoDestroy()
     {
         StopSequence();
@@ -222,6 +225,6 @@ public sealed partial class BlockShape : Component
                 gamePlay.RetireSquare(square);
             }
         }
-        Scene.Destroy(Node);
+        BlockShapeManager.Instance.RestShapeNode(this);
     }
 }

@@ -63,8 +63,8 @@ public sealed partial class BlockShapeManager
             TavixLogger.Error($"BlockShapeManager: shape {id} has no design");
             return null;
         }
-        var node = World.Resources.Instantiate(GamePrefabs.BlockShape, Node);
-        var shape = node?.GetComponent<BlockShape>();
+        var node = _shapeNodes.Take(Node) ?? World.Resources.Instantiate(GamePrefabs.BlockShape, Node);
+        var shape = node is null ? null : node.GetComponent<BlockShape>() ?? node.AddComponent<BlockShape>();
         if (shape is null)
         {
             TavixLogger.Error($"BlockShapeManager: the shape template \"{GamePrefabs.BlockShape}\" cannot be built");
@@ -73,6 +73,9 @@ public sealed partial class BlockShapeManager
         shape.InitBlockShape(id, settings);
         return shape;
     }
+
+    /// <summary>Ends a shape and keeps its node for the next one dealt.</summary>
+    internal void RestShapeNode(BlockShape shape) => _shapeNodes.Give(shape, Node);
 
     /// <summary>Shape id at an angle, or none when the id has no design.</summary>
     internal BlockShape? GetBlockShapeById(int id, int angle)

@@ -34,6 +34,7 @@ public sealed partial class BlockShapeManager : SingletonComponent<BlockShapeMan
 
     // The shapes of the last evaluation, kept from one to the next.
     private readonly List<BlockShape> _evaluated = [];
+    private readonly ShapeNodePool _shapeNodes = new();
 
     /// <summary>The offer's slots in the plain state: the deal fills them, the shapes here show them.</summary>
     private static Offer Offer => GamePlay.Instance.State.Offer;
