@@ -62,6 +62,7 @@ public sealed class SceneWorld : IDisposable
     /// The world's one <typeparamref name="T"/>, made at first use: where a class keeps what would
     /// otherwise be static (its cached instance, its event handlers, its flags). Safe from any thread.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Local<T>() where T : class, new()
     {
         // Keyed by the type's handle: no type object is made, no hash code asked, and the value of

@@ -113,7 +113,7 @@ public sealed partial class Node : ITweenTarget
         // The world pose is read only when it is to be kept: each read walks up to the root.
         var (worldPosition, worldRotation, worldScale) = keepWorldPose ? (Position, Rotation, LossyScale) : default;
         Parent?.CountUpdating(-UpdatingCount);
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent._children.Add(this);
         parent.CountUpdating(UpdatingCount);
@@ -264,12 +264,22 @@ public sealed partial class Node : ITweenTarget
     internal void Detach()
     {
         Parent?.CountUpdating(-UpdatingCount);
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
         InvalidateWorldMatrix();
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    // Searched from the end: a pool hands out the child it took in last, and most moves are of a late child.
+    private void RemoveChild(Node child)
+    {
+        var at = _children.LastIndexOf(child);
+        if (at >= 0)
+        {
+            _children.RemoveAt(at);
+        }
+    }
 
     /// <summary>Adds to the count of updating components here and in every ancestor, and tells the scene when it counts.</summary>
     internal void CountUpdating(int change)

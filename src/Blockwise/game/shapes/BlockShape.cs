@@ -123,10 +123,11 @@ public sealed partial class BlockShape : Component
         canRotate = settings.canRotate;
         var pitch = GameConfig.Block_SIZE;
         Node.Size = TouchAreaSize;
+        var gamePlay = GamePlay.Instance;
         foreach (var coord in settings.squareCoordList)
         {
             int column = (int)coord.X, row = (int)coord.Y;
-            var square = GamePlay.Instance.NewSquare(blockParent ?? Node);
+            var square = gamePlay.NewSquare(blockParent ?? Node);
             if (square is null)
             {
                 TavixLogger.Error($"BlockShape: the square template \"{GamePrefabs.Block}\" cannot be built");

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Blockwise.Engine;
 using Blockwise.Engine.Logging;
 using Blockwise.Engine.Scenes;
@@ -13,26 +14,30 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 {
     public static T Instance
     {
+        // Inlined where T is known, so the world's lookup of the cache is one of a known type.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            var world = World.Current;
-            var cached = world.Local<Cached>();
-            if (cached._instance is { IsDestroyed: false } instance)
-            {
-                return instance;
-            }
-            var kind = typeof(T).Name;
-            PlatformLog.Info($"SingletonComponent: looking for the {kind} in the scene");
-            instance = world.Scene.FindComponent<T>();
-            if (instance is null)
-            {
-                PlatformLog.Info($"SingletonComponent: no {kind} in the scene, creating one");
-                instance = world.Scene.CreateNode(kind).AddComponent<T>();
-            }
-            cached._instance = instance;
-            cached._isInitialized = true;
-            return instance;
+            var cached = World.Current.Local<Cached>();
+            return cached._instance is { IsDestroyed: false } instance ? instance : Find(cached);
         }
+    }
+
+    // No live instance cached: the scene's, or a new one on a scene object named after the kind.
+    private static T Find(Cached cached)
+    {
+        var scene = World.Current.Scene;
+        var kind = typeof(T).Name;
+        PlatformLog.Info($"SingletonComponent: looking for the {kind} in the scene");
+        var instance = scene.FindComponent<T>();
+        if (instance is null)
+        {
+            PlatformLog.Info($"SingletonComponent: no {kind} in the scene, creating one");
+            instance = scene.CreateNode(kind).AddComponent<T>();
+        }
+        cached._instance = instance;
+        cached._isInitialized = true;
+        return instance;
     }
 
     /// <summary>True once <see cref="Instance"/> has been asked for in the world.</summary>
