@@ -135,4 +135,63 @@ public sealed class SimulatedGameTests : IDisposable
 
     private static bool FitsAsOffered(SimulatedGame game) =>
         Enumerable.Range(0, SimulatedGame.Slots).Any(slot => game.HasShape(slot) && game.Board.FitsAnywhere(game.Layout(slot, 0)));
+    [Theory]
+    [InlineData(false, 11)]
+    [InlineData(true, 12)]
+    public void The_greedy_bot_picks_what_weighing_every_drop_by_its_lines_holes_and_edges_picks(bool rotation, int seed)
+    {
+        var game = new SimulatedGame(_dealer, _book, rotation) { StartCoins = 5 };
+        var bot = new GreedyBot();
+        var checkedDrops = 0;
+        for (var g = 0; g < 20; g++)
+        {
+            game.Start(new SeededRandomSource(seed * 100 + g));
+            while (!game.IsOver)
+            {
+                var plain = new PlainJudge { Filled = game.Board.Filled, Points = -1 };
+                Placements.Visit(game, ref plain);
+                var move = bot.Choose(game);
+                Assert.Equal(plain.Move, move);
+                game.Drop(move);
+                checkedDrops++;
+            }
+        }
+        Assert.True(checkedDrops > 500);
+    }
+
+    // The bot's order of judgement written out plainly: every line the drop's rows and columns complete, then holes, edges, no coin.
+    private struct PlainJudge : IPlacementVisitor
+    {
+        public UInt128 Filled;
+        public BotMove Move;
+        public int Points;
+        private (int Holes, int Edges, bool Turned) _best;
+
+        public void Visit(int slot, int turn, int row, int column, ShapeLayout layout, UInt128 cells)
+        {
+            var after = Filled | cells;
+            var cleared = UInt128.Zero;
+            var lines = 0;
+            for (var i = 0; i < BoardGrid.Rows; i++)
+            {
+                foreach (var mask in new[] { BoardGrid.RowMask(i), BoardGrid.ColumnMask(i) })
+                {
+                    if ((after & mask) == mask)
+                    {
+                        cleared |= mask;
+                        lines++;
+                    }
+                }
+            }
+            var points = BoardGrid.PointsFor(layout.Count, lines);
+            var (holes, edges) = BoardShape.Judge(after & ~cleared);
+            var turned = turn != 0;
+            if (points > Points || (points == Points && (holes < _best.Holes || (holes == _best.Holes
+                && (edges < _best.Edges || (edges == _best.Edges && _best.Turned && !turned))))))
+            {
+                (Points, _best) = (points, (holes, edges, turned));
+                Move = new BotMove(slot, turn, row, column);
+            }
+        }
+    }
 }
