@@ -67,17 +67,7 @@ public sealed class SceneWorld : IDisposable
     {
         // Keyed by the type's handle: no type object is made, no hash code asked, and the value of
         // a T's entry is a T, so it is handed back without a cast.
-        var kind = typeof(T).TypeHandle.Value;
-        var locals = _locals;
-        var mask = locals.Length - 1;
-        for (var i = Slot(kind, mask); locals[i].Value is { } value; i = (i + 1) & mask)
-        {
-            if (locals[i].Kind == kind)
-            {
-                return Unsafe.As<T>(value);
-            }
-        }
-        return Add<T>();
+        return Find(_locals, typeof(T).TypeHandle.Value) is { } value ? Unsafe.As<T>(value) : Add<T>();
     }
 
     private T Add<T>() where T : class, new()
@@ -88,13 +78,9 @@ public sealed class SceneWorld : IDisposable
         lock (_localsLock)
         {
             var locals = _locals;
-            var mask = locals.Length - 1;
-            for (var i = Slot(kind, mask); locals[i].Value is { } value; i = (i + 1) & mask)
+            if (Find(locals, kind) is { } value)
             {
-                if (locals[i].Kind == kind)
-                {
-                    return Unsafe.As<T>(value);
-                }
+                return Unsafe.As<T>(value);
             }
             var grown = (LocalEntry[])locals.Clone();
             if (2 * (_localCount + 1) > grown.Length)
@@ -113,6 +99,20 @@ public sealed class SceneWorld : IDisposable
             _locals = grown;
             return made;
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static object? Find(LocalEntry[] locals, nint kind)
+    {
+        var mask = locals.Length - 1;
+        for (var i = Slot(kind, mask); locals[i].Value is { } value; i = (i + 1) & mask)
+        {
+            if (locals[i].Kind == kind)
+            {
+                return value;
+            }
+        }
+        return null;
     }
 
     // Type handles are aligned addresses: their low bits say nothing.

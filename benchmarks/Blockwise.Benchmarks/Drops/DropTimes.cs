@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Blockwise.Game.Board;
-using Blockwise.Game.Shapes;
 using Blockwise.Engine.Hosting;
 using Blockwise.Engine.Services;
 using Blockwise.Engine.Storage;
@@ -66,18 +65,10 @@ internal static class DropTimes
         return (times, bytes);
     }
 
-    /// <summary>Lets the last drop's smashes end, starts a new game after a game over, and times one drop.</summary>
+    /// <summary>Times one drop, chosen as <see cref="SceneDropBenchmark.NextDrop"/> chooses it.</summary>
     private static (double Micros, long Bytes) Drop(HeadlessHost host)
     {
-        host.Advance(0.6);
-        if (!GameManager.Instance.IsPlaying())
-        {
-            GameManager.Instance.RestartGame();
-            host.Advance(0.8);
-        }
-        var shape = BlockShapeManager.Instance.blockShapes.First(s => !s.IsDisable);
-        var cell = GamePlay.Instance.GetExistingBlocksPlaced([shape])[shape][0];
-        GamePlay.Instance.CanPlaceShape(cell, shape);
+        var (cell, shape) = SceneDropBenchmark.NextDrop(host);
         host.Log.Clear();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();

@@ -44,21 +44,23 @@ public class SceneDropBenchmark
         _host.Step();
     }
 
-    /// <summary>Lets the last drop's smashes end, starts a new game after a game over, and picks the next drop.</summary>
     [IterationSetup]
-    public void ChooseDrop()
+    public void ChooseDrop() => (_cell, _shape) = NextDrop(_host);
+
+    /// <summary>Lets the last drop's smashes end, starts a new game after a game over, and picks the next drop, previewed.</summary>
+    internal static (BoardTile Cell, BlockShape Shape) NextDrop(HeadlessHost host)
     {
-        _host.Advance(0.6);
-        var play = GamePlay.Instance;
-        var offer = BlockShapeManager.Instance;
+        host.Advance(0.6);
         if (!GameManager.Instance.IsPlaying())
         {
             GameManager.Instance.RestartGame();
-            _host.Advance(0.8);
+            host.Advance(0.8);
         }
-        _shape = offer.blockShapes.First(s => !s.IsDisable);
-        _cell = play.GetExistingBlocksPlaced([_shape])[_shape][0];
-        play.CanPlaceShape(_cell, _shape);
+        var play = GamePlay.Instance;
+        var shape = BlockShapeManager.Instance.blockShapes.First(s => !s.IsDisable);
+        var cell = play.GetExistingBlocksPlaced([shape])[shape][0];
+        play.CanPlaceShape(cell, shape);
+        return (cell, shape);
     }
 
     [Benchmark]

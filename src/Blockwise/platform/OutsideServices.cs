@@ -121,7 +121,7 @@ public static class OutsideServices
     private static InvalidOperationException NotChosen(string service) =>
         new($"No {service} is chosen in this world: the composition chooses the outside services (OutsideServices.ChooseUnset).");
 
-    // The world's services; a world starts with the stand-ins.
+    // The world's services; a world starts with none of them chosen.
     private sealed class Services
     {
         public DevicePlatform Platform = DevicePlatform.Desktop;
